@@ -1,0 +1,44 @@
+namespace Voxlings.Engine;
+
+/// <summary>
+/// Runs the full frame without a window, with a fixed frame time, so game behaviour is the same every
+/// run for a given seed. Tests and the --headless mode drive the game through it.
+/// </summary>
+public sealed class HeadlessHost(GameRuntime runtime, double frameTime = 1.0 / 60.0)
+{
+    public GameRuntime runtime { get; } = runtime;
+
+    public double frameTime { get; } = frameTime;
+
+    /// <summary>Called before each frame, after input of the previous frame was cleared (scripted input goes here).</summary>
+    public Action<GameRuntime>? BeforeFrame { get; set; }
+
+    /// <summary>Called after each frame with its CPU time in milliseconds.</summary>
+    public Action<GameRuntime>? AfterFrame { get; set; }
+
+    public void RunFrame()
+    {
+        BeforeFrame?.Invoke(runtime);
+        runtime.RunFrame(frameTime);
+        AfterFrame?.Invoke(runtime);
+    }
+
+    /// <summary>Runs frames until the count is reached or the game asks to quit.</summary>
+    public void Run(int frames)
+    {
+        for (int i = 0; i < frames && !runtime.platform.QuitRequested; i++)
+            RunFrame();
+    }
+
+    /// <summary>Runs frames until the condition holds, at most maxFrames; returns whether it held.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+                return true;
+            RunFrame();
+        }
+        return condition();
+    }
+}
