@@ -18,6 +18,7 @@ public sealed class GameRuntime
         scenes = new SceneManager(this);
         input = new Input();
         physics = new PhysicsWorld(this);
+        report = new RunReport();
         scene = new Scene(this, "");
     }
 
@@ -34,6 +35,9 @@ public sealed class GameRuntime
     public PhysicsWorld physics { get; }
 
     public Platform platform { get; }
+
+    /// <summary>What the run writes to its report file at exit.</summary>
+    public RunReport report { get; }
 
     /// <summary>The scene being played.</summary>
     public Scene scene { get; private set; }

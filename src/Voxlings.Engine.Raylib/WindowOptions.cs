@@ -1,0 +1,20 @@
+namespace Voxlings.Engine.Raylib;
+
+/// <summary>How the window host opens its window and when it stops.</summary>
+public sealed record WindowOptions
+{
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>No vsync and no frame cap, also after loading.</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Where to save the last frame as PNG at exit, or null.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Stop after this many frames; null runs until the window closes or the game quits.</summary>
+    public int? Frames { get; init; }
+}
