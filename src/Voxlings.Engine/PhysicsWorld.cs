@@ -11,8 +11,11 @@ public sealed class PhysicsWorld
     private readonly GameRuntime runtime;
     private readonly List<Rigidbody> bodies = [];
     private readonly List<Collider> colliders = [];
-    private HashSet<(int, int)> touching = [];
-    private HashSet<(int, int)> touchingNext = [];
+    // Pairs whose enter has been sent and whose exit has not: exactly the contacts the components know of.
+    private readonly HashSet<(int, int)> touching = [];
+    private readonly HashSet<(int, int)> overlapping = [];
+    private readonly List<(int, int)> entered = [];
+    private readonly List<(int, int)> left = [];
     private readonly Dictionary<int, Collider> byId = [];
 
     internal PhysicsWorld(GameRuntime runtime) => this.runtime = runtime;
@@ -44,16 +47,25 @@ public sealed class PhysicsWorld
         if (!byId.Remove(collider.Id))
             return;
         colliders.Remove(collider);
-        // A collider that goes away ends its contacts, as if it had moved apart.
-        touching.RemoveWhere(pair =>
+        // A collider that goes away ends its contacts, as if it had moved apart. The callbacks may switch off
+        // more colliders, so the pairs are taken out first and each is ended once.
+        var ended = new List<(int, int)>();
+        foreach (var pair in touching)
         {
-            if (pair.Item1 != collider.Id && pair.Item2 != collider.Id)
-                return false;
+            if (pair.Item1 == collider.Id || pair.Item2 == collider.Id)
+                ended.Add(pair);
+        }
+        foreach (var pair in ended)
+        {
+            if (!touching.Remove(pair))
+                continue;
             int otherId = pair.Item1 == collider.Id ? pair.Item2 : pair.Item1;
             if (byId.TryGetValue(otherId, out var other))
+            {
                 SendExit(other, collider);
-            return true;
-        });
+                SendExit(collider, other);
+            }
+        }
     }
 
     /// <summary>One step: move the bodies, then fire trigger enter and exit callbacks.</summary>
@@ -72,9 +84,9 @@ public sealed class PhysicsWorld
                 to = SolidSweep(body, from, to);
             body.transform.position = to;
         }
-        if (colliders.Count < 2)
+        if (colliders.Count < 2 && touching.Count == 0)
             return;
-        touchingNext.Clear();
+        overlapping.Clear();
         for (int i = 0; i < colliders.Count; i++)
         {
             var a = colliders[i];
@@ -85,27 +97,41 @@ public sealed class PhysicsWorld
                     continue;
                 if (a.owner == b.owner || !Collider.Overlaps(a, b))
                     continue;
-                var key = a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
-                touchingNext.Add(key);
+                overlapping.Add(a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id));
             }
         }
-        foreach (var pair in touchingNext)
+        // Callbacks may switch colliders off or on (a catch takes the ball out of play), which changes the
+        // contact set; so the changes are listed first, and each pair is marked before its callbacks run.
+        entered.Clear();
+        left.Clear();
+        foreach (var pair in overlapping)
         {
-            if (!touching.Contains(pair) && byId.TryGetValue(pair.Item1, out var a) && byId.TryGetValue(pair.Item2, out var b))
-            {
-                SendEnter(a, b);
-                SendEnter(b, a);
-            }
+            if (!touching.Contains(pair))
+                entered.Add(pair);
         }
         foreach (var pair in touching)
         {
-            if (!touchingNext.Contains(pair) && byId.TryGetValue(pair.Item1, out var a) && byId.TryGetValue(pair.Item2, out var b))
+            if (!overlapping.Contains(pair))
+                left.Add(pair);
+        }
+        foreach (var pair in entered)
+        {
+            if (!byId.TryGetValue(pair.Item1, out var a) || !byId.TryGetValue(pair.Item2, out var b) || !touching.Add(pair))
+                continue;
+            SendEnter(a, b);
+            if (touching.Contains(pair))
+                SendEnter(b, a);
+        }
+        foreach (var pair in left)
+        {
+            if (!touching.Remove(pair))
+                continue;
+            if (byId.TryGetValue(pair.Item1, out var a) && byId.TryGetValue(pair.Item2, out var b))
             {
                 SendExit(a, b);
                 SendExit(b, a);
             }
         }
-        (touching, touchingNext) = (touchingNext, touching);
     }
 
     private static void SendEnter(Collider to, Collider other)
@@ -113,7 +139,7 @@ public sealed class PhysicsWorld
         var components = to.owner.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i].isActiveAndEnabled)
+            if (components[i].EnableCalled)
                 components[i].OnTriggerEnter(other);
         }
     }
@@ -123,7 +149,7 @@ public sealed class PhysicsWorld
         var components = to.owner.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i].isActiveAndEnabled)
+            if (components[i].EnableCalled)
                 components[i].OnTriggerExit(other);
         }
     }

@@ -1,0 +1,53 @@
+using Voxlings.Engine;
+using Voxlings.World;
+
+namespace Voxlings.Meshing;
+
+/// <summary>
+/// Turns a chunk into a mesh through the one shared <see cref="MeshBuilder"/>. Builds are strictly one
+/// at a time (the builder is shared) and visit cells in a fixed order, so a light-only pass yields one
+/// colour per vertex of the last full pass, in the same order.
+/// </summary>
+public static class ChunkBuilder
+{
+    public static readonly MeshBuilder meshData = new();
+
+    /// <summary>Rebuilds mesh (or makes one) from the chunk; null, with mesh destroyed, when nothing is drawn.</summary>
+    public static Mesh? BuildChunk(Mesh? mesh, Chunk chunk)
+    {
+        Build(chunk, false);
+        return meshData.ToMesh(mesh);
+    }
+
+    /// <summary>Recomputes only the vertex colours of mesh; its geometry is left as it is.</summary>
+    public static void BuildChunkLighting(Mesh mesh, Chunk chunk)
+    {
+        Build(chunk, true);
+        mesh.SetColors(meshData.colors);
+    }
+
+    public static void Build(Chunk chunk, bool onlyLight)
+    {
+        meshData.Clear();
+        var map = chunk.map;
+        var cells = chunk.blocks;
+        var origin = new Vector3i(chunk.position.x << 4, chunk.position.y << 4, chunk.position.z << 4);
+        for (int z = 0; z < 16; z++)
+        {
+            for (int y = 0; y < 16; y++)
+            {
+                // The bottom layer of the world (y 0 and below) is never drawn.
+                if (origin.y + y < 1)
+                    continue;
+                for (int x = 0; x < 16; x++)
+                {
+                    var block = cells[Chunk.Index(x, y, z)].block;
+                    if (block == null)
+                        continue;
+                    var world = new Vector3i(origin.x + x, origin.y + y, origin.z + z);
+                    block.Build(new Vector3i(x, y, z), world, map, meshData, onlyLight);
+                }
+            }
+        }
+    }
+}

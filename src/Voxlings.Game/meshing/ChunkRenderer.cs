@@ -1,0 +1,75 @@
+using System.Numerics;
+using Voxlings.Engine;
+using Voxlings.World;
+
+namespace Voxlings.Meshing;
+
+/// <summary>
+/// Shows one chunk. Marks set during a frame (<see cref="dirty"/> for geometry, <see cref="lightDirty"/> for
+/// light only) are read in the renderer's next frame update, so any number of marks cost one rebuild.
+/// A chunk with nothing to draw loses its renderer object altogether.
+/// </summary>
+public sealed class ChunkRenderer : Component
+{
+    public BlockSet blockSet = null!;
+    public Chunk chunk = null!;
+    public bool dirty;
+    public bool lightDirty;
+    public MeshHolder filter = null!;
+
+    public override void OnCreate() => filter = owner.GetComponent<MeshHolder>()!;
+
+    public override void OnUpdate()
+    {
+        if (dirty)
+        {
+            Build();
+            dirty = false;
+            lightDirty = false;
+        }
+        else if (lightDirty)
+        {
+            BuildLighting();
+            lightDirty = false;
+        }
+    }
+
+    /// <summary>Makes the object "(x y z)" under the map's object, at 16 × the chunk position.</summary>
+    public static ChunkRenderer CreateChunkRenderer(Vector3i pos, Map map, Chunk chunk)
+    {
+        var obj = map.scene.CreateObject($"({pos.x} {pos.y} {pos.z})");
+        obj.AddComponent<MeshHolder>();
+        var meshRenderer = obj.AddComponent<MeshRenderer>();
+        var renderer = obj.AddComponent<ChunkRenderer>();
+        obj.SetParent(map.owner);
+        obj.transform.localPosition = new Vector3(16 * pos.x, 16 * pos.y, 16 * pos.z);
+        obj.transform.localRotation = Quaternion.Identity;
+        obj.transform.localScale = Vector3.One;
+        renderer.blockSet = map.blockSet;
+        renderer.chunk = chunk;
+        meshRenderer.castShadows = false;
+        meshRenderer.receiveShadows = false;
+        return renderer;
+    }
+
+    public void Build()
+    {
+        filter.mesh = ChunkBuilder.BuildChunk(filter.mesh, chunk);
+        if (filter.mesh == null)
+        {
+            scene.Destroy(owner);
+            return;
+        }
+        owner.GetComponent<MeshRenderer>()!.materials = blockSet.GetMaterials(filter.mesh.subMeshCount);
+    }
+
+    public void BuildLighting()
+    {
+        if (filter.mesh is { } mesh)
+            ChunkBuilder.BuildChunkLighting(mesh, chunk);
+    }
+
+    public void SetDirty() => dirty = true;
+
+    public void SetLightDirty() => lightDirty = true;
+}

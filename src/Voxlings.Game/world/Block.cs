@@ -1,0 +1,52 @@
+using Voxlings.Engine;
+using Voxlings.Meshing;
+
+namespace Voxlings.World;
+
+/// <summary>
+/// A kind of block: its atlas, the light it emits, and (in a subclass) its geometry. The fields set by
+/// <see cref="Init"/> are valid once the block set has been enabled.
+/// </summary>
+public abstract class Block : Asset
+{
+    public Atlas? atlas;
+    public byte light;
+    public bool alpha;
+    public int atlasId = -1;
+    public int blockId;
+
+    /// <summary>Number in the process-wide block registry; 0 until the block is first stored in a cell.</summary>
+    internal int registryId;
+
+    /// <summary>The texture-coordinate rectangle shown as the block's preview.</summary>
+    public abstract Rect GetPreviewFace();
+
+    /// <summary>
+    /// Appends the block's faces at localPos (inside its chunk) to mesh, reading neighbours and light of
+    /// the map at worldPos; with onlyLight only the vertex colours are appended.
+    /// </summary>
+    public abstract void Build(Vector3i localPos, Vector3i worldPos, Map map, MeshBuilder mesh, bool onlyLight);
+
+    /// <summary>The block stops the player and counts as ground.</summary>
+    public abstract bool IsSolid();
+
+    public void Init(BlockSet blockSet, int blockId)
+    {
+        if (atlas != null)
+            alpha = atlas.alpha;
+        atlasId = atlas == null ? -1 : Array.IndexOf(blockSet.GetAtlases(), atlas);
+        this.blockId = blockId;
+    }
+
+    public void SetAtlas(Atlas? value) => atlas = value;
+
+    public Atlas? GetAtlas() => atlas;
+
+    public int GetAtlasID() => atlasId;
+
+    public void SetLight(int value) => light = (byte)Math.Clamp(value, 0, 15);
+
+    public byte GetLight() => light;
+
+    public bool IsAlpha() => alpha;
+}

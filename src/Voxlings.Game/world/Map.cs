@@ -1,0 +1,115 @@
+using Voxlings.Engine;
+using Voxlings.Lighting;
+
+namespace Voxlings.World;
+
+/// <summary>
+/// The world: an unbounded grid of blocks in 16³ chunks made on first write, with its sun and block
+/// light maps. There is nothing below y = 0. Reads never create anything and never allocate.
+/// </summary>
+public sealed class Map : Component
+{
+    public BlockSet blockSet = null!;
+    public readonly List3D<Chunk> chunks = new();
+    public readonly SunLightMap sunLightmap = new();
+    public readonly LightMap lightmap = new();
+
+    public override void OnCreate() => blockSet = scene.FindFirst<BlockSet>()!;
+
+    public void SetBlock(BlockData block, Vector3i pos) => SetBlock(block, pos.x, pos.y, pos.z);
+
+    public void SetBlock(BlockData block, int x, int y, int z)
+    {
+        var chunk = GetChunkInstance(new Vector3i(x >> 4, y >> 4, z >> 4));
+        chunk?.SetBlock(block, x & 15, y & 15, z & 15);
+    }
+
+    public void SetBlock(Block? block, Vector3i pos) => SetBlock(new BlockData(block), pos.x, pos.y, pos.z);
+
+    public void SetBlock(Block? block, int x, int y, int z) => SetBlock(new BlockData(block), x, y, z);
+
+    public BlockData GetBlock(Vector3i pos) => GetBlock(pos.x, pos.y, pos.z);
+
+    public BlockData GetBlock(int x, int y, int z)
+    {
+        var chunk = chunks.SafeGet(x >> 4, y >> 4, z >> 4);
+        return chunk != null ? chunk.blocks[Chunk.Index(x & 15, y & 15, z & 15)] : default;
+    }
+
+    /// <summary>The chunk at chunkPos, made when missing; none below the world (chunk y below 0).</summary>
+    public Chunk? GetChunkInstance(Vector3i chunkPos)
+    {
+        if (chunkPos.y < 0)
+            return null;
+        if (chunks.SafeGet(chunkPos) is { } existing)
+            return existing;
+        var chunk = new Chunk(this, chunkPos);
+        chunks.AddOrReplace(chunk, chunkPos);
+        return chunk;
+    }
+
+    public Chunk? GetChunk(Vector3i chunkPos) => chunks.SafeGet(chunkPos);
+
+    public Chunk? GetChunk(int cx, int cy, int cz) => chunks.SafeGet(cx, cy, cz);
+
+    /// <summary>World y of the highest non-empty cell of column (x, z); 0 when the column is empty.</summary>
+    public int GetMaxY(int x, int z)
+    {
+        int cx = x >> 4;
+        int cz = z >> 4;
+        int lx = x & 15;
+        int lz = z & 15;
+        for (int cy = chunks.GetMaxY() - 1; cy >= 0; cy--)
+        {
+            var chunk = chunks.SafeGet(cx, cy, cz);
+            if (chunk == null)
+                continue;
+            var cells = chunk.blocks;
+            for (int ly = 15; ly >= 0; ly--)
+            {
+                if (!cells[Chunk.Index(lx, ly, lz)].IsEmpty())
+                    return cy * 16 + ly;
+            }
+        }
+        return 0;
+    }
+
+    public List3D<Chunk> GetChunks() => chunks;
+
+    public BlockSet GetBlockSet() => blockSet;
+
+    public SunLightMap GetSunLightmap() => sunLightmap;
+
+    public LightMap GetLightmap() => lightmap;
+
+    /// <summary>Marks the renderer of an existing chunk for a full rebuild, making the renderer if needed.</summary>
+    public void SetDirty(Vector3i chunkPos)
+    {
+        if (GetChunk(chunkPos) is { } chunk)
+            chunk.GetChunkRendererInstance().SetDirty();
+    }
+
+    /// <summary>
+    /// The player's edit: stores the block, marks the meshes of its chunk and of every neighbour chunk
+    /// that shares one of the cell's faces, then brings sun light and then block light up to date.
+    /// </summary>
+    public void SetBlockAndRecompute(BlockData block, Vector3i pos)
+    {
+        SetBlock(block, pos);
+        var chunkPos = new Vector3i(pos.x >> 4, pos.y >> 4, pos.z >> 4);
+        var local = new Vector3i(pos.x & 15, pos.y & 15, pos.z & 15);
+        SetDirty(chunkPos);
+        if (local.x == 0) SetDirty(chunkPos - Vector3i.right);
+        if (local.y == 0) SetDirty(chunkPos - Vector3i.up);
+        if (local.z == 0) SetDirty(chunkPos - Vector3i.forward);
+        if (local.x == 15) SetDirty(chunkPos + Vector3i.right);
+        if (local.y == 15) SetDirty(chunkPos + Vector3i.up);
+        if (local.z == 15) SetDirty(chunkPos + Vector3i.forward);
+        editCount++;
+        SunLightComputer.RecomputeLightAtPosition(this, pos);
+        LightComputer.RecomputeLightAtPosition(this, pos);
+    }
+
+    /// <summary>How many edits <see cref="SetBlockAndRecompute"/> has made (reported at exit).</summary>
+    public int editCount { get; private set; }
+}
