@@ -8,5 +8,17 @@ public static class BenchmarkRegistry
         new Noise2DChunkBenchmark(),
         new Noise3DChunkBenchmark(),
         new MapGetBlockBenchmark(),
+        new TerrainChunkBenchmark(),
+        new StartAreaBenchmark(),
+        new MapGetBlockLocalBenchmark(),
+        new SunColumnBenchmark(),
+        new EditDigBenchmark(),
+        new EditLampBenchmark(),
+        new MeshChunkFullBenchmark(),
+        new MeshChunkLightBenchmark(),
+        new ColliderMoveBenchmark(),
+        new ColliderMoveAllocationBenchmark(),
+        new PickBenchmark(),
+        new EditToMeshBenchmark(),
     ];
 }

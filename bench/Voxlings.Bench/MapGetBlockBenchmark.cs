@@ -8,14 +8,17 @@ namespace Voxlings.Bench;
 /// Random <see cref="Map.GetBlock(int, int, int)"/> reads inside a 10 × 8 × 10-chunk map whose every
 /// chunk exists: ground up to y = 64 and scattered blocks above, so reads see both kinds of cell.
 /// </summary>
-public sealed class MapGetBlockBenchmark : IBenchmark
+public class MapGetBlockBenchmark : IBenchmark
 {
     private const int ChunksX = 10;
     private const int ChunksY = 8;
     private const int ChunksZ = 10;
     private const int Reads = 1 << 16;
 
-    public string Name => "map_getblock_ns";
+    public virtual string Name => "map_getblock_ns";
+
+    /// <summary>Side of the cube of chunks the random reads fall in; the whole map by default.</summary>
+    protected virtual (int x, int y, int z) ReadSpan => (ChunksX, ChunksY, ChunksZ);
 
     public string Unit => "ns";
 
@@ -26,18 +29,22 @@ public sealed class MapGetBlockBenchmark : IBenchmark
         var random = new GameRandom(2);
         var points = new Vector3i[Reads];
         for (int i = 0; i < Reads; i++)
-            points[i] = new Vector3i(random.Range(0, ChunksX * 16), random.Range(0, ChunksY * 16), random.Range(0, ChunksZ * 16));
+        {
+            var (sx, sy, sz) = ReadSpan;
+            points[i] = new Vector3i(random.Range(0, sx * 16), random.Range(0, sy * 16), random.Range(0, sz * 16));
+        }
 
         return runner.NanosecondsPerOperation(count =>
         {
-            int solid = 0;
+            // Folding the cells into a checksum uses every read without a data-dependent branch, so
+            // the figure is the read itself rather than mispredicted jumps on random solid/empty cells.
+            int checksum = 0;
             for (int i = 0; i < count; i++)
             {
                 var p = points[i & (Reads - 1)];
-                if (!map.GetBlock(p.x, p.y, p.z).IsEmpty())
-                    solid++;
+                checksum ^= map.GetBlock(p.x, p.y, p.z).GetHashCode();
             }
-            return solid;
+            return checksum;
         });
     }
 

@@ -1,5 +1,5 @@
-// The project's own benchmark harness rather than a full benchmarking framework: a complete run has to
-// finish well under two minutes and print a single JSON object that scripts can compare run to run.
+// Our own small harness, not BenchmarkDotNet: a complete run has to finish well under two minutes and
+// print a single JSON object that scripts can compare run to run.
 // Each figure warms up for about 0.3 s and reports the median of nine ~40 ms batches (BenchmarkRunner).
 //
 //   dotnet run -c Release --project bench/Voxlings.Bench -- [--json] [--filter SUBSTRING] [--list]

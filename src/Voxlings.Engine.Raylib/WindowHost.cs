@@ -1,32 +1,209 @@
+using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Voxlings.Engine.Raylib;
 
-/// <summary>Runs the engine's frame on a raylib window's clock until the window closes or the frame count is reached.</summary>
+/// <summary>
+/// Runs the engine's frame on a raylib window's clock until the window closes, the game quits or the frame
+/// count is reached. Each frame: host keys (F2 screenshot, F3 overlay, F11 fullscreen), window input into
+/// the engine's <see cref="Input"/>, then <see cref="GameRuntime.RunFrame"/>, whose draw pass is this host's
+/// (the loading screen, or the world from the main camera, then the overlay), then the cursor flags back
+/// to the window and the swap. While a loading screen is shown the loop runs unthrottled; afterwards it is
+/// capped at the display's refresh rate unless the options say uncapped.
+/// </summary>
 public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
 {
+    private const double NoticeSeconds = 2.0;
+    private const int FallbackRefreshRate = 60;
+    private static readonly Color EmptyBackground = new(24, 28, 36, 255);
+    private static readonly Color NoticeColor = new(255, 255, 255, 255);
+    private static readonly Color NoticePanel = new(0, 0, 0, 160);
+
+    private readonly WindowInput input = new();
+    private readonly FrameStats stats = new();
+    private readonly DebugOverlay overlay = new();
+    private RendererVisibility visibility = null!;
+    private WorldRenderer world = null!;
+    private DrawStats lastDraw;
+    private bool loadingShown;
+    private int appliedFrameCap = -1;
+    private int refreshRate;
+    private double lastFrameMs;
+    private string? notice;
+    private double noticeUntil;
+
     public void Run()
     {
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | (options.Uncapped ? 0 : ConfigFlags.VSyncHint));
+        RaylibLog.Install();
+        // No vsync: the loop sets its own pace, unthrottled while loading.
+        SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.Width, options.Height, "Voxlings");
-        SetExitKey(KeyboardKey.Null);
         try
         {
-            int frames = 0;
-            while (!WindowShouldClose() && !runtime.platform.QuitRequested && (options.Frames is not { } max || frames < max))
+            if (!IsWindowReady())
+                throw new InvalidOperationException("the window could not be opened");
+            SetExitKey(KeyboardKey.Null);
+            GlCalls.Load();
+            int monitorRate = GetMonitorRefreshRate(GetCurrentMonitor());
+            refreshRate = monitorRate > 0 ? monitorRate : FallbackRefreshRate;
+            if (options.Fullscreen)
+                ToggleBorderlessWindowed();
+            visibility = runtime.VisibilityPass?.Target as RendererVisibility ?? RendererVisibility.Install(runtime);
+            world = new WorldRenderer();
+            runtime.DrawPass = DrawFrame;
+            runtime.report.AddProvider(report => stats.Write(report, lastDraw));
+            try
             {
-                runtime.RunFrame(GetFrameTime());
-                BeginDrawing();
-                ClearBackground(new Color(135, 180, 235, 255));
-                EndDrawing();
-                frames++;
+                Loop();
+            }
+            finally
+            {
+                runtime.DrawPass = null;
+                world.Dispose();
             }
         }
         finally
         {
             CloseWindow();
         }
+    }
+
+    private void Loop()
+    {
+        long previous = Stopwatch.GetTimestamp();
+        int frames = 0;
+        bool finalShotTaken = false;
+        while (!WindowShouldClose() && !runtime.platform.QuitRequested && (options.Frames is not { } max || frames < max))
+        {
+            bool screenshotWanted = HandleHostKeys();
+            input.Read(runtime.input);
+            visibility.screenAspect = (float)GetScreenWidth() / Math.Max(1, GetScreenHeight());
+
+            BeginDrawing();
+            runtime.RunFrame(GetFrameTime());
+            DrawOverWorld();
+            if (options.Frames is { } count && frames + 1 >= count && options.ScreenshotPath is { } finalPath)
+            {
+                Screenshots.Save(finalPath);
+                finalShotTaken = true;
+            }
+            if (screenshotWanted)
+                TakeUserScreenshot();
+            DrawNotice();
+            input.ApplyCursor(runtime.input);
+            Pace();
+            EndDrawing();
+
+            long now = Stopwatch.GetTimestamp();
+            lastFrameMs = Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds;
+            previous = now;
+            stats.Record(lastFrameMs, loadingShown);
+            frames++;
+        }
+        // Stopped by the window or the game rather than the frame count: the back buffer is stale after the
+        // swap, so the last picture is drawn once more for the file.
+        if (!finalShotTaken && options.ScreenshotPath is { } path)
+        {
+            BeginDrawing();
+            DrawFrame(runtime.scene);
+            DrawOverWorld();
+            Screenshots.Save(path);
+            EndDrawing();
+        }
+    }
+
+    private bool HandleHostKeys()
+    {
+        if (IsKeyPressed(KeyboardKey.F11))
+            ToggleBorderlessWindowed();
+        if (IsKeyPressed(KeyboardKey.F3))
+            overlay.visible = !overlay.visible;
+        return IsKeyPressed(KeyboardKey.F2);
+    }
+
+    /// <summary>The runtime's draw pass: the world from the main camera, or the loading screen in its place.</summary>
+    private void DrawFrame(Scene scene)
+    {
+        var loading = LoadingScreen.FindShown(scene);
+        loadingShown = loading != null;
+        lastDraw = default;
+        if (loading != null)
+            LoadingScreenView.Draw(loading);
+        else
+        {
+            var camera = MainCamera();
+            if (camera != null)
+            {
+                var sky = camera.clearColor;
+                ClearBackground(ToColor(sky));
+                world.Draw(camera, visibility.visibleRenderers, visibility.cameras.Count > 1);
+                lastDraw = world.lastFrame;
+            }
+            else
+                ClearBackground(EmptyBackground);
+        }
+    }
+
+    /// <summary>What goes over the world once the frame has run: the GUI's draw commands, then the F3 overlay on top.</summary>
+    private void DrawOverWorld()
+    {
+        GuiDrawer.Draw(runtime.gui);
+        overlay.Draw(loadingShown ? null : MainCamera(), lastFrameMs, lastDraw, visibility.visibleRenderers.Count);
+    }
+
+    /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera.</summary>
+    private Camera? MainCamera()
+    {
+        var cameras = visibility.cameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i].owner.tag == Camera.MainCameraTag)
+                return cameras[i];
+        }
+        return cameras.Count > 0 ? cameras[0] : null;
+    }
+
+    private void TakeUserScreenshot()
+    {
+        string path = Screenshots.NextPath();
+        if (Screenshots.Save(path))
+        {
+            notice = "Screenshot saved to " + path;
+            noticeUntil = GetTime() + NoticeSeconds;
+            Log.Info(notice);
+        }
+    }
+
+    private void DrawNotice()
+    {
+        if (notice == null)
+            return;
+        if (GetTime() > noticeUntil)
+        {
+            notice = null;
+            return;
+        }
+        const int size = 20;
+        int width = MeasureText(notice, size);
+        int y = GetScreenHeight() - size - 20;
+        DrawRectangle(10, y - 8, width + 20, size + 16, NoticePanel);
+        DrawText(notice, 20, y, size, NoticeColor);
+    }
+
+    private void Pace()
+    {
+        int cap = loadingShown || options.Uncapped ? 0 : refreshRate;
+        if (cap == appliedFrameCap)
+            return;
+        SetTargetFPS(cap);
+        appliedFrameCap = cap;
+    }
+
+    private static Color ToColor(Vector4 c)
+    {
+        var bytes = Vector4.Clamp(c, Vector4.Zero, Vector4.One) * 255f + new Vector4(0.5f);
+        return new Color((byte)bytes.X, (byte)bytes.Y, (byte)bytes.Z, (byte)255);
     }
 }

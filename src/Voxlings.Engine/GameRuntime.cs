@@ -8,8 +8,9 @@ namespace Voxlings.Engine;
 /// </summary>
 public sealed class GameRuntime
 {
-    public GameRuntime(GameRandom? random = null, Platform? platform = null)
+    public GameRuntime(GameRandom? random = null, Platform? platform = null, Preferences? preferences = null)
     {
+        this.preferences = preferences ?? new Preferences();
         this.random = random ?? new GameRandom();
         GameRandom.Use(this.random);
         this.platform = platform ?? new Platform();
@@ -17,6 +18,7 @@ public sealed class GameRuntime
         tasks = new TaskScheduler(time);
         scenes = new SceneManager(this);
         input = new Input();
+        gui = new Gui();
         physics = new PhysicsWorld(this);
         report = new RunReport();
         scene = new Scene(this, "");
@@ -32,9 +34,15 @@ public sealed class GameRuntime
 
     public Input input { get; }
 
+    /// <summary>The immediate-mode GUI; its passes run after the draw pass, and the backend draws what the last repaint emitted.</summary>
+    public Gui gui { get; }
+
     public PhysicsWorld physics { get; }
 
     public Platform platform { get; }
+
+    /// <summary>Integer preferences kept between runs (in memory unless the host gives a file).</summary>
+    public Preferences preferences { get; }
 
     /// <summary>What the run writes to its report file at exit.</summary>
     public RunReport report { get; }
@@ -72,7 +80,7 @@ public sealed class GameRuntime
     ///    move and triggers fire);
     /// 4. every component's frame update, then the tasks;
     /// 5. visibility;
-    /// 6. drawing;
+    /// 6. drawing, then the GUI passes (<see cref="Gui"/>);
     /// 7. end of frame: destroy what was marked, load a requested scene, count the frame.
     /// </summary>
     public void RunFrame(double realDeltaTime)
@@ -111,6 +119,7 @@ public sealed class GameRuntime
         long beforeDraw = Stopwatch.GetTimestamp();
         DrawPass?.Invoke(current);
         long afterDraw = Stopwatch.GetTimestamp();
+        gui.RunPasses(current.AllComponents, input);
 
         current.FlushDestroyed();
         scenes.ApplyPendingLoad(current);

@@ -33,6 +33,19 @@ public sealed class GameTime
     /// <summary>Game time not yet consumed by physics steps.</summary>
     internal double PhysicsAccumulator { get; set; }
 
+    /// <summary>
+    /// How far game time has run past the last physics step, as a share of one step (0 up to 1). Drawing
+    /// what physics moves at previous + (current − previous) × this keeps motion smooth when frames and
+    /// steps do not line up.
+    /// </summary>
+    public float physicsInterpolation => (float)(PhysicsAccumulator / fixedDeltaTime);
+
+    /// <summary>
+    /// Game time at the end of the latest physics step. Inside a physics step it is the time that step
+    /// simulates up to, so step code sees a clock that does not depend on how steps fall into frames.
+    /// </summary>
+    public double fixedTime => time - PhysicsAccumulator;
+
     internal void Advance(double realDeltaTime)
     {
         float real = (float)Math.Clamp(realDeltaTime, 0, MaximumDeltaTime);

@@ -7,8 +7,9 @@ namespace Voxlings.Engine;
 /// </summary>
 public static class Perlin
 {
-    // Raw 2D gradient noise with unit-diagonal gradients stays within ±1/√2·… ≈ ±0.75; this scale maps it into 0..1.
-    private const float OutputScale = 0.66f;
+    // With these gradients the raw noise reaches ±1 (at a cell centre whose four corner gradients all point
+    // inwards), so halving it maps it onto 0..1 exactly; a larger scale would clamp peaks into flat plateaus.
+    private const float OutputScale = 0.5f;
 
     private static readonly byte[] Permutation = BuildPermutation();
 

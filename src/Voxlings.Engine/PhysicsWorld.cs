@@ -84,7 +84,7 @@ public sealed class PhysicsWorld
                 to = SolidSweep(body, from, to);
             body.transform.position = to;
         }
-        if (colliders.Count < 2 && touching.Count == 0)
+        if (colliders.Count < 2)
             return;
         overlapping.Clear();
         for (int i = 0; i < colliders.Count; i++)

@@ -2,36 +2,39 @@ using System.Numerics;
 
 namespace Voxlings.Engine;
 
-/// <summary>An axis-aligned box given by its minimum and maximum corners.</summary>
-public readonly record struct Bounds(Vector3 min, Vector3 max)
+/// <summary>An axis-aligned box given by its centre and half sizes.</summary>
+public readonly record struct Bounds(Vector3 center, Vector3 extents)
 {
-    public Vector3 center => (min + max) * 0.5f;
+    public Vector3 size => extents * 2f;
 
-    public Vector3 extents => (max - min) * 0.5f;
+    public Vector3 min => center - extents;
 
-    public static Bounds Of(ReadOnlySpan<Vector3> points)
+    public Vector3 max => center + extents;
+
+    public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, (max - min) * 0.5f);
+
+    public bool Contains(Vector3 point)
     {
-        if (points.IsEmpty)
-            return default;
-        var lo = points[0];
-        var hi = points[0];
-        for (int i = 1; i < points.Length; i++)
-        {
-            lo = Vector3.Min(lo, points[i]);
-            hi = Vector3.Max(hi, points[i]);
-        }
-        return new Bounds(lo, hi);
+        var d = Vector3.Abs(point - center);
+        return d.X <= extents.X && d.Y <= extents.Y && d.Z <= extents.Z;
     }
 
-    /// <summary>The box around this one after a transform (the box of its eight moved corners).</summary>
-    public Bounds Transformed(Matrix4x4 matrix)
+    /// <summary>Squared distance from the point to the nearest point of the box; 0 inside.</summary>
+    public float SqrDistance(Vector3 point)
     {
-        var c = Vector3.Transform(center, matrix);
+        var outside = Vector3.Max(Vector3.Abs(point - center) - extents, Vector3.Zero);
+        return outside.LengthSquared();
+    }
+
+    /// <summary>The smallest axis-aligned box around this box carried through the matrix (row vectors).</summary>
+    public Bounds Transform(in Matrix4x4 m)
+    {
+        var c = Vector3.Transform(center, m);
         var e = extents;
-        var x = new Vector3(MathF.Abs(matrix.M11), MathF.Abs(matrix.M12), MathF.Abs(matrix.M13)) * e.X;
-        var y = new Vector3(MathF.Abs(matrix.M21), MathF.Abs(matrix.M22), MathF.Abs(matrix.M23)) * e.Y;
-        var z = new Vector3(MathF.Abs(matrix.M31), MathF.Abs(matrix.M32), MathF.Abs(matrix.M33)) * e.Z;
-        var r = x + y + z;
-        return new Bounds(c - r, c + r);
+        var worldExtents = new Vector3(
+            MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,
+            MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z,
+            MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
+        return new Bounds(c, worldExtents);
     }
 }

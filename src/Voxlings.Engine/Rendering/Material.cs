@@ -1,29 +1,25 @@
 namespace Voxlings.Engine;
 
-/// <summary>How a material's pixels combine with what is behind them.</summary>
-public enum MaterialMode
+/// <summary>What a sub-mesh is drawn with: a texture and a blending mode.</summary>
+public sealed class Material
 {
-    /// <summary>Every pixel covers what is behind it.</summary>
-    Opaque,
+    public Material()
+    {
+    }
 
-    /// <summary>Pixels below half alpha are cut away, the rest are opaque (leaves, plants).</summary>
-    Cutout,
+    public Material(string name, Texture? mainTexture, MaterialMode mode = MaterialMode.Opaque)
+    {
+        this.name = name;
+        this.mainTexture = mainTexture;
+        this.mode = mode;
+    }
 
-    /// <summary>Pixels are blended by their alpha (water, glass); drawn after everything opaque, far to near.</summary>
-    Blended,
-}
+    public string name { get; set; } = "";
 
-/// <summary>A texture and how it is drawn; chunk sub-meshes are drawn with the material of their atlas.</summary>
-public sealed class Material(string name, Texture? texture, MaterialMode mode = MaterialMode.Opaque)
-{
-    public string name { get; set; } = name;
+    /// <summary>Multiplied into the lit vertex colour; none draws the light alone.</summary>
+    public Texture? mainTexture { get; set; }
 
-    /// <summary>The main texture, or null for an untextured material.</summary>
-    public Texture? texture { get; set; } = texture;
-
-    public MaterialMode mode { get; set; } = mode;
-
-    public bool IsSeeThrough => mode != MaterialMode.Opaque;
+    public MaterialMode mode { get; set; }
 
     public override string ToString() => name;
 }

@@ -1,141 +1,214 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Voxlings.Engine;
 
 /// <summary>
-/// Triangle geometry on the CPU: positions, RGBA float colours, normals, one UV set and sub-meshes, each
-/// with its own triangle index list. Arrays are reused when a refill has the same size. Two version
-/// counters tell a backend what to upload: <see cref="geometryVersion"/> for everything,
-/// <see cref="colorsVersion"/> alone when only the colours changed.
+/// Triangles with per-vertex positions, RGBA colours, normals and one texture-coordinate set, split into
+/// sub-meshes that each have their own index list (and their own material on the renderer).
+/// Setters copy what they are given into arrays the mesh keeps and reuses, so refilling a mesh of about
+/// the same size makes no garbage. Two counters tell a backend what to upload: any geometry change
+/// bumps <see cref="geometryVersion"/>; SetColors alone bumps only <see cref="colorsVersion"/>,
+/// so relighting a mesh uploads its colours and nothing else.
 /// </summary>
 public sealed class Mesh
 {
-    private Vector3[] vertices = [];
-    private Vector4[] colors = [];
-    private Vector3[] normals = [];
-    private Vector2[] uv = [];
-    private int[][] triangles = [];
-    private int[] triangleCounts = [];
-    private int count;
+    private Vector3[] positions = [];
+    private Vector4[] colorValues = [];
+    private Vector3[] normalValues = [];
+    private Vector2[] uvValues = [];
+    private int positionCount;
+    private int colorCount;
+    private int normalCount;
+    private int uvCount;
+    private int[][] subMeshIndices = [];
+    private int[] subMeshIndexCounts = [];
+    private int subMeshes;
 
-    public int vertexCount => count;
+    public string name { get; set; } = "";
 
-    public ReadOnlySpan<Vector3> Vertices => vertices.AsSpan(0, count);
+    public int vertexCount => positionCount;
 
-    public ReadOnlySpan<Vector4> Colors => colors.AsSpan(0, Math.Min(count, colors.Length));
+    public ReadOnlySpan<Vector3> vertices => positions.AsSpan(0, positionCount);
 
-    public ReadOnlySpan<Vector3> Normals => normals.AsSpan(0, Math.Min(count, normals.Length));
+    /// <summary>One colour per vertex (x, y, z, w = red, green, blue, alpha), or none.</summary>
+    public ReadOnlySpan<Vector4> colors => colorValues.AsSpan(0, colorCount);
 
-    public ReadOnlySpan<Vector2> UVs => uv.AsSpan(0, Math.Min(count, uv.Length));
+    public ReadOnlySpan<Vector3> normals => normalValues.AsSpan(0, normalCount);
 
-    /// <summary>Raised by any change to positions, normals, UVs or triangles (and by colour changes made with them).</summary>
-    public int geometryVersion { get; private set; }
+    public ReadOnlySpan<Vector2> uv => uvValues.AsSpan(0, uvCount);
 
-    /// <summary>Raised by every colour change; a raise without a geometry raise means colours only.</summary>
-    public int colorsVersion { get; private set; }
-
-    public bool IsDestroyed { get; private set; }
-
-    /// <summary>Bounds of the positions in the mesh's own space.</summary>
-    public Bounds bounds { get; private set; }
-
+    /// <summary>Number of sub-meshes; raising it adds empty ones, lowering it drops the last ones.</summary>
     public int subMeshCount
     {
-        get => triangles.Length;
+        get => subMeshes;
         set
         {
-            if (value == triangles.Length)
-                return;
-            Array.Resize(ref triangles, value);
-            Array.Resize(ref triangleCounts, value);
-            for (int i = 0; i < value; i++)
-                triangles[i] ??= [];
-            TouchGeometry();
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            if (value > subMeshIndices.Length)
+            {
+                int old = subMeshIndices.Length;
+                Array.Resize(ref subMeshIndices, value);
+                Array.Resize(ref subMeshIndexCounts, value);
+                for (int i = old; i < value; i++)
+                    subMeshIndices[i] = [];
+            }
+            for (int i = value; i < subMeshes; i++)
+                subMeshIndexCounts[i] = 0;
+            subMeshes = value;
+            geometryVersion++;
         }
     }
 
-    /// <summary>Total triangles over all sub-meshes.</summary>
-    public int TriangleCount
+    /// <summary>Box around all vertex positions, in the mesh's own space; empty at the origin for no vertices.</summary>
+    public Bounds bounds { get; private set; }
+
+    public int geometryVersion { get; private set; }
+
+    public int colorsVersion { get; private set; }
+
+    public bool isDestroyed { get; private set; }
+
+    /// <summary>The drawing backend's upload of this mesh; the engine itself never reads it.</summary>
+    public object? gpuData { get; set; }
+
+    /// <summary>Triangles of all sub-meshes together.</summary>
+    public int triangleCount
     {
         get
         {
-            int sum = 0;
-            foreach (int count in triangleCounts)
-                sum += count;
-            return sum / 3;
+            int indices = 0;
+            for (int i = 0; i < subMeshes; i++)
+                indices += subMeshIndexCounts[i];
+            return indices / 3;
         }
     }
 
-    public ReadOnlySpan<int> GetTriangles(int subMesh) => triangles[subMesh].AsSpan(0, triangleCounts[subMesh]);
+    /// <summary>Index list of a sub-mesh: three vertex indices per triangle.</summary>
+    public ReadOnlySpan<int> GetTriangles(int subMesh)
+    {
+        CheckSubMesh(subMesh);
+        return subMeshIndices[subMesh].AsSpan(0, subMeshIndexCounts[subMesh]);
+    }
 
-    /// <summary>Empties the mesh; the arrays are kept for the next fill.</summary>
+    /// <summary>Empties every list, keeping the sub-mesh count and the storage for the next fill.</summary>
     public void Clear()
     {
-        count = 0;
-        Array.Clear(triangleCounts);
+        positionCount = 0;
+        colorCount = 0;
+        normalCount = 0;
+        uvCount = 0;
+        for (int i = 0; i < subMeshes; i++)
+            subMeshIndexCounts[i] = 0;
         bounds = default;
-        TouchGeometry();
-    }
-
-    public void SetVertices(List<Vector3> source) => SetVertices(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(source));
-
-    public void SetVertices(ReadOnlySpan<Vector3> source)
-    {
-        Copy(source, ref vertices);
-        count = source.Length;
-        bounds = Bounds.Of(source);
-        TouchGeometry();
-    }
-
-    public void SetColors(List<Vector4> source) => SetColors(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(source));
-
-    /// <summary>Replaces the colours; on its own this is a colours-only change.</summary>
-    public void SetColors(ReadOnlySpan<Vector4> source)
-    {
-        Copy(source, ref colors);
-        colorsVersion++;
-    }
-
-    public void SetNormals(List<Vector3> source) => SetNormals(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(source));
-
-    public void SetNormals(ReadOnlySpan<Vector3> source)
-    {
-        Copy(source, ref normals);
-        TouchGeometry();
-    }
-
-    public void SetUVs(List<Vector2> source) => SetUVs(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(source));
-
-    public void SetUVs(ReadOnlySpan<Vector2> source)
-    {
-        Copy(source, ref uv);
-        TouchGeometry();
-    }
-
-    public void SetTriangles(List<int> source, int subMesh) =>
-        SetTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(source), subMesh);
-
-    public void SetTriangles(ReadOnlySpan<int> source, int subMesh)
-    {
-        Copy(source, ref triangles[subMesh]);
-        triangleCounts[subMesh] = source.Length;
-        TouchGeometry();
-    }
-
-    /// <summary>Frees the mesh; a backend drops its GPU copy when it sees the flag.</summary>
-    public void Destroy() => IsDestroyed = true;
-
-    private void TouchGeometry()
-    {
-        // Colours set in the same fill count as part of the geometry change, so bump both together.
         geometryVersion++;
         colorsVersion++;
     }
 
-    private static void Copy<T>(ReadOnlySpan<T> source, ref T[] target)
+    public void SetVertices(List<Vector3> values) => SetVertices(CollectionsMarshal.AsSpan(values));
+
+    [OverloadResolutionPriority(1)]
+    public void SetVertices(ReadOnlySpan<Vector3> values)
     {
-        if (target.Length < source.Length || target.Length > source.Length * 2 + 64)
-            target = new T[source.Length];
-        source.CopyTo(target);
+        positionCount = CopyInto(ref positions, values);
+        RecalculateBounds();
+        geometryVersion++;
+    }
+
+    public void SetColors(List<Vector4> values) => SetColors(CollectionsMarshal.AsSpan(values));
+
+    [OverloadResolutionPriority(1)]
+    public void SetColors(ReadOnlySpan<Vector4> values)
+    {
+        colorCount = CopyInto(ref colorValues, values);
+        colorsVersion++;
+    }
+
+    public void SetNormals(List<Vector3> values) => SetNormals(CollectionsMarshal.AsSpan(values));
+
+    [OverloadResolutionPriority(1)]
+    public void SetNormals(ReadOnlySpan<Vector3> values)
+    {
+        normalCount = CopyInto(ref normalValues, values);
+        geometryVersion++;
+    }
+
+    public void SetUVs(List<Vector2> values) => SetUVs(CollectionsMarshal.AsSpan(values));
+
+    [OverloadResolutionPriority(1)]
+    public void SetUVs(ReadOnlySpan<Vector2> values)
+    {
+        uvCount = CopyInto(ref uvValues, values);
+        geometryVersion++;
+    }
+
+    public void SetTriangles(List<int> indices, int subMesh) => SetTriangles(CollectionsMarshal.AsSpan(indices), subMesh);
+
+    /// <summary>Sets a sub-mesh's index list; the count must be a multiple of 3 and every index a current vertex.</summary>
+    [OverloadResolutionPriority(1)]
+    public void SetTriangles(ReadOnlySpan<int> indices, int subMesh)
+    {
+        CheckSubMesh(subMesh);
+        if (indices.Length % 3 != 0)
+            throw new ArgumentException($"{indices.Length} indices do not make whole triangles", nameof(indices));
+        if (indices.Length > 0)
+        {
+            int low = int.MaxValue, high = int.MinValue;
+            foreach (int index in indices)
+            {
+                low = Math.Min(low, index);
+                high = Math.Max(high, index);
+            }
+            if (low < 0 || high >= positionCount)
+                throw new ArgumentException($"index {(low < 0 ? low : high)} is outside the mesh's {positionCount} vertices", nameof(indices));
+        }
+        subMeshIndexCounts[subMesh] = CopyInto(ref subMeshIndices[subMesh], indices);
+        geometryVersion++;
+    }
+
+    public void RecalculateBounds()
+    {
+        var points = vertices;
+        if (points.IsEmpty)
+        {
+            bounds = default;
+            return;
+        }
+        var low = points[0];
+        var high = points[0];
+        for (int i = 1; i < points.Length; i++)
+        {
+            low = Vector3.Min(low, points[i]);
+            high = Vector3.Max(high, points[i]);
+        }
+        bounds = Bounds.FromMinMax(low, high);
+    }
+
+    /// <summary>Marks the mesh as gone: renderers stop drawing it and the backend frees what it uploaded.</summary>
+    public void Destroy()
+    {
+        if (isDestroyed)
+            return;
+        isDestroyed = true;
+        Clear();
+    }
+
+    private void CheckSubMesh(int subMesh)
+    {
+        if ((uint)subMesh >= (uint)subMeshes)
+            throw new ArgumentOutOfRangeException(nameof(subMesh), $"sub-mesh {subMesh} of a mesh with {subMeshes}");
+    }
+
+    /// <summary>
+    /// Copies into the kept array, reallocating only when it is too small or more than twice as large as
+    /// needed (a mesh that shrank a lot should not hold on to its old size).
+    /// </summary>
+    private static int CopyInto<T>(ref T[] storage, ReadOnlySpan<T> values)
+    {
+        if (storage.Length < values.Length || storage.Length > 2 * values.Length + 64)
+            storage = values.Length == 0 ? [] : new T[values.Length];
+        values.CopyTo(storage);
+        return values.Length;
     }
 }

@@ -1,26 +1,44 @@
+using System.Numerics;
+
 namespace Voxlings.Engine;
 
 /// <summary>
-/// Draws the mesh of its object's <see cref="MeshHolder"/>: sub-mesh i with material i. Visibility is
-/// worked out against the cameras after each frame update and reported through the visibility callbacks.
+/// Draws the mesh of the object's <see cref="MeshHolder"/> at the object's transform, sub-mesh i with
+/// material i. Visibility is decided by <see cref="RendererVisibility"/> after the frame update.
 /// </summary>
 public sealed class MeshRenderer : Component
 {
     private MeshHolder? holder;
 
+    /// <summary>Entry i draws sub-mesh i; a missing entry leaves that sub-mesh undrawn.</summary>
     public Material?[] materials { get; set; } = [];
 
     public bool castShadows { get; set; } = true;
 
     public bool receiveShadows { get; set; } = true;
 
-    /// <summary>Seen by at least one camera at the last visibility pass.</summary>
+    /// <summary>Seen by at least one enabled camera in the last visibility pass.</summary>
     public bool isVisible { get; internal set; }
 
-    public MeshHolder? meshHolder => holder ??= owner.GetComponent<MeshHolder>();
+    /// <summary>The mesh to draw, from the holder on the same object.</summary>
+    public Mesh? mesh
+    {
+        get
+        {
+            holder ??= owner.GetComponent<MeshHolder>();
+            return holder?.mesh;
+        }
+    }
 
-    public Mesh? mesh => meshHolder?.mesh is { IsDestroyed: false } m ? m : null;
+    /// <summary>World-space box around the mesh as the object stands now.</summary>
+    public Bounds bounds => mesh is { } m ? m.bounds.Transform(transform.localToWorldMatrix) : new Bounds(transform.position, Vector3.Zero);
 
-    /// <summary>The mesh's bounds in world space, or null when there is nothing to draw.</summary>
-    public Bounds? worldBounds => mesh is { vertexCount: > 0 } m ? m.bounds.Transformed(transform.localToWorldMatrix) : null;
+    /// <summary>Local-to-world matrix taken by the last visibility pass; what the frame's drawing uses.</summary>
+    public Matrix4x4 passMatrix { get; internal set; } = Matrix4x4.Identity;
+
+    /// <summary>World bounds taken by the last visibility pass.</summary>
+    public Bounds passBounds { get; internal set; }
+
+    /// <summary>Number of the visibility pass that last found this renderer visible.</summary>
+    internal int visiblePass { get; set; } = -1;
 }

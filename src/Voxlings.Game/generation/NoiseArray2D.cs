@@ -85,4 +85,7 @@ public sealed class NoiseArray2D
 
     /// <summary>The value stored for index (x − offset.x + 1, y − offset.y + 1); valid from offset − 1 to offset + 16.</summary>
     public float GetNoise(int x, int y) => map[(x - offset.x + 1) * Size + (y - offset.y + 1)];
+
+    /// <summary>Sets every stored value, so tests can hand the terrain generator exact noise values.</summary>
+    internal void Fill(float value) => Array.Fill(map, value);
 }

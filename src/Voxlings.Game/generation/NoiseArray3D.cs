@@ -1,3 +1,4 @@
+using System.Runtime.Intrinsics;
 using Voxlings.Engine;
 using Voxlings.World;
 
@@ -25,6 +26,8 @@ public sealed class NoiseArray3D
     // Neighbouring blocks share corners and the noise is a pure function of position, so each
     // corner is evaluated once per generation instead of once per block that touches it.
     private readonly float[] corners = new float[Corners * Corners * Corners];
+    private readonly float[] xEdges = new float[Corners * Corners];
+    private readonly float[] yBlends = new float[Corners];
 
     public NoiseArray3D(float scale) : this(scale, GameRandom.Current)
     {
@@ -51,42 +54,51 @@ public sealed class NoiseArray3D
             }
         }
 
+        Interpolate();
+    }
+
+    // The same lerps as interpolating block by block (x-edges, then y, then z), regrouped so values
+    // that neighbouring blocks or cells share are computed once: an x-edge value depends only on the
+    // cell's x and the edge's (y, z) corner, a y-blend only on the cell's x, y and the z corner.
+    private void Interpolate()
+    {
+        var c = corners;
         var m = map;
-        for (int bx = 0; bx < Corners - 1; bx++)
+        var xEdges = this.xEdges;
+        var yBlends = this.yBlends;
+        var zSteps = Vector128.Create(0f, 0.25f, 0.5f, 0.75f);
+        for (int gx = 0; gx < Size; gx++)
         {
-            int imax = Math.Min(step, Size - bx * step);
-            for (int by = 0; by < Corners - 1; by++)
+            int bx = gx >> 2;
+            float tx = (gx & 3) * 0.25f;
+            int low = bx * Corners * Corners;
+            int high = low + Corners * Corners;
+            for (int e = 0; e < Corners * Corners; e++)
             {
-                int jmax = Math.Min(step, Size - by * step);
-                for (int bz = 0; bz < Corners - 1; bz++)
+                float a = c[low + e];
+                xEdges[e] = a + (c[high + e] - a) * tx;
+            }
+            for (int gy = 0; gy < Size; gy++)
+            {
+                int by = gy >> 2;
+                float ty = (gy & 3) * 0.25f;
+                int lowY = by * Corners;
+                int highY = lowY + Corners;
+                for (int cz = 0; cz < Corners; cz++)
                 {
-                    int kmax = Math.Min(step, Size - bz * step);
-                    int c000 = (bx * Corners + by) * Corners + bz;
-                    int c100 = c000 + Corners * Corners;
-                    int c010 = c000 + Corners;
-                    int c110 = c100 + Corners;
-                    float v000 = c[c000], v001 = c[c000 + 1];
-                    float v100 = c[c100], v101 = c[c100 + 1];
-                    float v010 = c[c010], v011 = c[c010 + 1];
-                    float v110 = c[c110], v111 = c[c110 + 1];
-                    for (int i = 0; i < imax; i++)
-                    {
-                        float tx = i * 0.25f;
-                        float e00 = v000 + (v100 - v000) * tx;
-                        float e10 = v010 + (v110 - v010) * tx;
-                        float e01 = v001 + (v101 - v001) * tx;
-                        float e11 = v011 + (v111 - v011) * tx;
-                        for (int j = 0; j < jmax; j++)
-                        {
-                            float ty = j * 0.25f;
-                            float f0 = e00 + (e10 - e00) * ty;
-                            float f1 = e01 + (e11 - e01) * ty;
-                            int row = ((bx * step + i) * Size + by * step + j) * Size + bz * step;
-                            for (int k = 0; k < kmax; k++)
-                                m[row + k] = f0 + (f1 - f0) * (k * 0.25f);
-                        }
-                    }
+                    float a = xEdges[lowY + cz];
+                    yBlends[cz] = a + (xEdges[highY + cz] - a) * ty;
                 }
+                var row = m.AsSpan((gx * Size + gy) * Size, Size);
+                for (int bz = 0; bz < Corners - 2; bz++)
+                {
+                    float a = yBlends[bz];
+                    float d = yBlends[bz + 1] - a;
+                    (Vector128.Create(a) + Vector128.Create(d) * zSteps).CopyTo(row[(bz * step)..]);
+                }
+                float last = yBlends[Corners - 2];
+                row[Size - 2] = last;
+                row[Size - 1] = last + (yBlends[Corners - 1] - last) * 0.25f;
             }
         }
     }
@@ -96,4 +108,7 @@ public sealed class NoiseArray3D
 
     /// <summary>The value stored for index (x, y, z) − offset + 1; valid from offset − 1 to offset + 16 on each axis.</summary>
     public float GetNoise(int x, int y, int z) => map[((x - offset.x + 1) * Size + (y - offset.y + 1)) * Size + (z - offset.z + 1)];
+
+    /// <summary>Sets every stored value, so tests can hand the terrain generator exact noise values.</summary>
+    internal void Fill(float value) => Array.Fill(map, value);
 }

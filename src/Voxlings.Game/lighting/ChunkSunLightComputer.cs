@@ -9,7 +9,13 @@ public static class ChunkSunLightComputer
     public const byte MAX_LIGHT = 15;
     public const byte STEP_LIGHT = 1;
 
-    public static readonly List<Vector3i> list = new();
+    [ThreadStatic] private static List<Vector3i>? work;
+
+    /// <summary>
+    /// The reusable work list, made on first use. One per thread: the game runs on one thread, but test
+    /// worlds run side by side and must not share it.
+    /// </summary>
+    public static List<Vector3i> list => work ??= new();
 
     /// <summary>
     /// Sun heights of chunk column (cx, cz) and of the ring of world columns around it, so the flood can

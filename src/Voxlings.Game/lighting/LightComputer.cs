@@ -9,9 +9,14 @@ public static class LightComputer
     public const byte MAX_LIGHT = 15;
     public const byte STEP_LIGHT = 1;
 
-    public static readonly List<Vector3i> list = new();
+    [ThreadStatic] private static List<Vector3i>? work;
+    [ThreadStatic] private static List<Vector3i>? refill;
 
-    private static readonly List<Vector3i> refill = new();
+    /// <summary>
+    /// The reusable work list, made on first use. One per thread: the game runs on one thread, but test
+    /// worlds run side by side and must not share it.
+    /// </summary>
+    public static List<Vector3i> list => work ??= new();
 
     public static void RecomputeLightAtPosition(Map map, Vector3i pos)
     {
@@ -25,9 +30,10 @@ public static class LightComputer
 
     public static void Scatter(Map map, Vector3i pos)
     {
-        list.Clear();
-        list.Add(pos);
-        Scatter(map, list);
+        var work = list;
+        work.Clear();
+        work.Add(pos);
+        Scatter(map, work);
     }
 
     public static void Scatter(Map map, List<Vector3i> list)
@@ -41,32 +47,18 @@ public static class LightComputer
             if (e >= 2)
                 lightmap.SetMaxLight(e, c);
         }
-        var directions = Vector3i.directions;
+
+        var flood = new BlockLightFlood(map, list, null);
         for (int i = 0; i < list.Count; i++)
-        {
-            var p = list[i];
-            if (p.y < 0)
-                continue;
-            int next = lightmap.GetLight(p) - LightComputerUtils.GetLightStep(map.GetBlock(p));
-            if (next < 2)
-                continue;
-            for (int d = 0; d < directions.Length; d++)
-            {
-                var n = p + directions[d];
-                var block = map.GetBlock(n);
-                if (block.IsAlpha() && lightmap.SetMaxLight((byte)next, n))
-                    list.Add(n);
-                if (!block.IsEmpty())
-                    LightComputerUtils.SetLightDirty(map, n);
-            }
-        }
+            flood.Spread(list[i]);
     }
 
     public static void RemoveLight(Map map, Vector3i pos)
     {
-        list.Clear();
-        list.Add(pos);
-        RemoveLight(map, list);
+        var work = list;
+        work.Clear();
+        work.Add(pos);
+        RemoveLight(map, work);
     }
 
     /// <summary>
@@ -80,36 +72,12 @@ public static class LightComputer
         for (int i = 0; i < seeds; i++)
             lightmap.SetLight(MAX_LIGHT, list[i]);
         // Reused rather than new per call: the same seeds in the same order, without garbage per edit.
-        var r = refill;
+        var r = refill ??= new();
         r.Clear();
-        var directions = Vector3i.directions;
+
+        var flood = new BlockLightFlood(map, list, r);
         for (int i = 0; i < list.Count; i++)
-        {
-            var p = list[i];
-            if (p.y < 0)
-                continue;
-            int light = lightmap.GetLight(p);
-            lightmap.SetLight(MIN_LIGHT, p);
-            int next = light - STEP_LIGHT;
-            if (next < 2)
-                continue;
-            for (int d = 0; d < directions.Length; d++)
-            {
-                var n = p + directions[d];
-                var block = map.GetBlock(n);
-                if (block.IsAlpha())
-                {
-                    if (lightmap.GetLight(n) > next)
-                        r.Add(n);
-                    else
-                        list.Add(n);
-                }
-                if (block.GetLight() >= 2)
-                    r.Add(n);
-                if (!block.IsEmpty())
-                    LightComputerUtils.SetLightDirty(map, n);
-            }
-        }
+            flood.Clear(list[i]);
         Scatter(map, r);
     }
 }

@@ -9,9 +9,15 @@ public static class SunLightComputer
     public const byte MAX_LIGHT = 15;
     public const byte STEP_LIGHT = 1;
 
-    public static readonly List<Vector3i> list = new();
+    [ThreadStatic] private static List<Vector3i>? work;
 
-    private static readonly List<Vector3i> refill = new();
+    /// <summary>
+    /// The reusable work list, made on first use. One per thread: the game runs on one thread, but test
+    /// worlds run side by side and must not share it.
+    /// </summary>
+    public static List<Vector3i> list => work ??= new();
+
+    [ThreadStatic] private static List<Vector3i>? refill;
 
     /// <summary>The sun height of column (x, z): one above its highest block, 1 for an empty column.</summary>
     public static void ComputeRayAtPosition(Map map, int x, int z)
@@ -107,7 +113,7 @@ public static class SunLightComputer
         for (int i = 0; i < seeds; i++)
             sun.SetLight(MAX_LIGHT, list[i]);
         // Reused rather than new per call: the same seeds in the same order, without garbage per edit.
-        var r = refill;
+        var r = refill ??= new();
         r.Clear();
         var directions = Vector3i.directions;
         for (int i = 0; i < list.Count; i++)

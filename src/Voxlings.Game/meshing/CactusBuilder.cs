@@ -22,6 +22,11 @@ public static class CactusBuilder
 
     public static void Build(Vector3i localPos, Vector3i worldPos, Map map, MeshBuilder mesh, bool onlyLight)
     {
+        if (ChunkNeighbourhood.For(map, localPos, worldPos) is { } hood)
+        {
+            Build(hood, localPos, mesh, onlyLight);
+            return;
+        }
         var cactus = (Cactus)map.GetBlock(worldPos).block!;
         for (int i = 0; i < 6; i++)
         {
@@ -31,6 +36,25 @@ public static class CactusBuilder
             if (!onlyLight)
                 BuildFace(face, cactus, localPos, mesh);
             BuildFaceLight(face, map, worldPos, mesh);
+        }
+    }
+
+    /// <summary>The same sides and colours as the map-reading form, from the chunk build's neighbourhood.</summary>
+    private static void Build(ChunkNeighbourhood hood, Vector3i localPos, MeshBuilder mesh, bool onlyLight)
+    {
+        var cactus = (Cactus)hood.cells[Chunk.Index(localPos.x, localPos.y, localPos.z)].block!;
+        int index = ChunkNeighbourhood.Index(localPos.x, localPos.y, localPos.z);
+        var flags = hood.flags;
+        var offsets = ChunkNeighbourhood.FaceOffsets;
+        for (int i = 0; i < 6; i++)
+        {
+            var face = CubeBuilder.faces[i];
+            if (face is CubeFace.Top or CubeFace.Bottom
+                && (flags[index + offsets[i]] & (ChunkNeighbourhood.OpaqueCube | ChunkNeighbourhood.CactusCell)) != 0)
+                continue;
+            if (!onlyLight)
+                BuildFace(face, cactus, localPos, mesh);
+            hood.AddFaceLight(mesh, index, face);
         }
     }
 
@@ -55,7 +79,7 @@ public static class CactusBuilder
         var list = mesh.GetIndices(cactus.atlasId);
         BuildUtils.AddFaceIndices(list, mesh.vertices.Count);
         BuildUtils.AddVertices(mesh, vertices[(int)face], localPos);
-        mesh.normals.AddRange(normals[(int)face]);
+        BuildUtils.AddFaceNormal(mesh, normals[(int)face][0]);
         BuildUtils.AddFaceUV(mesh, cactus.GetFace(face));
     }
 

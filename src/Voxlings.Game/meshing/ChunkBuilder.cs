@@ -1,3 +1,4 @@
+using System.Numerics;
 using Voxlings.Engine;
 using Voxlings.World;
 
@@ -11,6 +12,8 @@ namespace Voxlings.Meshing;
 public static class ChunkBuilder
 {
     public static readonly MeshBuilder meshData = new();
+
+    private static readonly ChunkNeighbourhood neighbourhood = new();
 
     /// <summary>Rebuilds mesh (or makes one) from the chunk; null, with mesh destroyed, when nothing is drawn.</summary>
     public static Mesh? BuildChunk(Mesh? mesh, Chunk chunk)
@@ -29,6 +32,27 @@ public static class ChunkBuilder
     public static void Build(Chunk chunk, bool onlyLight)
     {
         meshData.Clear();
+        // A chunk that is not the map's own (one below the world, say) is built by reading the map directly.
+        if (chunk.map.GetChunk(chunk.position) != chunk)
+        {
+            BuildCells(chunk, onlyLight);
+            return;
+        }
+        neighbourhood.Fill(chunk);
+        ChunkNeighbourhood.active = neighbourhood;
+        try
+        {
+            BuildExposedCells(chunk, onlyLight);
+        }
+        finally
+        {
+            ChunkNeighbourhood.active = null;
+            neighbourhood.Release();
+        }
+    }
+
+    private static void BuildCells(Chunk chunk, bool onlyLight)
+    {
         var map = chunk.map;
         var cells = chunk.blocks;
         var origin = new Vector3i(chunk.position.x << 4, chunk.position.y << 4, chunk.position.z << 4);
@@ -42,10 +66,35 @@ public static class ChunkBuilder
                 for (int x = 0; x < 16; x++)
                 {
                     var block = cells[Chunk.Index(x, y, z)].block;
-                    if (block == null)
-                        continue;
-                    var world = new Vector3i(origin.x + x, origin.y + y, origin.z + z);
-                    block.Build(new Vector3i(x, y, z), world, map, meshData, onlyLight);
+                    if (block != null)
+                        block.Build(new Vector3i(x, y, z), new Vector3i(origin.x + x, origin.y + y, origin.z + z), map, meshData, onlyLight);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// The same visit in the same order, skipping empty cells and cubes buried in opaque cubes (which
+    /// show nothing) a row at a time instead of one cell at a time.
+    /// </summary>
+    private static void BuildExposedCells(Chunk chunk, bool onlyLight)
+    {
+        var map = chunk.map;
+        var cells = chunk.blocks;
+        var origin = new Vector3i(chunk.position.x << 4, chunk.position.y << 4, chunk.position.z << 4);
+        for (int z = 0; z < 16; z++)
+        {
+            for (int y = 0; y < 16; y++)
+            {
+                if (origin.y + y < 1)
+                    continue;
+                uint exposed = neighbourhood.GetExposedCells(y, z);
+                while (exposed != 0)
+                {
+                    int x = BitOperations.TrailingZeroCount(exposed);
+                    exposed &= exposed - 1;
+                    var block = cells[Chunk.Index(x, y, z)].block!;
+                    block.Build(new Vector3i(x, y, z), new Vector3i(origin.x + x, origin.y + y, origin.z + z), map, meshData, onlyLight);
                 }
             }
         }

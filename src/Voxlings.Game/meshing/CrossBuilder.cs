@@ -30,7 +30,10 @@ public static class CrossBuilder
 
     public static void BuildCross(Vector3 localPos, Vector3i worldPos, Map map, MeshBuilder mesh)
     {
-        var cross = (Cross)map.GetBlock(worldPos).block!;
+        var local = Chunk.ToLocalPosition(worldPos);
+        var cross = (Cross)(ChunkNeighbourhood.For(map, local, worldPos) is { } hood
+            ? hood.cells[Chunk.Index(local.x, local.y, local.z)]
+            : map.GetBlock(worldPos)).block!;
         var list = mesh.GetIndices(cross.atlasId);
         BuildUtils.AddIndices(list, indices, mesh.vertices.Count);
         BuildUtils.AddVertices(mesh, vertices, localPos);
@@ -41,7 +44,10 @@ public static class CrossBuilder
 
     public static void BuildCrossLight(Map map, Vector3i pos, MeshBuilder mesh)
     {
-        var color = BuildUtils.GetBlockColor(map, pos);
+        var hood = ChunkNeighbourhood.For(map, Chunk.ToLocalPosition(pos), pos);
+        var color = hood != null
+            ? hood.GetCellColor(ChunkNeighbourhood.Index(pos.x & 15, pos.y & 15, pos.z & 15))
+            : BuildUtils.GetBlockColor(map, pos);
         BuildUtils.AddFaceColor(mesh, color);
         BuildUtils.AddFaceColor(mesh, color);
     }

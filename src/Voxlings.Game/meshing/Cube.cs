@@ -21,7 +21,7 @@ public sealed class Cube : Block
     public override bool IsSolid() => true;
 
     /// <summary>The rectangle shown on a geometric side when the block faces dir.</summary>
-    public Rect GetFace(CubeFace face, BlockDirection dir) => TransformFace(face, dir) switch
+    public Rect GetFace(CubeFace face, BlockDirection dir) => (uint)face > (uint)CubeFace.Bottom ? Rect.zero : TransformFace(face, dir) switch
     {
         CubeFace.Front => forward,
         CubeFace.Back => back,

@@ -39,6 +39,11 @@ public static class CubeBuilder
 
     public static void Build(Vector3i localPos, Vector3i worldPos, Map map, MeshBuilder mesh, bool onlyLight)
     {
+        if (ChunkNeighbourhood.For(map, localPos, worldPos) is { } hood)
+        {
+            Build(hood, localPos, mesh, onlyLight);
+            return;
+        }
         var cell = map.GetBlock(worldPos);
         var cube = (Cube)cell.block!;
         var direction = cell.GetDirection();
@@ -53,6 +58,26 @@ public static class CubeBuilder
         }
     }
 
+    /// <summary>The same sides and colours as the map-reading form, from the chunk build's neighbourhood.</summary>
+    private static void Build(ChunkNeighbourhood hood, Vector3i localPos, MeshBuilder mesh, bool onlyLight)
+    {
+        var cell = hood.cells[Chunk.Index(localPos.x, localPos.y, localPos.z)];
+        var cube = (Cube)cell.block!;
+        var direction = cell.GetDirection();
+        int index = ChunkNeighbourhood.Index(localPos.x, localPos.y, localPos.z);
+        var flags = hood.flags;
+        var offsets = ChunkNeighbourhood.FaceOffsets;
+        for (int i = 0; i < 6; i++)
+        {
+            if ((flags[index + offsets[i]] & ChunkNeighbourhood.OpaqueCube) != 0)
+                continue;
+            var face = faces[i];
+            if (!onlyLight)
+                BuildFace(face, cube, direction, localPos, mesh);
+            hood.AddFaceLight(mesh, index, face);
+        }
+    }
+
     /// <summary>A side shows unless the neighbour cell holds a cube without the alpha flag.</summary>
     public static bool IsFaceVisible(Map map, Vector3i nearPos) =>
         map.GetBlock(nearPos).block is not Cube { alpha: false };
@@ -63,7 +88,7 @@ public static class CubeBuilder
         var rect = cube.GetFace(face, direction);
         BuildUtils.AddFaceIndices(list, mesh.vertices.Count);
         BuildUtils.AddVertices(mesh, vertices[(int)face], localPos);
-        mesh.normals.AddRange(normals[(int)face]);
+        BuildUtils.AddFaceNormal(mesh, normals[(int)face][0]);
         BuildUtils.AddFaceUV(mesh, rect);
     }
 

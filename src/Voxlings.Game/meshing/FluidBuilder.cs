@@ -11,6 +11,11 @@ public static class FluidBuilder
 
     public static void Build(Vector3i localPos, Vector3i worldPos, Map map, MeshBuilder mesh, bool onlyLight)
     {
+        if (ChunkNeighbourhood.For(map, localPos, worldPos) is { } hood)
+        {
+            Build(hood, localPos, mesh, onlyLight);
+            return;
+        }
         var fluid = (Fluid)map.GetBlock(worldPos).block!;
         for (int i = 0; i < 6; i++)
         {
@@ -23,6 +28,24 @@ public static class FluidBuilder
         }
     }
 
+    /// <summary>The same sides and colours as the map-reading form, from the chunk build's neighbourhood.</summary>
+    private static void Build(ChunkNeighbourhood hood, Vector3i localPos, MeshBuilder mesh, bool onlyLight)
+    {
+        var fluid = (Fluid)hood.cells[Chunk.Index(localPos.x, localPos.y, localPos.z)].block!;
+        int index = ChunkNeighbourhood.Index(localPos.x, localPos.y, localPos.z);
+        var flags = hood.flags;
+        var offsets = ChunkNeighbourhood.FaceOffsets;
+        for (int i = 0; i < 6; i++)
+        {
+            if ((flags[index + offsets[i]] & ChunkNeighbourhood.Empty) == 0)
+                continue;
+            var face = CubeBuilder.faces[i];
+            if (!onlyLight)
+                BuildFace(face, fluid, localPos, mesh);
+            hood.AddFaceLight(mesh, index, face);
+        }
+    }
+
     public static bool IsFaceVisible(Map map, Vector3i nearPos) => map.GetBlock(nearPos).IsEmpty();
 
     public static void BuildFace(CubeFace face, Fluid fluid, Vector3 localPos, MeshBuilder mesh)
@@ -30,7 +53,7 @@ public static class FluidBuilder
         var list = mesh.GetIndices(fluid.atlasId);
         BuildUtils.AddFaceIndices(list, mesh.vertices.Count);
         BuildUtils.AddVertices(mesh, vertices[(int)face], localPos);
-        mesh.normals.AddRange(normals[(int)face]);
+        BuildUtils.AddFaceNormal(mesh, normals[(int)face][0]);
         BuildUtils.AddFaceUV(mesh, fluid.face);
     }
 

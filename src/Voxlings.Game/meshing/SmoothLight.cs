@@ -12,6 +12,19 @@ public static class SmoothLight
 {
     public static Vector4 GetVertexColor(Map map, Vector3i pos, Vector3 vertex, CubeFace face)
     {
+        var (f, a, b, c) = GetSampleCells(pos, vertex, face);
+        var sum = BuildUtils.GetBlockColor(map, f) + BuildUtils.GetBlockColor(map, a) + BuildUtils.GetBlockColor(map, b);
+        if (!map.GetBlock(a).IsAlpha() && !map.GetBlock(b).IsAlpha())
+            return sum / 3f;
+        return (sum + BuildUtils.GetBlockColor(map, c)) / 4f;
+    }
+
+    /// <summary>
+    /// The cells a vertex of a side of the block at pos averages: F in front of the side, A and B beside
+    /// F along the side's two axes toward the vertex, and the diagonal C = pos + the vertex's signs.
+    /// </summary>
+    internal static (Vector3i f, Vector3i a, Vector3i b, Vector3i c) GetSampleCells(Vector3i pos, Vector3 vertex, CubeFace face)
+    {
         int sx = vertex.X >= 0 ? 1 : -1;
         int sy = vertex.Y >= 0 ? 1 : -1;
         int sz = vertex.Z >= 0 ? 1 : -1;
@@ -36,10 +49,6 @@ public static class SmoothLight
                 b = new Vector3i(f.x, f.y + sy, f.z);
                 break;
         }
-        var sum = BuildUtils.GetBlockColor(map, f) + BuildUtils.GetBlockColor(map, a) + BuildUtils.GetBlockColor(map, b);
-        if (!map.GetBlock(a).IsAlpha() && !map.GetBlock(b).IsAlpha())
-            return sum * (1f / 3f);
-        var c = new Vector3i(pos.x + sx, pos.y + sy, pos.z + sz);
-        return (sum + BuildUtils.GetBlockColor(map, c)) * 0.25f;
+        return (f, a, b, new Vector3i(pos.x + sx, pos.y + sy, pos.z + sz));
     }
 }

@@ -38,6 +38,22 @@ public abstract class Block : Asset
         this.blockId = blockId;
     }
 
+    /// <summary>
+    /// Draws the preview face of the block's atlas texture into a screen rectangle in the running GUI pass;
+    /// true when the pass's event is a pointer press inside the rectangle. A block without atlas, material or
+    /// texture draws nothing but still answers presses.
+    /// </summary>
+    public bool DrawPreview(Rect rect)
+    {
+        var gui = Gui.current;
+        if (gui == null)
+            return false;
+        var face = GetPreviewFace();
+        if (atlas?.material?.mainTexture is { } texture)
+            gui.Image(rect, texture, face);
+        return gui.IsPressInside(rect);
+    }
+
     public void SetAtlas(Atlas? value) => atlas = value;
 
     public Atlas? GetAtlas() => atlas;

@@ -22,6 +22,9 @@ public struct BlockData : IEquatable<BlockData>
 
     public static readonly BlockData empty = default;
 
+    /// <summary>The packed cell: block number times 4 plus direction; below 4 means empty.</summary>
+    internal readonly ushort raw => packed;
+
     public Block? block
     {
         readonly get => BlockRegistry.Get(packed >> 2);

@@ -16,6 +16,9 @@ internal static class BlockRegistry
 
     public static Block? Get(int id) => blocks[id];
 
+    /// <summary>One more than the highest number given so far.</summary>
+    public static int Count => count;
+
     public static int GetId(Block block)
     {
         int id = block.registryId;

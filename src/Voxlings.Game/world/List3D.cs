@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Voxlings.World;
 
 /// <summary>
@@ -10,6 +13,8 @@ public sealed class List3D<T> where T : class
     private Vector3i min;
     private Vector3i max;
     private int sizeX;
+    private int sizeY;
+    private int sizeZ;
     private int sizeXY;
 
     public List3D() : this(Vector3i.zero, Vector3i.zero)
@@ -22,6 +27,8 @@ public sealed class List3D<T> where T : class
         this.max = max;
         var size = max - min;
         sizeX = size.x;
+        sizeY = size.y;
+        sizeZ = size.z;
         sizeXY = size.x * size.y;
         list = new T?[sizeXY * size.z];
     }
@@ -66,9 +73,10 @@ public sealed class List3D<T> where T : class
         uint ux = (uint)(x - min.x);
         uint uy = (uint)(y - min.y);
         uint uz = (uint)(z - min.z);
-        if (ux >= (uint)sizeX || uy >= (uint)(max.y - min.y) || uz >= (uint)(max.z - min.z))
+        if (ux >= (uint)sizeX || uy >= (uint)sizeY || uz >= (uint)sizeZ)
             return null;
-        return list[(int)(uz * (uint)sizeXY + uy * (uint)sizeX + ux)];
+        // The three tests above already bound the index, so the array's own check is skipped.
+        return Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(list), (nint)(uz * (uint)sizeXY + uy * (uint)sizeX + ux));
     }
 
     public T GetInstance(Vector3i pos) => GetInstance(pos.x, pos.y, pos.z);
@@ -106,6 +114,8 @@ public sealed class List3D<T> where T : class
         max = newMax;
         var size = newMax - newMin;
         sizeX = size.x;
+        sizeY = size.y;
+        sizeZ = size.z;
         sizeXY = size.x * size.y;
         list = new T?[sizeXY * size.z];
         for (int z = oldMin.z; z < oldMax.z; z++)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Voxlings.Engine;
 using Voxlings.Lighting;
 
@@ -33,7 +35,10 @@ public sealed class Map : Component
     public BlockData GetBlock(int x, int y, int z)
     {
         var chunk = chunks.SafeGet(x >> 4, y >> 4, z >> 4);
-        return chunk != null ? chunk.blocks[Chunk.Index(x & 15, y & 15, z & 15)] : default;
+        if (chunk == null)
+            return default;
+        // A masked local index is always inside the chunk's 4096 cells.
+        return Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(chunk.blocks), Chunk.Index(x & 15, y & 15, z & 15));
     }
 
     /// <summary>The chunk at chunkPos, made when missing; none below the world (chunk y below 0).</summary>

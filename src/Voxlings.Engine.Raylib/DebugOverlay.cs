@@ -1,0 +1,40 @@
+using System.Globalization;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Voxlings.Engine.Raylib;
+
+/// <summary>The F3 read-out in the top left corner: frame rate and time, camera, what was drawn, and the game's own lines.</summary>
+internal sealed class DebugOverlay
+{
+    private const int FontSize = 20;
+    private const int LineHeight = 22;
+    private static readonly Color Panel = new(0, 0, 0, 150);
+    private readonly List<string> lines = [];
+
+    public bool visible { get; set; }
+
+    public void Draw(Camera? camera, double frameMs, DrawStats stats, int visibleRenderers)
+    {
+        if (!visible)
+            return;
+        var c = CultureInfo.InvariantCulture;
+        lines.Clear();
+        lines.Add(string.Format(c, "{0} fps, frame {1:0.0} ms", GetFPS(), frameMs));
+        if (camera != null)
+        {
+            var p = camera.transform.position;
+            lines.Add(string.Format(c, "camera {0:0.00} {1:0.00} {2:0.00}", p.X, p.Y, p.Z));
+        }
+        DebugOverlayLines.Collect(lines);
+        lines.Add(string.Format(c, "chunks drawn {0} of {1} visible renderers", stats.renderersDrawn, visibleRenderers));
+        lines.Add(string.Format(c, "triangles drawn {0:N0}, draw calls {1}", stats.trianglesDrawn, stats.drawCalls));
+
+        int width = 0;
+        foreach (string line in lines)
+            width = Math.Max(width, MeasureText(line, FontSize));
+        DrawRectangle(4, 4, width + 16, lines.Count * LineHeight + 12, Panel);
+        for (int i = 0; i < lines.Count; i++)
+            DrawText(lines[i], 12, 10 + i * LineHeight, FontSize, Color.RayWhite);
+    }
+}

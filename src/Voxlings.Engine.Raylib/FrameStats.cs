@@ -1,0 +1,67 @@
+using System.Diagnostics;
+
+namespace Voxlings.Engine.Raylib;
+
+/// <summary>
+/// Frame times of the run and the moment loading ended, for the run report. Only frames after the loading
+/// screen was hidden count toward the frame-time figures: the loading frames run unthrottled on purpose.
+/// </summary>
+internal sealed class FrameStats
+{
+    private readonly List<float> frameMs = new(4096);
+    private bool loadingSeen;
+
+    /// <summary>Wall seconds from the process start to the first frame without the loading screen; null until then.</summary>
+    public double? loadingDoneSeconds { get; private set; }
+
+    public void Record(double milliseconds, bool loadingShown)
+    {
+        if (loadingShown)
+        {
+            // Frames before the first loading screen (a menu) are not part of playing the world.
+            if (!loadingSeen)
+                frameMs.Clear();
+            loadingSeen = true;
+            return;
+        }
+        if (loadingSeen && loadingDoneSeconds == null)
+            loadingDoneSeconds = SecondsSinceProcessStart();
+        frameMs.Add((float)milliseconds);
+    }
+
+    public void Write(RunReport report, DrawStats last)
+    {
+        report.Set("loading_done_s", loadingDoneSeconds is { } s ? Math.Round(s, 3) : null);
+        if (frameMs.Count > 0)
+        {
+            var sorted = frameMs.ToArray();
+            Array.Sort(sorted);
+            double p50 = Percentile(sorted, 0.50);
+            report.Set("fps_median", Math.Round(p50 > 0 ? 1000.0 / p50 : 0, 1));
+            report.Set("frame_ms_p50", Math.Round(p50, 3));
+            report.Set("frame_ms_p99", Math.Round(Percentile(sorted, 0.99), 3));
+        }
+        else
+        {
+            report.Set("fps_median", null);
+            report.Set("frame_ms_p50", null);
+            report.Set("frame_ms_p99", null);
+        }
+        report.Set("draw_calls", last.drawCalls);
+        report.Set("chunks_drawn", last.renderersDrawn);
+        report.Set("triangles_drawn", last.trianglesDrawn);
+    }
+
+    /// <summary>Nearest-rank percentile of sorted values.</summary>
+    private static double Percentile(float[] sorted, double fraction)
+    {
+        int rank = (int)Math.Ceiling(fraction * sorted.Length);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+    }
+
+    private static double SecondsSinceProcessStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return (DateTime.Now - process.StartTime).TotalSeconds;
+    }
+}

@@ -1,0 +1,35 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Voxlings.Engine.Raylib;
+
+/// <summary>Sends raylib's warnings and errors into the engine's log; its informational chatter is dropped.</summary>
+internal static unsafe class RaylibLog
+{
+    public static void Install()
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetTraceLogCallback(&OnMessage);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnMessage(int level, sbyte* format, sbyte* args)
+    {
+        // An exception must not cross back into native code.
+        try
+        {
+            if (level < (int)TraceLogLevel.Warning)
+                return;
+            string message = "raylib: " + Logging.GetLogMessage((nint)format, (nint)args);
+            if (level == (int)TraceLogLevel.Warning)
+                Log.Warning(message);
+            else
+                Log.Error(message);
+        }
+        catch (Exception)
+        {
+        }
+    }
+}

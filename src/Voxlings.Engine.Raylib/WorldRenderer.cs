@@ -1,0 +1,194 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Voxlings.Engine.Raylib;
+
+/// <summary>
+/// Draws the visible mesh renderers from one camera: opaque sub-meshes near to far (so hidden pixels
+/// fail the depth test early), then cutout ones, then blended ones far to near without depth writes,
+/// after everything opaque. Renderers wholly past the far clip (the end of the fog) are skipped.
+/// Game data is left-handed with front faces wound clockwise; the camera's matrices keep that frame and
+/// map it straight to GL clip space, so the picture is not mirrored and front faces stay clockwise on
+/// screen: GL's counter-clockwise "front" is what gets culled.
+/// </summary>
+internal sealed class WorldRenderer : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly WorldShader opaqueShader = new(MaterialMode.Opaque);
+    private readonly WorldShader cutoutShader = new(MaterialMode.Cutout);
+    private readonly WorldShader blendedShader = new(MaterialMode.Blended);
+    private readonly GpuResources resources = new();
+    private MeshRenderer[] solid = new MeshRenderer[256];
+    private float[] solidKeys = new float[256];
+    private MeshRenderer[] blended = new MeshRenderer[64];
+    private float[] blendedKeys = new float[64];
+    private int solidCount;
+    private int blendedCount;
+    private uint boundTexture;
+    private int frames;
+    private DrawStats stats;
+
+    public DrawStats lastFrame => stats;
+
+    public void Draw(Camera camera, IReadOnlyList<MeshRenderer> visible, bool recheckFrustum)
+    {
+        stats = default;
+        if (++frames % 30 == 0)
+            resources.Sweep();
+
+        var viewProjection = camera.viewProjectionMatrix;
+        var cameraPosition = camera.transform.position;
+        var frustum = Frustum.FromViewProjection(viewProjection);
+        float far = camera.farClip;
+        Gather(visible, cameraPosition, far * far, recheckFrustum, frustum);
+        if (solidCount == 0 && blendedCount == 0)
+            return;
+
+        var sky = camera.clearColor;
+        var fogColor = new Vector3(sky.X, sky.Y, sky.Z);
+        var fogRange = new Vector2(far * Math.Clamp(RenderSettings.fogStart, 0f, 1f), far);
+        float daylight = Math.Clamp(RenderSettings.daylight, 0f, 1f);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        Rlgl.DisableColorBlend();
+        Rlgl.ActiveTextureSlot(0);
+        boundTexture = 0;
+
+        opaqueShader.Begin(viewProjection, cameraPosition, daylight, fogRange, fogColor);
+        DrawPass(solid, solidCount, MaterialMode.Opaque, opaqueShader, cameraPosition);
+        cutoutShader.Begin(viewProjection, cameraPosition, daylight, fogRange, fogColor);
+        DrawPass(solid, solidCount, MaterialMode.Cutout, cutoutShader, cameraPosition);
+        if (blendedCount > 0)
+        {
+            Rlgl.EnableColorBlend();
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+            Rlgl.DisableDepthMask();
+            blendedShader.Begin(viewProjection, cameraPosition, daylight, fogRange, fogColor);
+            DrawPass(blended, blendedCount, MaterialMode.Blended, blendedShader, cameraPosition);
+        }
+
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.DisableTexture();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableColorBlend();
+        Array.Clear(solid, 0, solidCount);
+        Array.Clear(blended, 0, blendedCount);
+    }
+
+    /// <summary>Sorts the renderers worth drawing into the solid list (near first) and the blended list (far first).</summary>
+    private void Gather(IReadOnlyList<MeshRenderer> visible, Vector3 cameraPosition, float farSquared, bool recheckFrustum, in Frustum frustum)
+    {
+        solidCount = 0;
+        blendedCount = 0;
+        for (int i = 0; i < visible.Count; i++)
+        {
+            var renderer = visible[i];
+            if (renderer.mesh is not { isDestroyed: false } mesh)
+                continue;
+            var box = renderer.passBounds;
+            float distance = box.SqrDistance(cameraPosition);
+            if (distance > farSquared || (recheckFrustum && !frustum.Intersects(box)))
+                continue;
+            bool hasSolid = false, hasBlended = false;
+            var materials = renderer.materials;
+            int count = Math.Min(materials.Length, mesh.subMeshCount);
+            for (int s = 0; s < count; s++)
+            {
+                if (materials[s] is not { } material || mesh.GetTriangles(s).IsEmpty)
+                    continue;
+                if (material.mode == MaterialMode.Blended)
+                    hasBlended = true;
+                else
+                    hasSolid = true;
+            }
+            if (hasSolid || hasBlended)
+                stats.renderersDrawn++;
+            float centre = Vector3.DistanceSquared(box.center, cameraPosition);
+            if (hasSolid)
+                Append(ref solid, ref solidKeys, ref solidCount, renderer, centre);
+            if (hasBlended)
+                Append(ref blended, ref blendedKeys, ref blendedCount, renderer, -centre);
+        }
+        Array.Sort(solidKeys, solid, 0, solidCount);
+        Array.Sort(blendedKeys, blended, 0, blendedCount);
+    }
+
+    private static void Append(ref MeshRenderer[] items, ref float[] keys, ref int count, MeshRenderer renderer, float key)
+    {
+        if (count == items.Length)
+        {
+            Array.Resize(ref items, count * 2);
+            Array.Resize(ref keys, count * 2);
+        }
+        items[count] = renderer;
+        keys[count] = key;
+        count++;
+    }
+
+    private void DrawPass(MeshRenderer[] list, int count, MaterialMode mode, WorldShader shader, Vector3 cameraPosition)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var renderer = list[i];
+            var mesh = renderer.mesh!;
+            var materials = renderer.materials;
+            int subMeshes = Math.Min(materials.Length, mesh.subMeshCount);
+            GpuMesh? gpu = null;
+            Vector3 localCamera = default;
+            for (int s = 0; s < subMeshes; s++)
+            {
+                if (materials[s] is not { } material || material.mode != mode || mesh.GetTriangles(s).IsEmpty)
+                    continue;
+                if (gpu == null)
+                {
+                    gpu = resources.Sync(mesh);
+                    if (!gpu.IsLoaded)
+                        break;
+                    var model = renderer.passMatrix;
+                    localCamera = ToLocal(model, cameraPosition);
+                    gpu.Bind();
+                    shader.SetObject(model);
+                }
+                BindTexture(material.mainTexture);
+                stats.drawCalls += gpu.DrawSubMesh(s, localCamera, ref stats.trianglesDrawn);
+            }
+        }
+    }
+
+    private void BindTexture(Texture? texture)
+    {
+        bool uploaded = false;
+        uint id = texture != null ? resources.TextureId(texture, out uploaded) : Rlgl.GetTextureIdDefault();
+        if (id == boundTexture && !uploaded)
+            return;
+        Rlgl.EnableTexture(id);
+        boundTexture = id;
+    }
+
+    /// <summary>The camera position in the mesh's own space; chunk meshes are only moved, which needs no inverse.</summary>
+    private static Vector3 ToLocal(in Matrix4x4 model, Vector3 world)
+    {
+        bool translationOnly = model.M11 == 1 && model.M22 == 1 && model.M33 == 1
+            && model.M12 == 0 && model.M13 == 0 && model.M21 == 0 && model.M23 == 0 && model.M31 == 0 && model.M32 == 0;
+        if (translationOnly)
+            return world - model.Translation;
+        return Matrix4x4.Invert(model, out var inverse) ? Vector3.Transform(world, inverse) : world;
+    }
+
+    public void Dispose()
+    {
+        resources.Dispose();
+        opaqueShader.Dispose();
+        cutoutShader.Dispose();
+        blendedShader.Dispose();
+    }
+}

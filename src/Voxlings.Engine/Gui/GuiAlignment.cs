@@ -1,0 +1,9 @@
+namespace Voxlings.Engine;
+
+/// <summary>Where a style puts its text across the control; vertically text is always centred.</summary>
+public enum GuiAlignment
+{
+    Left,
+    Center,
+    Right,
+}

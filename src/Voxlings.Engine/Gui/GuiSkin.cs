@@ -1,0 +1,109 @@
+using System.Numerics;
+
+namespace Voxlings.Engine;
+
+/// <summary>The styles controls use when none is given, and the sizes of the parts that have no text.</summary>
+public sealed class GuiSkin
+{
+    public GuiStyle label { get; set; } = new();
+
+    public GuiStyle box { get; set; } = new();
+
+    public GuiStyle button { get; set; } = new();
+
+    /// <summary>A window's body; its padding is kept between the frame and the contents.</summary>
+    public GuiStyle window { get; set; } = new();
+
+    /// <summary>A window's title bar and title.</summary>
+    public GuiStyle windowTitle { get; set; } = new();
+
+    /// <summary>A slider's groove (<see cref="GuiStyle.background"/>) and its filled part (<see cref="GuiStyle.hoverBackground"/>).</summary>
+    public GuiStyle slider { get; set; } = new();
+
+    /// <summary>The handle of sliders and scroll bars.</summary>
+    public GuiStyle thumb { get; set; } = new();
+
+    /// <summary>A scroll bar's track.</summary>
+    public GuiStyle scrollbar { get; set; } = new();
+
+    /// <summary>Space between neighbouring entries of a row or column.</summary>
+    public float spacing { get; set; } = 6f;
+
+    public float sliderHeight { get; set; } = 22f;
+
+    public float sliderGroove { get; set; } = 6f;
+
+    public float thumbWidth { get; set; } = 14f;
+
+    public float scrollbarWidth { get; set; } = 14f;
+
+    /// <summary>Light text on dark, translucent panels, so it reads over the sky and the ground alike.</summary>
+    public static GuiSkin CreateDefault()
+    {
+        var text = new Vector4(0.95f, 0.96f, 0.98f, 1f);
+        var frame = new Vector4(1f, 1f, 1f, 0.55f);
+        return new GuiSkin
+        {
+            label = new GuiStyle
+            {
+                paddingX = 2f,
+                paddingY = 2f,
+                textColor = text,
+                textShadow = new Vector4(0f, 0f, 0f, 0.7f),
+            },
+            box = new GuiStyle
+            {
+                paddingX = 12f,
+                paddingY = 8f,
+                textColor = text,
+                background = new Vector4(0.07f, 0.08f, 0.11f, 0.72f),
+                border = frame,
+                borderWidth = 2f,
+            },
+            button = new GuiStyle
+            {
+                paddingX = 18f,
+                paddingY = 9f,
+                textColor = text,
+                background = new Vector4(0.18f, 0.22f, 0.31f, 0.92f),
+                hoverBackground = new Vector4(0.28f, 0.36f, 0.52f, 0.96f),
+                activeBackground = new Vector4(0.12f, 0.15f, 0.22f, 1f),
+                border = new Vector4(1f, 1f, 1f, 0.35f),
+                borderWidth = 1f,
+            },
+            window = new GuiStyle
+            {
+                paddingX = 8f,
+                paddingY = 8f,
+                textColor = text,
+                background = new Vector4(0.05f, 0.06f, 0.09f, 0.86f),
+                border = new Vector4(1f, 1f, 1f, 0.3f),
+                borderWidth = 1f,
+            },
+            windowTitle = new GuiStyle
+            {
+                paddingX = 8f,
+                paddingY = 6f,
+                textColor = text,
+                background = new Vector4(0.16f, 0.2f, 0.3f, 0.95f),
+            },
+            slider = new GuiStyle
+            {
+                background = new Vector4(0.22f, 0.24f, 0.3f, 0.9f),
+                hoverBackground = new Vector4(0.45f, 0.66f, 0.95f, 1f),
+            },
+            thumb = new GuiStyle
+            {
+                background = new Vector4(0.85f, 0.88f, 0.94f, 1f),
+                hoverBackground = Vector4.One,
+                activeBackground = new Vector4(0.6f, 0.78f, 1f, 1f),
+                border = new Vector4(0f, 0f, 0f, 0.45f),
+                borderWidth = 1f,
+            },
+            scrollbar = new GuiStyle
+            {
+                background = new Vector4(1f, 1f, 1f, 0.08f),
+            },
+        };
+    }
+}

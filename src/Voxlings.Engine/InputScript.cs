@@ -1,0 +1,197 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Voxlings.Engine;
+
+/// <summary>
+/// Frame-stamped input for tests and demos, one event per line:
+/// <code>
+/// # comment
+/// 10 key down W            10 key up W
+/// 12 button down Jump      14 button up Jump
+/// 20 axis Horizontal 0.5   (stays until set again)
+/// 30 mouse 4 -2            (look motion in axis units, for that frame only)
+/// 40 pointer down primary 640 360   (position optional)
+/// 41 pointer up primary
+/// 50 pointer move 100 200
+/// </code>
+/// The number is the frame (0 = the first) before which the event is applied. Events of one frame
+/// apply in file order.
+/// </summary>
+public sealed class InputScript
+{
+    private readonly List<ScriptEvent> events;
+    private int next;
+    private bool mouseMovedLastFrame;
+
+    private InputScript(List<ScriptEvent> events) => this.events = events;
+
+    public int Count => events.Count;
+
+    /// <summary>Reads a script file; a malformed line throws <see cref="FormatException"/> naming the file and line.</summary>
+    public static InputScript Load(string path) => Parse(File.ReadAllLines(path), path);
+
+    public static InputScript Parse(IReadOnlyList<string> lines, string source)
+    {
+        var parsed = new List<ScriptEvent>();
+        for (int i = 0; i < lines.Count; i++)
+        {
+            string line = lines[i];
+            int hash = line.IndexOf('#', StringComparison.Ordinal);
+            if (hash >= 0)
+                line = line[..hash];
+            var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length == 0)
+                continue;
+            try
+            {
+                parsed.Add(ParseLine(words));
+            }
+            catch (FormatException e)
+            {
+                throw new FormatException($"{source}:{i + 1}: {e.Message}", e);
+            }
+        }
+        // Stable: events of one frame keep their file order.
+        var ordered = parsed.Select((e, index) => (e, index)).OrderBy(p => p.e.frame).ThenBy(p => p.index).Select(p => p.e).ToList();
+        return new InputScript(ordered);
+    }
+
+    /// <summary>Applies the events stamped for this frame (and any earlier ones not yet applied).</summary>
+    public void Apply(Input input, int frame)
+    {
+        if (mouseMovedLastFrame)
+        {
+            input.SetAxis("Mouse X", 0);
+            input.SetAxis("Mouse Y", 0);
+            mouseMovedLastFrame = false;
+        }
+        while (next < events.Count && events[next].frame <= frame)
+        {
+            var e = events[next++];
+            switch (e.kind)
+            {
+                case EventKind.KeyDown: input.SetKey(e.key, true); break;
+                case EventKind.KeyUp: input.SetKey(e.key, false); break;
+                case EventKind.ButtonDown: input.SetButton(e.name, true); break;
+                case EventKind.ButtonUp: input.SetButton(e.name, false); break;
+                case EventKind.Axis: input.SetAxis(e.name, e.value.X); break;
+                case EventKind.Mouse:
+                    input.SetAxis("Mouse X", input.GetAxis("Mouse X") + e.value.X);
+                    input.SetAxis("Mouse Y", input.GetAxis("Mouse Y") + e.value.Y);
+                    mouseMovedLastFrame = true;
+                    break;
+                case EventKind.PointerMove: input.pointerPosition = e.value; break;
+                case EventKind.PointerDown:
+                case EventKind.PointerUp:
+                    if (e.hasPosition)
+                        input.pointerPosition = e.value;
+                    input.SetPointerButton(e.button, e.kind == EventKind.PointerDown);
+                    break;
+            }
+        }
+    }
+
+    private static ScriptEvent ParseLine(string[] w)
+    {
+        if (!int.TryParse(w[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
+            throw new FormatException($"'{w[0]}' is not a frame number");
+        if (w.Length < 2)
+            throw new FormatException("an event is missing after the frame number");
+        var e = new ScriptEvent { frame = frame, name = "" };
+        switch (w[1])
+        {
+            case "key":
+                Expect(w, 4, "key down|up NAME");
+                e.kind = UpOrDown(w[2], EventKind.KeyDown, EventKind.KeyUp);
+                if (!Enum.TryParse(w[3], ignoreCase: true, out e.key) || e.key == Key.None || int.TryParse(w[3], out _))
+                    throw new FormatException($"unknown key '{w[3]}'");
+                break;
+            case "button":
+                Expect(w, 4, "button down|up NAME");
+                e.kind = UpOrDown(w[2], EventKind.ButtonDown, EventKind.ButtonUp);
+                e.name = w[3];
+                break;
+            case "axis":
+                Expect(w, 4, "axis NAME VALUE");
+                e.kind = EventKind.Axis;
+                e.name = w[2];
+                e.value = new Vector2(Number(w[3]), 0);
+                break;
+            case "mouse":
+                Expect(w, 4, "mouse DX DY");
+                e.kind = EventKind.Mouse;
+                e.value = new Vector2(Number(w[2]), Number(w[3]));
+                break;
+            case "pointer":
+                if (w.Length >= 3 && w[2] == "move")
+                {
+                    Expect(w, 5, "pointer move X Y");
+                    e.kind = EventKind.PointerMove;
+                    e.value = new Vector2(Number(w[3]), Number(w[4]));
+                    break;
+                }
+                if (w.Length != 4 && w.Length != 6)
+                    throw new FormatException("expected 'pointer down|up primary|secondary|middle [X Y]'");
+                e.kind = UpOrDown(w[2], EventKind.PointerDown, EventKind.PointerUp);
+                e.button = w[3] switch
+                {
+                    "primary" => PointerButton.Primary,
+                    "secondary" => PointerButton.Secondary,
+                    "middle" => PointerButton.Middle,
+                    _ => throw new FormatException($"unknown pointer button '{w[3]}'"),
+                };
+                if (w.Length == 6)
+                {
+                    e.hasPosition = true;
+                    e.value = new Vector2(Number(w[4]), Number(w[5]));
+                }
+                break;
+            default:
+                throw new FormatException($"unknown event '{w[1]}' (key, button, axis, mouse or pointer)");
+        }
+        return e;
+    }
+
+    private static void Expect(string[] w, int count, string shape)
+    {
+        if (w.Length != count)
+            throw new FormatException($"expected '{shape}'");
+    }
+
+    private static EventKind UpOrDown(string word, EventKind down, EventKind up) => word switch
+    {
+        "down" => down,
+        "up" => up,
+        _ => throw new FormatException($"expected 'down' or 'up', not '{word}'"),
+    };
+
+    private static float Number(string word) =>
+        float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v)
+            ? v
+            : throw new FormatException($"'{word}' is not a number");
+
+    private enum EventKind
+    {
+        KeyDown,
+        KeyUp,
+        ButtonDown,
+        ButtonUp,
+        Axis,
+        Mouse,
+        PointerMove,
+        PointerDown,
+        PointerUp,
+    }
+
+    private struct ScriptEvent
+    {
+        public int frame;
+        public EventKind kind;
+        public Key key;
+        public string name;
+        public PointerButton button;
+        public Vector2 value;
+        public bool hasPosition;
+    }
+}

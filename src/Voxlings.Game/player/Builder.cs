@@ -1,0 +1,104 @@
+using System.Numerics;
+using Voxlings.Engine;
+using Voxlings.World;
+
+namespace Voxlings.Player;
+
+/// <summary>
+/// Points at blocks along the camera's view: shows a marker on the pointed block, removes it on the
+/// primary pointer button, places the selected block kind in front of it on the secondary one, and on
+/// the Control keys writes the light of the pointed cell to the log. Every change goes through the
+/// map's <see cref="Map.SetBlockAndRecompute"/>, which brings light and meshes up to date.
+/// </summary>
+public sealed class Builder : Component
+{
+    public const float PickDistance = 10f;
+
+    /// <summary>How far along the ray the hit point is moved into the hit block, or back out of it.</summary>
+    public const float CursorStep = 0.01f;
+
+    /// <summary>The marker's template; at creation <see cref="cursor"/> becomes an instance of it.</summary>
+    public Template? cursorTemplate;
+
+    /// <summary>The marker shown at the pointed block.</summary>
+    public SceneObject? cursor;
+
+    /// <summary>The child that carries the camera: the ray starts at its position and runs along its forward.</summary>
+    public Transform? cameraTrans;
+
+    public CharacterCollider characterCollider = null!;
+    public Map map = null!;
+    public Block? selectedBlock;
+
+    public override void OnCreate()
+    {
+        foreach (var child in owner.Children)
+        {
+            if (child.GetComponentInChildren<Camera>() != null)
+            {
+                cameraTrans = child.transform;
+                break;
+            }
+        }
+        characterCollider = owner.GetComponent<CharacterCollider>()!;
+        map = FindFirst<Map>()!;
+        if (cursorTemplate != null)
+        {
+            cursor = scene.Instantiate(cursorTemplate, Vector3.Zero, Quaternion.Identity);
+            cursor.SetActive(false);
+        }
+    }
+
+    public void SetSelectedBlock(Block? block) => selectedBlock = block;
+
+    public Block? GetSelectedBlock() => selectedBlock;
+
+    /// <summary>Each step casts its own ray, so a block removed in one step is already gone for the next.</summary>
+    public override void OnUpdate()
+    {
+        var input = runtime.input;
+        if (input.GetKeyDown(Key.LeftControl) && GetCursor(false) is { } outside)
+            Log.Info("Sun  " + map.sunLightmap.GetLight(outside) + "  Light " + map.lightmap.GetLight(outside));
+        if (input.GetKeyDown(Key.RightControl) && GetCursor(true) is { } inside)
+            Log.Info("Sun " + map.sunLightmap.GetLight(inside) + "  Light " + map.lightmap.GetLight(inside));
+
+        if (input.GetPointerButtonDown(PointerButton.Primary) && GetCursor(true) is { } removed)
+            map.SetBlockAndRecompute(BlockData.empty, removed);
+
+        if (input.GetPointerButtonDown(PointerButton.Secondary) && GetCursor(false) is { } placed
+            && BlockCharacterCollision.GetContactBlockCharacter(placed, transform.position, characterCollider) == null)
+        {
+            // The new block faces the player.
+            map.SetBlockAndRecompute(new BlockData(selectedBlock, GetDirection(-transform.forward)), placed);
+        }
+
+        var pointed = GetCursor(true);
+        if (cursor != null)
+        {
+            cursor.SetActive(pointed.HasValue);
+            if (pointed is { } cell)
+                cursor.transform.position = cell;
+        }
+    }
+
+    /// <summary>The pointed block (inside) or the cell in front of its hit face (outside); none within 10 units.</summary>
+    public Vector3i? GetCursor(bool inside) => cameraTrans == null ? null : GetCursor(map, cameraTrans, inside);
+
+    /// <summary>The cursor of any view: a ray from the camera's position along its forward, 10 units long.</summary>
+    public static Vector3i? GetCursor(Map map, Transform camera, bool inside)
+    {
+        var ray = new Ray(camera.position, camera.forward);
+        if (MapRayIntersection.Intersection(map, ray, PickDistance) is not { } hit)
+            return null;
+        var p = inside ? hit + ray.direction * CursorStep : hit - ray.direction * CursorStep;
+        return new Vector3i(MapRayIntersection.Nearest(p.X), MapRayIntersection.Nearest(p.Y), MapRayIntersection.Nearest(p.Z));
+    }
+
+    /// <summary>The block direction nearest dir on the ground plane; ties go to z, a zero component counts as positive.</summary>
+    public static BlockDirection GetDirection(Vector3 dir)
+    {
+        if (MathF.Abs(dir.Z) >= MathF.Abs(dir.X))
+            return dir.Z < 0f ? BlockDirection.Z_MINUS : BlockDirection.Z_PLUS;
+        return dir.X < 0f ? BlockDirection.X_MINUS : BlockDirection.X_PLUS;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Voxlings.Engine;
+
+namespace Voxlings.Player;
+
+/// <summary>
+/// Turns its object from the look axes "Mouse X" and "Mouse Y". The wanted angles follow the input at
+/// once; the rotation eases toward them, so while the game is paused (tiny frame time) the input still
+/// adds up and the view turns to it after resuming.
+/// </summary>
+public sealed class MouseLook : Component
+{
+    private const float RadiansToDegrees = 180f / MathF.PI;
+
+    public Axis axis = Axis.X_AND_Y;
+    public float sensitivity = 5f;
+    public float minimumY = -90f;
+    public float maximumY = 90f;
+
+    /// <summary>Wanted pitch (x, positive looks down) and yaw (y), in degrees.</summary>
+    public Vector2 angles;
+
+    public override void OnStart()
+    {
+        var world = ToEulerAngles(transform.rotation);
+        angles = new Vector2(world.X, world.Y);
+    }
+
+    public override void OnUpdate()
+    {
+        var input = runtime.input;
+        angles += new Vector2(-input.GetAxis("Mouse Y"), input.GetAxis("Mouse X")) * sensitivity;
+        angles.X = Math.Clamp(angles.X, minimumY, maximumY);
+        if (axis == Axis.Y)
+            angles.X = ToEulerAngles(transform.localRotation).X;
+        else if (axis == Axis.X)
+            angles.Y = ToEulerAngles(transform.localRotation).Y;
+
+        var target = FromEulerAngles(angles.X, angles.Y);
+        float t = MathF.Min(25f * time.deltaTime, 1f);
+        transform.localRotation = Quaternion.Slerp(transform.localRotation, target, t);
+    }
+
+    /// <summary>The rotation that pitches by x, then yaws by y (degrees), with no roll.</summary>
+    public static Quaternion FromEulerAngles(float x, float y) => Rotations.FromYawPitch(y, x);
+
+    /// <summary>
+    /// Pitch (x, from −90 to 90) and yaw (y, from −180 to 180) of a rotation, read from where it turns the
+    /// forward axis; roll does not move that axis, so it does not disturb either angle.
+    /// </summary>
+    public static Vector2 ToEulerAngles(Quaternion rotation)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        float pitch = MathF.Asin(Math.Clamp(-forward.Y, -1f, 1f)) * RadiansToDegrees;
+        float horizontal = forward.X * forward.X + forward.Z * forward.Z;
+        if (horizontal > 1e-8f)
+            return new Vector2(pitch, MathF.Atan2(forward.X, forward.Z) * RadiansToDegrees);
+        // Looking straight up or down, the yaw shows in the up axis, tilted toward the old forward.
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        float sign = forward.Y < 0f ? 1f : -1f;
+        return new Vector2(pitch, MathF.Atan2(sign * up.X, sign * up.Z) * RadiansToDegrees);
+    }
+}

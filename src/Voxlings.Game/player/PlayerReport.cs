@@ -1,0 +1,33 @@
+using System.Text.Json.Nodes;
+using Voxlings.Engine;
+
+namespace Voxlings.Player;
+
+/// <summary>The player's figures in the run report: where the body is, how it stands, and the building state.</summary>
+public sealed class PlayerReport : Component
+{
+    private Action<RunReport>? provider;
+
+    public override void OnCreate()
+    {
+        provider = Fill;
+        runtime.report.AddProvider(provider);
+    }
+
+    public override void OnDestroy()
+    {
+        if (provider != null)
+            runtime.report.RemoveProvider(provider);
+    }
+
+    private void Fill(RunReport report)
+    {
+        var p = transform.position;
+        report.Set("player_position", new JsonArray(p.X, p.Y, p.Z));
+        report.Set("player_grounded", owner.GetComponent<CharacterCollider>()?.IsGrounded() ?? false);
+        report.Set("player_in_water", owner.GetComponent<CharacterInputController>()?.IsInWater() ?? false);
+        var builder = owner.GetComponent<Builder>();
+        report.Set("edits", builder?.map.editCount ?? 0);
+        report.Set("selected_block", builder?.selectedBlock?.name);
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Voxlings.Content;
+using Voxlings.Engine;
+using Voxlings.Generation;
+using Voxlings.Screens;
+using Voxlings.World;
+
+namespace Voxlings.Scenes;
+
+/// <summary>Puts the "Game" scene together.</summary>
+public static class GameScene
+{
+    /// <summary>
+    /// The block set first (it numbers its blocks when enabled), then the screens the world generator
+    /// shows and hides, then the world object: the map before the generator, because the generator's
+    /// creation reads the block set that the map's creation has found; the player last, as its parts find
+    /// the map when they are made.
+    /// </summary>
+    public static void BuildGame(Scene scene)
+    {
+        var blocks = scene.CreateObject("BlockSet");
+        blocks.AddComponent<BlockSet>(BlockCatalog.Shared.Fill);
+
+        var loading = scene.CreateObject("loading");
+        loading.AddComponent<LoadingScreen>();
+        var cf2 = scene.CreateObject("cf2");
+        var rate = scene.CreateObject("canvas_Rate");
+        rate.SetActive(false);
+
+        var world = scene.CreateObject("World");
+        var map = world.AddComponent<Map>();
+        var generator = world.AddComponent<WorldGenerator>(g =>
+        {
+            g.loading = loading;
+            g.cf2 = cf2;
+            g.canvas_Rate = rate;
+        });
+        world.AddComponent<WorldRunReport>(r => r.generator = generator);
+        loading.AddComponent<LoadingProgress>(p => p.generator = generator);
+
+        // The main camera is the player's; the player waits above the origin until its ground is built.
+        PlayerFactory.Build(scene, map, () => generator.time_loading, LaunchSettings.camera, camera =>
+        {
+            camera.fieldOfView = 70f;
+            camera.nearClip = 0.1f;
+            camera.farClip = 160f;
+            camera.clearColor = new Vector4(0.55f, 0.74f, 0.95f, 1f);
+        });
+        ScreensSetup.AddTo(scene);
+    }
+}

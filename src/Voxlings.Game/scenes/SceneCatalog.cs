@@ -1,0 +1,27 @@
+using Voxlings.Engine;
+
+namespace Voxlings.Scenes;
+
+/// <summary>The game's scenes by name.</summary>
+public static class SceneCatalog
+{
+    public const string Menu = "Menu";
+
+    public const string Game = "Game";
+
+    public static void Register(SceneManager scenes) => Register(scenes, static _ => { });
+
+    /// <summary>Registers the scenes with a step that runs after each one is built, on every load.</summary>
+    public static void Register(SceneManager scenes, Action<Scene> afterBuild)
+    {
+        Add(scenes, Menu, MenuScene.BuildMenu, afterBuild);
+        Add(scenes, Game, GameScene.BuildGame, afterBuild);
+    }
+
+    private static void Add(SceneManager scenes, string name, Action<Scene> build, Action<Scene> afterBuild) =>
+        scenes.Register(name, scene =>
+        {
+            build(scene);
+            afterBuild(scene);
+        });
+}

@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Voxlings.Engine;
+using Voxlings.Generation;
+using Voxlings.Meshing;
+using Voxlings.World;
+
+namespace Voxlings.Scenes;
+
+/// <summary>
+/// Adds the world's figures to the run report: columns built, when loading ended, chunks, renderers,
+/// mesh sizes, and the CPU time of the game scene's frames. It must sit after the world generator on the
+/// same object, so its frame update sees the end of loading in the very frame the generator handles it.
+/// </summary>
+public sealed class WorldRunReport : Component
+{
+    public WorldGenerator generator = null!;
+
+    private readonly List<double> frameCpuMs = [];
+    private readonly Action<RunReport> provider;
+    private bool updated;
+    private int? loadingDoneFrame;
+    private DateTime? loadingDoneAt;
+
+    public WorldRunReport() => provider = Fill;
+
+    public override void OnCreate() => runtime.report.AddProvider(provider);
+
+    public override void OnDestroy() => runtime.report.RemoveProvider(provider);
+
+    public override void OnUpdate()
+    {
+        // The runtime measures a frame once it has ended, so each update records the frame before it; the
+        // first update would record the frame that built the scene, which belongs to the scene before.
+        if (updated)
+            frameCpuMs.Add(runtime.LastFrameCpuMs);
+        updated = true;
+        if (loadingDoneFrame == null && generator.ads_int > 0)
+        {
+            loadingDoneFrame = time.frameCount;
+            // Only the clock is read here; asking for the process start costs milliseconds, so waits for the report.
+            loadingDoneAt = DateTime.UtcNow;
+        }
+    }
+
+    private void Fill(RunReport report)
+    {
+        report.Set("columns_built", generator.time_loading);
+        report.Set("game_start", WorldGenerator.game_start);
+        report.Set("loading_done_frame", loadingDoneFrame);
+        // The window host measures this itself when it runs; the value here serves the headless run.
+        if (report.Get("loading_done_s") == null)
+            report.Set("loading_done_s", loadingDoneAt is { } at ? Math.Round(SecondsSinceProcessStart(at), 3) : null);
+        report.Set("chunks", CountChunks(generator.map.GetChunks()));
+
+        var renderers = scene.FindAll<ChunkRenderer>();
+        long vertices = 0, triangles = 0;
+        foreach (var renderer in renderers)
+        {
+            if (renderer.filter.mesh is { } mesh)
+            {
+                vertices += mesh.vertexCount;
+                triangles += mesh.triangleCount;
+            }
+        }
+        report.Set("chunk_renderers", renderers.Count);
+        report.Set("mesh_vertices", vertices);
+        report.Set("mesh_triangles", triangles);
+
+        // The last frame has been measured but not yet recorded: no update has run since it ended.
+        var frames = new List<double>(frameCpuMs);
+        if (updated)
+            frames.Add(runtime.LastFrameCpuMs);
+        frames.Sort();
+        report.Set("frame_cpu_ms_p50", Percentile(frames, 0.50));
+        report.Set("frame_cpu_ms_p99", Percentile(frames, 0.99));
+        report.Set("frame_cpu_ms_max", frames.Count > 0 ? Math.Round(frames[^1], 3) : null);
+    }
+
+    private static double SecondsSinceProcessStart(DateTime utc)
+    {
+        using var process = Process.GetCurrentProcess();
+        return (utc - process.StartTime.ToUniversalTime()).TotalSeconds;
+    }
+
+    private static int CountChunks(List3D<Chunk> chunks)
+    {
+        int count = 0;
+        for (int z = chunks.GetMinZ(); z < chunks.GetMaxZ(); z++)
+        {
+            for (int y = chunks.GetMinY(); y < chunks.GetMaxY(); y++)
+            {
+                for (int x = chunks.GetMinX(); x < chunks.GetMaxX(); x++)
+                {
+                    if (chunks.Get(x, y, z) != null)
+                        count++;
+                }
+            }
+        }
+        return count;
+    }
+
+    /// <summary>The nearest-rank percentile of sorted values, or null when there are none.</summary>
+    private static JsonNode? Percentile(List<double> sorted, double fraction)
+    {
+        if (sorted.Count == 0)
+            return null;
+        int rank = (int)Math.Ceiling(fraction * sorted.Count);
+        return Math.Round(sorted[Math.Clamp(rank - 1, 0, sorted.Count - 1)], 3);
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Voxlings.Engine;
+
+namespace Voxlings.Screens;
+
+/// <summary>
+/// The pause menu, enabled while the game is paused: four centred rows in the middle of a dimmed screen, a
+/// "Resume" button, the sun slider, the key help and a "Quit" button.
+/// </summary>
+public sealed class PauseGUI : Component
+{
+    public const string HelpText = "Esc - Pause/Resume\nE - Open the inventory";
+
+    /// <summary>The slider's range, and the range its value is then held in (the sun's level).</summary>
+    public const float SunMin = 1f / 15f;
+    public const float SunSliderMax = 0.8f;
+    public const float SunMax = 0.1f;
+
+    /// <summary>The chunk shader's daylight at the lowest sun level; the highest is full daylight, 1.</summary>
+    public const float LowestDaylight = 0.2f;
+
+    private static readonly GuiStyle Shade = new() { background = new Vector4(0f, 0f, 0f, 0.35f) };
+
+    public override void OnCreate()
+    {
+        HandleMessage(GUIManager.PauseMessage, OnPause);
+        HandleMessage(GUIManager.ResumeMessage, OnResume);
+    }
+
+    public void OnPause() => enabled = true;
+
+    public void OnResume() => enabled = false;
+
+    public override void OnGui()
+    {
+        var gui = runtime.gui;
+        gui.Box(gui.screenRect, "", Shade);
+        gui.Spacer();
+        DrawResumeButton();
+        DrawSunSlider();
+        DrawHelpText();
+        DrawQuitButton();
+        gui.Spacer();
+    }
+
+    public void DrawResumeButton()
+    {
+        var gui = runtime.gui;
+        gui.BeginRow();
+        gui.Spacer();
+        if (gui.Button("Resume", stretchWidth: false))
+            owner.SendMessage(GUIManager.ResumeMessage);
+        gui.Spacer();
+        gui.EndRow();
+    }
+
+    /// <summary>
+    /// The sun's level v stands where the scene's ambient grey would: the slider shows it over 1/15..0.8, and
+    /// what it gives back is held to 1/15..0.1. v drives the daylight factor of the chunk shader linearly, from
+    /// <see cref="LowestDaylight"/> at 1/15 through the middle at 1/12 to full daylight at 0.1.
+    /// </summary>
+    public void DrawSunSlider()
+    {
+        var gui = runtime.gui;
+        float shown = SunFromDaylight(RenderSettings.daylight);
+        gui.BeginRow();
+        gui.Spacer();
+        gui.BeginRow(gui.skin.box, stretchWidth: false);
+        gui.Label("Sun");
+        float v = Math.Clamp(gui.Slider(shown, SunMin, SunSliderMax, gui.screenWidth * 0.5f), SunMin, SunMax);
+        gui.EndRow();
+        gui.Spacer();
+        gui.EndRow();
+        // Written only when the player moved it, so a daylight set elsewhere is not worn down by round trips.
+        if (v != shown)
+            RenderSettings.daylight = DaylightFromSun(v);
+    }
+
+    public void DrawHelpText()
+    {
+        var gui = runtime.gui;
+        gui.BeginRow();
+        gui.Spacer();
+        gui.Box(HelpText, stretchWidth: false);
+        gui.Spacer();
+        gui.EndRow();
+    }
+
+    public void DrawQuitButton()
+    {
+        var gui = runtime.gui;
+        gui.BeginRow();
+        gui.Spacer();
+        if (gui.Button("Quit", stretchWidth: false))
+            runtime.platform.Quit();
+        gui.Spacer();
+        gui.EndRow();
+    }
+
+    public static float DaylightFromSun(float v) =>
+        LowestDaylight + (1f - LowestDaylight) * (Math.Clamp(v, SunMin, SunMax) - SunMin) / (SunMax - SunMin);
+
+    public static float SunFromDaylight(float daylight) =>
+        SunMin + (Math.Clamp(daylight, LowestDaylight, 1f) - LowestDaylight) / (1f - LowestDaylight) * (SunMax - SunMin);
+}

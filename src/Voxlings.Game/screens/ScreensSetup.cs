@@ -1,0 +1,17 @@
+using Voxlings.Engine;
+
+namespace Voxlings.Screens;
+
+/// <summary>Adds the game's screens to a scene: one object with the game state, the cross-hair, the pause menu and the inventory.</summary>
+public static class ScreensSetup
+{
+    public static SceneObject AddTo(Scene scene)
+    {
+        var screens = scene.CreateObject("GUI");
+        screens.AddComponent<GUIManager>();
+        screens.AddComponent<GameGUI>();
+        screens.AddComponent<PauseGUI>(p => p.enabled = false);
+        screens.AddComponent<InventoryGUI>();
+        return screens;
+    }
+}

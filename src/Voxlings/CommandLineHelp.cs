@@ -1,0 +1,33 @@
+using Voxlings.Scenes;
+
+namespace Voxlings.App;
+
+/// <summary>The text of --help.</summary>
+internal static class CommandLineHelp
+{
+    public static string Text { get; } = $"""
+        Usage: Voxlings [options]
+
+        Plays Voxlings in a window, or runs the game without one with --headless.
+
+        Options:
+          --headless                 run without a window, at a fixed 1/60 s per frame; without --frames it
+                                     runs until the game quits (or Ctrl+C)
+          --frames N                 stop after N frames (0 or more)
+          --seed N                   seed the random generator with the whole number N (random by default)
+          --scene NAME               first scene: {SceneCatalog.Menu} or {SceneCatalog.Game} (default {SceneCatalog.Menu})
+          --report PATH              write a JSON report at exit: frames, game_time_s, scene and the game's figures
+          --size WxH                 window size in pixels (default {CommandLineOptions.DefaultWidth}x{CommandLineOptions.DefaultHeight})
+          --fullscreen               open the window fullscreen
+          --uncapped                 no vsync and no frame cap
+          --screenshot PATH          save the last frame as a PNG at exit
+          --camera X,Y,Z,YAW,PITCH   put the camera tagged MainCamera at X,Y,Z, turned YAW degrees from +z
+                                     towards +x, with PITCH degrees up (negative looks down);
+                                     e.g. --camera 0,75,0,0,-10 looks 10 degrees down
+          -h, --help                 show this help
+
+        Options take their value as the next argument or after '=' (--frames=10).
+        Exit codes: 0 finished, 1 no window could be opened or the report not written, 2 bad command line.
+
+        """;
+}

@@ -1,0 +1,122 @@
+using System.Runtime.InteropServices;
+using Voxlings.Engine;
+using Voxlings.Engine.Raylib;
+using Voxlings.Scenes;
+
+namespace Voxlings.App;
+
+internal static class Program
+{
+    private const int ExitCannotRun = 1;
+    private const int ExitBadCommandLine = 2;
+
+    private static int Main(string[] args)
+    {
+        CommandLineOptions options;
+        try
+        {
+            options = CommandLineOptions.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            return Fail(ExitBadCommandLine, e.Message);
+        }
+        if (options.Help)
+        {
+            Console.Out.Write(CommandLineHelp.Text);
+            return 0;
+        }
+
+        // The runtime installs its generator for the whole game, so it is seeded before any scene is built.
+        var runtime = new GameRuntime(options.Seed is { } seed ? new GameRandom(seed) : new GameRandom());
+        SceneCatalog.Register(runtime.scenes, scene => CameraPlacer.Place(scene, LaunchSettings.camera));
+        if (Check(options, runtime.scenes) is { } problem)
+            return Fail(ExitBadCommandLine, problem);
+
+        // Checked before raylib is touched: it ends the process with a crash when there is no display.
+        if (!options.Headless && !DisplayCheck.CanOpen(out string reason))
+            return Fail(ExitCannotRun, reason);
+
+        LaunchSettings.camera = options.Camera;
+        runtime.LoadImmediately(options.Scene);
+
+        // The first Ctrl+C or termination request asks the game to quit, so the run ends normally and writes its
+        // report; a second one stops the process at once.
+        Action<PosixSignalContext> stop = signal =>
+        {
+            signal.Cancel = !runtime.platform.QuitRequested;
+            runtime.platform.Quit();
+        };
+        using (PosixSignalRegistration.Create(PosixSignal.SIGINT, stop))
+        using (PosixSignalRegistration.Create(PosixSignal.SIGTERM, stop))
+        {
+            if (options.Headless)
+                RunHeadless(runtime, options.Frames);
+            else
+                new WindowHost(runtime, ToWindowOptions(options)).Run();
+        }
+
+        if (options.ReportPath is { } reportPath)
+        {
+            try
+            {
+                RunReportWriter.Write(runtime, reportPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return Fail(ExitCannotRun, $"--report: cannot write \"{reportPath}\": {e.Message}");
+            }
+        }
+        return 0;
+    }
+
+    private static void RunHeadless(GameRuntime runtime, int? frames)
+    {
+        var host = new HeadlessHost(runtime);
+        if (frames is { } count)
+        {
+            host.Run(count);
+            return;
+        }
+        while (!runtime.platform.QuitRequested)
+            host.RunFrame();
+    }
+
+    /// <summary>Checks what the parser alone cannot know; returns the one-line problem, or null.</summary>
+    private static string? Check(CommandLineOptions options, SceneManager scenes)
+    {
+        if (!scenes.Has(options.Scene))
+            return $"--scene: no scene named \"{options.Scene}\" (scenes: {string.Join(", ", scenes.Names)})";
+        if (MissingFolder(options.ReportPath) is { } reportFolder)
+            return $"--report: the folder \"{reportFolder}\" does not exist";
+        if (MissingFolder(options.ScreenshotPath) is { } screenshotFolder)
+            return $"--screenshot: the folder \"{screenshotFolder}\" does not exist";
+        if (options.Headless && options.ScreenshotPath != null)
+            Log.Warning("--screenshot needs a window; it is ignored with --headless");
+        return null;
+    }
+
+    private static string? MissingFolder(string? path)
+    {
+        if (path == null)
+            return null;
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        return folder == null || Directory.Exists(folder) ? null : folder;
+    }
+
+    private static WindowOptions ToWindowOptions(CommandLineOptions options) => new()
+    {
+        Width = options.Width,
+        Height = options.Height,
+        Fullscreen = options.Fullscreen,
+        Uncapped = options.Uncapped,
+        ScreenshotPath = options.ScreenshotPath,
+        Frames = options.Frames,
+    };
+
+    private static int Fail(int exitCode, string message)
+    {
+        Console.Error.WriteLine($"voxlings: {message}");
+        return exitCode;
+    }
+}

@@ -1,0 +1,15 @@
+namespace Voxlings.Engine.Tests.Gui;
+
+/// <summary>Runs a test's GUI calls in every pass and notes which passes it saw.</summary>
+internal sealed class GuiProbe : Component
+{
+    public Action<Engine.Gui> draw = _ => { };
+
+    public List<GuiEventType> passes = [];
+
+    public override void OnGui()
+    {
+        passes.Add(runtime.gui.currentEvent.type);
+        draw(runtime.gui);
+    }
+}

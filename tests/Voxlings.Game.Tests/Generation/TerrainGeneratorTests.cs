@@ -1,0 +1,166 @@
+using Voxlings.Lighting;
+using Voxlings.World;
+
+namespace Voxlings.Game.Tests.Generation;
+
+public class TerrainGeneratorTests
+{
+    [Theory]
+    [InlineData(0.55f, 25)]
+    [InlineData(0f, 20)]
+    [InlineData(0.999f, 29)]
+    [InlineData(-0.15f, 19)] // -1.5 truncates toward zero to -1, not down to -2
+    public void TerrainHeightIsTheTruncatedNoiseTimesTenPlusTwenty(float noise, int height)
+    {
+        var w = new TerrainTestWorld();
+        w.GenerateChunk(0, 0, 0, terrainNoise: noise, islandNoise: 0f);
+
+        Assert.Equal(height, w.terrain.GetTerrainHeight(7, -1));
+        Assert.Equal(height, w.terrain.GetTerrainHeight(16, 16));
+    }
+
+    [Theory]
+    [InlineData(1.5f, 95)]
+    [InlineData(0.999f, 69)]
+    [InlineData(-0.03f, 19)]
+    public void IslandHeightIsTheTruncatedNoiseTimesFiftyPlusTwenty(float noise, int height)
+    {
+        var w = new TerrainTestWorld();
+        w.GenerateChunk(0, 0, 0, terrainNoise: 0f, islandNoise: noise);
+
+        Assert.Equal(height, w.terrain.GetIslandHeight(3, 12));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 3, true)]   // y 48..63 holds the water level
+    [InlineData(0f, 0f, 4, false)]  // nothing reaches y 64
+    [InlineData(0f, 1.5f, 5, true)] // islands up to y 95 reach into y 80..95
+    [InlineData(0f, 1.5f, 6, false)]
+    public void AChunkCountsAsGeneratedWhenAnyCellLiesAtOrBelowAHeight(float terrainNoise, float islandNoise, int cy, bool generated)
+    {
+        var w = new TerrainTestWorld();
+
+        Assert.Equal(generated, w.GenerateChunk(0, cy, 0, terrainNoise, islandNoise));
+    }
+
+    [Fact]
+    public void TheTaskGeneratesOneChunkPerFrameUpToTheHighestGroundAndAtLeastFourChunks()
+    {
+        var w = new TerrainTestWorld(seed: 5);
+        var task = w.terrain.Generate(2, -3);
+        int waits = 0;
+        while (task.MoveNext())
+        {
+            Assert.Null(task.Current);
+            waits++;
+        }
+
+        // After the task the height arrays still hold this column, so its highest ground can be read back.
+        int highest = 0;
+        for (int z = -3 * 16 - 1; z <= -3 * 16 + 16; z++)
+            for (int x = 2 * 16 - 1; x <= 2 * 16 + 16; x++)
+                highest = Math.Max(highest, Math.Max(w.terrain.GetTerrainHeight(x, z), w.terrain.GetIslandHeight(x, z)));
+        int lastRow = Math.Max(3, highest >> 4);
+        Assert.Equal(lastRow + 1, waits);
+        Assert.NotNull(w.map.GetChunk(new Vector3i(2, 3, -3)));
+        Assert.Null(w.map.GetChunk(new Vector3i(2, lastRow + 1, -3)));
+    }
+
+    [Fact]
+    public void WaterFillsWhatTheTerrainLeavesEmptyUpToLevelFifty()
+    {
+        var w = new TerrainTestWorld();
+        for (int cy = 0; cy <= 3; cy++)
+            w.GenerateChunk(0, cy, 0, terrainNoise: 0f, islandNoise: 0f);
+
+        Assert.Equal("Dirt", w.NameAt(5, 20, 5));
+        Assert.Equal("Water", w.NameAt(5, 21, 5));
+        Assert.Equal("Water", w.NameAt(5, 50, 5));
+        Assert.Null(w.NameAt(5, 51, 5));
+        Assert.Equal(50, w.map.GetMaxY(-1, 16));
+    }
+
+    [Theory]
+    [InlineData(0f, "Sand")]
+    [InlineData(0.2f, "Dirt")]
+    [InlineData(0.6f, "Stone")]
+    [InlineData(1f, "Stone")]
+    [InlineData(1.05f, "Water")] // no material: the cell keeps the water written before it
+    [InlineData(-0.01f, "Water")]
+    public void BaseTerrainMaterialFollowsTheNoiseThresholds(float materialNoise, string expected)
+    {
+        var w = new TerrainTestWorld();
+        w.GenerateChunk(0, 1, 0, terrainNoise: 0f, islandNoise: 0f, materialNoise: materialNoise);
+
+        Assert.Equal(expected, w.NameAt(9, 20, 4));
+    }
+
+    [Theory]
+    [InlineData(0.75f, 70, null)]
+    [InlineData(0.75f, 40, "Water")]
+    [InlineData(0.7f, 70, "Dirt")]
+    [InlineData(0f, 95, "Dirt")]
+    [InlineData(0f, 96, null)]
+    public void IslandsGetMaterialUnlessTheCaveNoiseIsAboveSevenTenths(float caveNoise, int y, string? expected)
+    {
+        var w = new TerrainTestWorld();
+        w.GenerateChunk(0, y >> 4, 0, terrainNoise: 0f, islandNoise: 1.5f, islandMaterialNoise: 0.4f, caveNoise: caveNoise);
+
+        Assert.Equal(expected, w.NameAt(8, y, 8));
+    }
+
+    [Fact]
+    public void AChunkRowThatWritesNothingCreatesNoChunks()
+    {
+        var w = new TerrainTestWorld();
+
+        Assert.True(w.GenerateChunk(0, 5, 0, terrainNoise: 0f, islandNoise: 1.5f, caveNoise: 0.9f));
+        Assert.Null(w.map.GetChunk(new Vector3i(0, 5, 0)));
+        Assert.Null(w.map.GetChunk(new Vector3i(-1, 5, 0)));
+    }
+
+    [Fact]
+    public void GeneratingAColumnRewritesTheOneCellRingOfItsNeighbours()
+    {
+        var w = new TerrainTestWorld();
+        w.map.SetBlock(w.stone, -1, 20, 5);  // a player's block where the generator writes dirt
+        w.map.SetBlock(w.grass, 16, 20, 16); // grass on the far corner of the ring
+        w.map.SetBlock(w.stone, -1, 25, 5);  // above the ground: water only fills empty cells
+        w.map.SetBlock(w.stone, -2, 20, 5);  // outside the ring
+
+        w.GenerateChunk(0, 1, 0, terrainNoise: 0f, islandNoise: 0f);
+
+        Assert.Equal("Dirt", w.NameAt(-1, 20, 5));
+        Assert.Equal("Dirt", w.NameAt(16, 20, 16));
+        Assert.Equal("Stone", w.NameAt(-1, 25, 5));
+        Assert.Equal("Stone", w.NameAt(-2, 20, 5));
+        Assert.Equal("Dirt", w.NameAt(-1, 20, -1));
+        Assert.NotNull(w.map.GetChunk(new Vector3i(-1, 1, -1)));
+        Assert.NotNull(w.map.GetChunk(new Vector3i(1, 1, 1)));
+    }
+
+    [Fact]
+    public void GeneratePlantsTurnsSunLitDirtAtOrAboveFiftyIntoGrassInTheColumnAndItsRing()
+    {
+        var w = new TerrainTestWorld();
+        w.Fill(w.dirt, 3, 40, 3, 3, 55, 3);   // a pillar in the sun
+        w.Fill(w.dirt, 8, 40, 8, 8, 49, 8);   // in the sun, but below 50
+        w.Fill(w.dirt, 11, 52, 11, 11, 52, 11);
+        w.map.SetBlock(w.stone, 11, 53, 11); // dirt under a stone lid
+        w.Fill(w.dirt, -1, 50, 6, -1, 50, 6); // in the ring
+        w.Fill(w.dirt, -2, 50, 6, -2, 50, 6); // outside it
+        var columns = new ColumnMap();
+        columns.SetBuilt(0, 0);
+        ChunkSunLightComputer.ComputeRays(w.map, 0, 0);
+        ChunkSunLightComputer.Scatter(w.map, columns, 0, 0);
+
+        w.terrain.GeneratePlants(0, 0);
+
+        Assert.Equal("Grass", w.NameAt(3, 55, 3));
+        Assert.Equal("Dirt", w.NameAt(3, 54, 3));
+        Assert.Equal("Dirt", w.NameAt(8, 49, 8));
+        Assert.Equal("Dirt", w.NameAt(11, 52, 11));
+        Assert.Equal("Grass", w.NameAt(-1, 50, 6));
+        Assert.Equal("Dirt", w.NameAt(-2, 50, 6));
+    }
+}

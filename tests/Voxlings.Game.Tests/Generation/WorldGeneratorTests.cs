@@ -1,0 +1,164 @@
+using System.Numerics;
+using Voxlings.Engine;
+using Voxlings.Generation;
+using Voxlings.Meshing;
+using Voxlings.World;
+
+namespace Voxlings.Game.Tests.Generation;
+
+public class WorldGeneratorTests
+{
+    private static List<(int cx, int cz)> Square(int cx, int cz, int radius)
+    {
+        var square = new List<(int cx, int cz)>();
+        for (int z = cz - radius; z <= cz + radius; z++)
+            for (int x = cx - radius; x <= cx + radius; x++)
+                square.Add((x, z));
+        return square;
+    }
+
+    [Fact]
+    public void TheStartAreaBeginsAtTheOriginThenTakesItsEdgeNeighboursInScanOrder()
+    {
+        var game = new WorldGeneratorTestGame();
+
+        var taken = game.ColumnsTaken(Square(0, 0, 1), 5);
+
+        Assert.Equal([(0, 0), (0, -1), (-1, 0), (1, 0), (0, 1)], taken);
+        Assert.True(game.generator.time_loading >= 4);
+    }
+
+    [Fact]
+    public void AFinishedRunLeavesItsColumnRenderedAndItsSunLitDirtTurnedToGrass()
+    {
+        var game = new WorldGeneratorTestGame(seed: 4);
+        var map = game.generator.map;
+
+        Assert.True(game.host.RunUntil(() => game.generator.time_loading == 1 && !game.generator.building, 200));
+        game.host.RunFrame();
+
+        var renderers = game.runtime.scene.FindAll<ChunkRenderer>();
+        // Only the finished column is shown: the chunks its ring wrote into wait for their own column.
+        // A buried chunk with no visible face has removed its renderer again; the others hold a mesh.
+        Assert.All(renderers, r =>
+        {
+            Assert.Equal((0, 0), (r.chunk.position.x, r.chunk.position.z));
+            Assert.True(r.filter.mesh?.vertexCount > 0);
+        });
+        // The chunk holding a column's highest block has at least that block's top face to draw.
+        int surface = map.GetMaxY(8, 8);
+        Assert.NotNull(map.GetChunk(new Vector3i(0, surface >> 4, 0))!.GetChunkRenderer());
+        int grass = 0;
+        for (int z = 0; z < 16; z++)
+        {
+            for (int x = 0; x < 16; x++)
+            {
+                int top = map.GetMaxY(x, z);
+                string? name = map.GetBlock(x, top, z).block?.name;
+                grass += name == "Grass" ? 1 : 0;
+                Assert.False(name == "Dirt" && top >= 50 && map.sunLightmap.GetLight(x, top + 1, z) >= 6);
+            }
+        }
+        Assert.True(grass > 0);
+    }
+
+    [Fact]
+    public void LoadingEndsOnTheFirstUpdateAfterTheFiftyFifthColumn()
+    {
+        var game = new WorldGeneratorTestGame();
+        var loading = game.Object("loading");
+        var cf2 = game.Object("cf2");
+        game.generator.time_loading = 54;
+
+        game.host.RunFrame();
+        Assert.True(loading.activeSelf);
+        Assert.False(cf2.activeSelf);
+
+        Assert.True(game.host.RunUntil(() => game.generator.time_loading == 55, 200));
+        Assert.True(loading.activeSelf);
+        Assert.False(WorldGenerator.game_start);
+
+        game.host.RunFrame();
+        Assert.False(loading.activeSelf);
+        Assert.True(cf2.activeSelf);
+        Assert.True(WorldGenerator.game_start);
+        Assert.Equal(1, game.generator.ads_int);
+
+        game.host.Run(30);
+        Assert.Equal(1, game.generator.ads_int);
+        Assert.False(loading.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(1, 0, false)]
+    [InlineData(2, 0, true)]
+    [InlineData(7, 0, true)]
+    [InlineData(2, 1, false)]
+    public void TheRatingDialogIsOfferedFromTheSecondStartUntilThePlayerRates(int firstTime, int rate, bool offered)
+    {
+        var game = new WorldGeneratorTestGame(firstTime: firstTime, rate: rate);
+        var dialog = game.Object("canvas_Rate");
+        game.generator.time_loading = 54;
+
+        Assert.True(game.host.RunUntil(() => WorldGenerator.game_start, 200));
+        Assert.Equal(offered, dialog.activeSelf);
+
+        // Closed once, it stays closed for the rest of the game.
+        dialog.SetActive(false);
+        game.host.Run(20);
+        Assert.False(dialog.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(-0.5f, 320.5f, 0, 20)]
+    [InlineData(-16.5f, 320.5f, -1, 20)]
+    [InlineData(15.9f, -0.5f, 0, 0)]
+    [InlineData(-300.2f, -17f, -19, -2)]
+    public void AfterTheStartPhaseTheCameraGetsItsOwnColumnThenItsFourEdgeNeighbours(float x, float z, int cx, int cz)
+    {
+        var game = new WorldGeneratorTestGame();
+        game.generator.ch = 401;
+        game.runtime.scene.FindWithTag("MainCamera")!.transform.position = new Vector3(x, 90f, z);
+
+        var taken = game.ColumnsTaken(Square(cx, cz, 2), 5);
+        Assert.Equal([(cx, cz), (cx, cz - 1), (cx - 1, cz), (cx + 1, cz), (cx, cz + 1)], taken);
+
+        Assert.True(game.host.RunUntil(() => game.generator.time_loading == 5 && !game.generator.building, 200));
+        game.host.Run(30);
+        Assert.Equal(5, game.generator.time_loading);
+        Assert.Equal(5, Square(cx, cz, 3).Count(c => game.generator.columnMap.IsBuilt(c.cx, c.cz)));
+    }
+
+    [Fact]
+    public void EveryColumnGetsExactlyOneTreeAttemptAtItsCentre()
+    {
+        var w = new TerrainTestWorld();
+        var generator = w.map.owner.AddComponent<WorldGenerator>();
+        generator.enabled = false;
+        int trees = 0, dirtWithoutTree = 0;
+        for (int i = 0; i < 24; i++)
+        {
+            int cx = 3 * i - 30, cz = 2 * i - 20;
+            w.runtime.random.Reseed(100 + i);
+            var twin = new GameRandom(100 + i);
+            var task = w.runtime.tasks.Start(generator.GenerateColumn(cx, cz));
+            for (int frame = 0; frame < 100 && !task.IsDone; frame++)
+                w.runtime.RunFrame(1 / 60.0);
+            Assert.True(task.IsDone);
+
+            int x = cx * 16 + 8, z = cz * 16 + 8;
+            int y = w.map.GetMaxY(x, z);
+            while (w.NameAt(x, y, z) is "Wood" or "Leaves")
+                y--;
+            twin.Range(0, generator.treeGenerator.Length);
+            bool onDirt = w.NameAt(x, y, z) == "Dirt";
+            bool expected = onDirt && twin.Value() <= 0.2f;
+            Assert.Equal(expected, w.NameAt(x, y + 1, z) == "Wood");
+            Assert.Equal(twin.NextUInt(), w.runtime.random.NextUInt());
+            trees += expected ? 1 : 0;
+            dirtWithoutTree += onDirt && !expected ? 1 : 0;
+        }
+        Assert.True(trees > 0 && dirtWithoutTree > 0, $"{trees} trees, {dirtWithoutTree} bare dirt centres");
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Voxlings.Engine;
+using Voxlings.Player;
+
+namespace Voxlings.Game.Tests.Player;
+
+public class CharacterInputControllerTests
+{
+    /// <summary>
+    /// A player dropped from 2 units onto a floor, with frames of 0.01 s (a physics step every other frame);
+    /// "Jump" goes down pressLead seconds before the frame in which the body lands, and is let go again
+    /// releaseAfter seconds after the press (or never). Returns whether the body left the floor afterwards.
+    /// </summary>
+    private static bool JumpsOnLanding(float pressLead, float? releaseAfter)
+    {
+        var landing = LandingFrame();
+        int press = landing - (int)MathF.Round(pressLead / 0.01f);
+        int? release = releaseAfter is { } r ? press + (int)MathF.Round(r / 0.01f) : null;
+
+        var w = new PlayerTestWorld(frameTime: 0.01);
+        w.Floor();
+        var body = w.Player(new Vector3(0, 2.5f, 0));
+        int frame = 0;
+        w.host.BeforeFrame = runtime =>
+        {
+            if (frame == press)
+                runtime.input.SetButton("Jump", true);
+            if (frame == release)
+                runtime.input.SetButton("Jump", false);
+            frame++;
+        };
+        w.Run(landing + 1);
+        Assert.True(body.GetComponent<CharacterCollider>()!.IsGrounded());
+        float peak = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            w.Run(1);
+            peak = MathF.Max(peak, body.transform.position.Y);
+        }
+        return peak > 0.8f;
+    }
+
+    /// <summary>The frame after which the dropped player first reports ground, without any input.</summary>
+    private static int LandingFrame()
+    {
+        var w = new PlayerTestWorld(frameTime: 0.01);
+        w.Floor();
+        var collider = w.Player(new Vector3(0, 2.5f, 0)).GetComponent<CharacterCollider>()!;
+        int frame = 0;
+        while (!collider.IsGrounded())
+        {
+            w.Run(1);
+            frame++;
+        }
+        return frame - 1;
+    }
+
+    [Theory]
+    [InlineData(0.15f, null, true)]
+    [InlineData(0.25f, null, false)]
+    [InlineData(0.15f, 0.1f, false)]
+    public void JumpPressedShortlyBeforeLandingJumpsOnLandingWhileHeld(float lead, float? release, bool jumps)
+    {
+        Assert.Equal(jumps, JumpsOnLanding(lead, release));
+    }
+
+    [Theory]
+    [InlineData(51, true)]
+    [InlineData(50, false)]
+    public void WaterTestLooksAtTheOneCellAFifthUpTheBody(int fluidY, bool inWater)
+    {
+        var w = new PlayerTestWorld();
+        w.map.SetBlock(w.water, 0, fluidY, 0);
+        var body = w.Player(new Vector3(0, 50.2f, 0), height: 2f);
+
+        Assert.Equal(inWater, body.GetComponent<CharacterInputController>()!.IsInWater());
+    }
+
+    [Fact]
+    public void InWaterTheSwimmingMotorTakesOverSinksAtFourAndRisesAtFourWhileJumpIsHeld()
+    {
+        var w = new PlayerTestWorld();
+        w.Fill(w.water, -3, 0, -3, 3, 60, 3);
+        var body = w.Player(new Vector3(0, 40f, 0));
+        var collider = body.GetComponent<CharacterCollider>()!;
+
+        w.Run(60);
+        Assert.True(body.GetComponent<CharacterMotorSwimming>()!.enabled);
+        Assert.False(body.GetComponent<CharacterMotor>()!.enabled);
+        Assert.Equal(-4f, w.Velocity(collider).Y, 2e-3f);
+
+        w.input.SetButton("Jump", true);
+        w.Run(60);
+        Assert.Equal(4f, w.Velocity(collider).Y, 2e-3f);
+    }
+
+    [Fact]
+    public void WalksAlongTheBodysFacingWithDiagonalInputCappedAtLengthOne()
+    {
+        var w = new PlayerTestWorld();
+        w.Floor(30);
+        var body = w.Player(new Vector3(0, 0.5f, 0));
+        body.transform.rotation = Rotations.FromYawPitch(90f, 0f);
+        w.input.SetAxis("Horizontal", 1f);
+        w.input.SetAxis("Vertical", 1f);
+
+        w.Run(2);
+        var motor = body.GetComponent<CharacterMotor>()!;
+
+        // Forward (+z) and right (+x) turned a quarter towards +x: +x and −z.
+        Assert.Equal(1f, motor.inputMoveDirection.Length(), 1e-5f);
+        Assert.Equal(MathF.Sqrt(0.5f), motor.inputMoveDirection.X, 1e-5f);
+        Assert.Equal(-MathF.Sqrt(0.5f), motor.inputMoveDirection.Z, 1e-5f);
+    }
+}

@@ -1,0 +1,69 @@
+using Voxlings.Player;
+
+namespace Voxlings.Game.Tests.Player;
+
+public class MouseLookTests
+{
+    [Theory]
+    [InlineData(100f, -90f)]
+    [InlineData(-100f, 90f)]
+    public void PitchStaysWithinNinetyDegrees(float mouseY, float pitch)
+    {
+        var w = new PlayerTestWorld();
+        var look = w.runtime.scene.CreateObject("eye").AddComponent<MouseLook>(l => l.axis = Axis.X);
+        w.input.SetAxis("Mouse Y", mouseY);
+
+        w.Run(30);
+
+        Assert.Equal(pitch, look.angles.X);
+        var forward = look.transform.forward;
+        // Positive pitch looks down.
+        Assert.Equal(-MathF.Sign(pitch), forward.Y, 1e-3f);
+    }
+
+    [Fact]
+    public void YawOnTheBodyAndPitchOnTheEyeEachTurnOnlyTheirOwnAxis()
+    {
+        var w = new PlayerTestWorld();
+        var body = w.runtime.scene.CreateObject("body");
+        var yaw = body.AddComponent<MouseLook>(l => l.axis = Axis.Y);
+        var eye = w.runtime.scene.CreateObject("eye", body);
+        var pitch = eye.AddComponent<MouseLook>(l => l.axis = Axis.X);
+        w.input.SetAxis("Mouse X", 6f);
+        w.input.SetAxis("Mouse Y", -2f);
+
+        w.Run(3);
+        w.input.SetAxis("Mouse X", 0f);
+        w.input.SetAxis("Mouse Y", 0f);
+        w.Run(60);
+
+        Assert.Equal(90f, yaw.angles.Y, 1e-3f);
+        Assert.Equal(30f, pitch.angles.X, 1e-3f);
+        var forward = eye.transform.forward;
+        // 90° of yaw faces +x; 30° of pitch tilts it down.
+        Assert.Equal(MathF.Cos(MathF.PI / 6), forward.X, 1e-3f);
+        Assert.Equal(-0.5f, forward.Y, 1e-3f);
+        Assert.Equal(0f, forward.Z, 1e-3f);
+        Assert.Equal(0f, MouseLook.ToEulerAngles(body.transform.localRotation).X, 1e-3f);
+        Assert.Equal(0f, MouseLook.ToEulerAngles(eye.transform.localRotation).Y, 1e-3f);
+    }
+
+    [Fact]
+    public void WhilePausedInputAddsUpAndTheViewTurnsAfterResuming()
+    {
+        var w = new PlayerTestWorld();
+        var look = w.runtime.scene.CreateObject("body").AddComponent<MouseLook>(l => l.axis = Axis.Y);
+        w.runtime.time.timeScale = 0.0001f;
+        w.input.SetAxis("Mouse X", 3f);
+        w.Run(6);
+        w.input.SetAxis("Mouse X", 0f);
+        w.Run(1);
+
+        Assert.Equal(90f, look.angles.Y, 1e-3f);
+        Assert.True(MouseLook.ToEulerAngles(look.transform.localRotation).Y < 1f);
+
+        w.runtime.time.timeScale = 1f;
+        w.Run(60);
+        Assert.Equal(90f, MouseLook.ToEulerAngles(look.transform.localRotation).Y, 1e-2f);
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Voxlings.Engine;
+using Voxlings.Meshing;
+using Voxlings.Player;
+using Voxlings.Screens;
+using Voxlings.World;
+
+namespace Voxlings.Game.Tests.Screens;
+
+/// <summary>
+/// The game's screens on the headless engine, with a map, a builder and a block set of numbered cubes whose
+/// preview faces are the numbered tiles of one 16-tile atlas, so a drawn preview tells which block it is.
+/// The first frame has run (the components have started).
+/// </summary>
+internal sealed class ScreensWorld
+{
+    public ScreensWorld(int blockCount = 13, float width = 1280f, float height = 720f)
+    {
+        runtime = new GameRuntime(new GameRandom(3));
+        runtime.gui.SetScreenSize(width, height);
+        var scene = runtime.scene;
+        atlas = new Atlas { name = "tiles", width = 16, material = new Material("tiles", new Texture(16, 1)) };
+        for (int i = 0; i < blockCount; i++)
+            blocks.Add(new Cube { name = "Block" + i, atlas = atlas, forward = Tile(i) });
+        var world = scene.CreateObject("World");
+        world.AddComponent<BlockSet>(s =>
+        {
+            s.atlases = [atlas];
+            s.blockSet.AddRange(blocks);
+        });
+        world.AddComponent<Map>();
+        builder = scene.CreateObject("Player").AddComponent<Builder>();
+        screens = ScreensSetup.AddTo(scene);
+        host = new HeadlessHost(runtime);
+        host.RunFrame();
+    }
+
+    public GameRuntime runtime { get; }
+
+    public HeadlessHost host { get; }
+
+    public Atlas atlas { get; }
+
+    public List<Block> blocks { get; } = [];
+
+    public Builder builder { get; }
+
+    public SceneObject screens { get; }
+
+    public Input input => runtime.input;
+
+    public Gui gui => runtime.gui;
+
+    public GUIManager manager => screens.GetComponent<GUIManager>()!;
+
+    public GameGUI hud => screens.GetComponent<GameGUI>()!;
+
+    public PauseGUI pause => screens.GetComponent<PauseGUI>()!;
+
+    public InventoryGUI inventory => screens.GetComponent<InventoryGUI>()!;
+
+    public float timeScale => runtime.time.timeScale;
+
+    public (bool visible, bool locked) cursor => (input.cursorVisible, input.cursorLocked);
+
+    public static Rect Tile(int i) => new(i / 16f, 0f, 1f / 16f, 1f);
+
+    /// <summary>Holds the key down for one frame, then lets it go.</summary>
+    public void Press(Key key)
+    {
+        input.SetKey(key, true);
+        host.RunFrame();
+        input.SetKey(key, false);
+    }
+
+    /// <summary>A primary-button press at a screen position for one frame, then the release.</summary>
+    public void Click(Vector2 at)
+    {
+        input.pointerPosition = at;
+        input.SetPointerButton(PointerButton.Primary, true);
+        host.RunFrame();
+        input.SetPointerButton(PointerButton.Primary, false);
+    }
+
+    /// <summary>Where the last repaint drew the preview of block i, or null.</summary>
+    public Rect? Preview(int i)
+    {
+        foreach (var c in gui.drawCommands)
+        {
+            if (c.kind == GuiDrawKind.Texture && c.uv == Tile(i))
+                return c.rect;
+        }
+        return null;
+    }
+
+    public List<GuiDrawCommand> Texts(string text) => gui.drawCommands.Where(c => c.text == text).ToList();
+}

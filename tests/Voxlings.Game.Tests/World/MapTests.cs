@@ -1,0 +1,132 @@
+using Voxlings.Engine;
+using Voxlings.Meshing;
+using Voxlings.World;
+
+namespace Voxlings.Game.Tests.World;
+
+public class MapTests
+{
+    private readonly Map map;
+    private readonly Cube stone = new() { name = "Stone" };
+
+    public MapTests()
+    {
+        var runtime = new GameRuntime(new GameRandom(1));
+        var obj = runtime.scene.CreateObject("world");
+        var set = obj.AddComponent<BlockSet>(s => s.blockSet.Add(stone));
+        map = obj.AddComponent<Map>();
+        Assert.Same(set, map.GetBlockSet());
+    }
+
+    [Fact]
+    public void WritesBelowTheWorldAreDropped()
+    {
+        map.SetBlock(stone, 3, -1, 3);
+        Assert.True(map.GetBlock(3, -1, 3).IsEmpty());
+        Assert.Equal(Vector3i.zero, map.GetChunks().GetSize());
+        Assert.Null(map.GetChunkInstance(new Vector3i(0, -1, 0)));
+    }
+
+    [Fact]
+    public void NegativeCoordinatesLandInTheLowerChunk()
+    {
+        map.SetBlock(new BlockData(stone, BlockDirection.X_PLUS), new Vector3i(-1, 0, -1));
+
+        var chunk = map.GetChunk(new Vector3i(-1, 0, -1));
+        Assert.NotNull(chunk);
+        Assert.Equal(new Vector3i(-1, 0, -1), chunk.GetPosition());
+        Assert.Same(map, chunk.GetMap());
+        Assert.Same(stone, chunk.GetBlock(15, 0, 15).block);
+        Assert.Equal(BlockDirection.X_PLUS, map.GetBlock(-1, 0, -1).GetDirection());
+        Assert.True(map.GetBlock(0, 0, 0).IsEmpty());
+        Assert.Null(map.GetChunk(0, 0, 0));
+    }
+
+    [Fact]
+    public void ReadsNeverCreateChunks()
+    {
+        map.GetBlock(40, 40, 40);
+        map.GetMaxY(40, 40);
+        Assert.Equal(Vector3i.zero, map.GetChunks().GetSize());
+    }
+
+    [Fact]
+    public void GetMaxYFindsTheHighestBlockOfTheColumn()
+    {
+        map.SetBlock(stone, 5, 3, -7);
+        map.SetBlock(stone, 5, 37, -7);
+        map.SetBlock(stone, 6, 60, -7);
+        // An empty chunk above the block must not stop the search.
+        map.GetChunkInstance(new Vector3i(0, 3, -1));
+
+        Assert.Equal(37, map.GetMaxY(5, -7));
+        Assert.Equal(60, map.GetMaxY(6, -7));
+        Assert.Equal(0, map.GetMaxY(4, -7));
+        Assert.Equal(0, map.GetMaxY(100, 100));
+        map.SetBlock(stone, 9, 0, 9);
+        Assert.Equal(0, map.GetMaxY(9, 9));
+    }
+
+    [Theory]
+    [InlineData(-1, 16, 5, -1, 1, 0, 15, 0, 5, true)]
+    [InlineData(0, 15, 15, 0, 0, 0, 0, 15, 15, false)]
+    [InlineData(31, -16, 16, 1, -1, 1, 15, 0, 0, true)]
+    public void FixCoordsMovesALocalPositionBackIntoItsChunk(
+        int lx, int ly, int lz, int cx, int cy, int cz, int fx, int fy, int fz, bool changed)
+    {
+        var chunk = Vector3i.zero;
+        var local = new Vector3i(lx, ly, lz);
+        Assert.Equal(changed, Chunk.FixCoords(ref chunk, ref local));
+        Assert.Equal(new Vector3i(cx, cy, cz), chunk);
+        Assert.Equal(new Vector3i(fx, fy, fz), local);
+        Assert.True(Chunk.IsCorrectLocalPosition(local));
+    }
+
+    [Theory]
+    [InlineData(-17, 0, 31, -2, 0, 1, 15, 0, 15)]
+    [InlineData(-1, -1, -16, -1, -1, -1, 15, 15, 0)]
+    [InlineData(16, 255, 0, 1, 15, 0, 0, 15, 0)]
+    public void ChunkAndLocalPositionsRoundTrip(int x, int y, int z, int cx, int cy, int cz, int lx, int ly, int lz)
+    {
+        var point = new Vector3i(x, y, z);
+        Assert.Equal(new Vector3i(cx, cy, cz), Chunk.ToChunkPosition(point));
+        Assert.Equal(new Vector3i(cx, cy, cz), Chunk.ToChunkPosition(x, y, z));
+        Assert.Equal(new Vector3i(lx, ly, lz), Chunk.ToLocalPosition(point));
+        Assert.Equal(new Vector3i(lx, ly, lz), Chunk.ToLocalPosition(x, y, z));
+        Assert.Equal(point, Chunk.ToWorldPosition(Chunk.ToChunkPosition(point), Chunk.ToLocalPosition(point)));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, true)]
+    [InlineData(15, 15, 15, true)]
+    [InlineData(16, 0, 0, false)]
+    [InlineData(0, -1, 0, false)]
+    public void IsCorrectLocalPositionAcceptsZeroToFifteen(int x, int y, int z, bool correct)
+    {
+        Assert.Equal(correct, Chunk.IsCorrectLocalPosition(x, y, z));
+        Assert.Equal(correct, Chunk.IsCorrectLocalPosition(new Vector3i(x, y, z)));
+    }
+
+    [Fact]
+    public void ClosestEmptyColumnPrefersNearestThenScanOrder()
+    {
+        var columns = new ColumnMap();
+        Assert.Equal(new Vector3i(0, 0, 0), columns.GetClosestEmptyColumn(0, 0, 1));
+        Assert.Equal(new Vector2i(-1, -1), columns.columns.GetMin());
+        Assert.Equal(new Vector2i(2, 2), columns.columns.GetMax());
+
+        columns.SetBuilt(0, 0);
+        Assert.Equal(new Vector3i(0, 0, -1), columns.GetClosestEmptyColumn(0, 0, 1));
+        columns.SetBuilt(0, -1);
+        Assert.Equal(new Vector3i(-1, 0, 0), columns.GetClosestEmptyColumn(0, 0, 1));
+        columns.SetBuilt(-1, 0);
+        columns.SetBuilt(1, 0);
+        Assert.Equal(new Vector3i(0, 0, 1), columns.GetClosestEmptyColumn(0, 0, 1));
+        columns.SetBuilt(0, 1);
+        Assert.Null(columns.GetClosestEmptyColumn(0, 0, 1));
+        // The corners lie outside the disc of radius 1 but inside the one of radius 2.
+        Assert.Equal(new Vector3i(-1, 0, -1), columns.GetClosestEmptyColumn(0, 0, 2));
+        Assert.True(columns.IsBuilt(0, 1));
+        Assert.False(columns.IsBuilt(7, 7));
+    }
+}
