@@ -23,7 +23,11 @@ internal static class CommandLineHelp
           --screenshot PATH          save the last frame as a PNG at exit
           --camera X,Y,Z,YAW,PITCH   put the camera tagged MainCamera at X,Y,Z, turned YAW degrees from +z
                                      towards +x, with PITCH degrees up (negative looks down);
-                                     e.g. --camera 0,75,0,0,-10 looks 10 degrees down
+                                     e.g. --camera 0,75,0,0,-10 looks 10 degrees down. In the Game scene
+                                     the camera is the player's eye: the player is put there and held for
+                                     the whole run (no walking, falling or swimming), so screenshot and
+                                     measurement runs see a fixed view; looking around and building still work
+          --input-script PATH        replay the frame-stamped input events of a file (format in the README)
           -h, --help                 show this help
 
         Options take their value as the next argument or after '=' (--frames=10).

@@ -37,6 +37,9 @@ internal sealed record CommandLineOptions
 
     public CameraPlacement? Camera { get; init; }
 
+    /// <summary>A file of frame-stamped input events replayed into the game.</summary>
+    public string? InputScriptPath { get; init; }
+
     /// <summary>Reads the arguments; throws <see cref="CommandLineException"/> on anything it cannot use.</summary>
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
     {
@@ -83,6 +86,7 @@ internal sealed record CommandLineOptions
                 "--screenshot" => options with { ScreenshotPath = Value() },
                 "--size" => WithSize(options, name, Value()),
                 "--camera" => options with { Camera = ParseCamera(name, Value()) },
+                "--input-script" => options with { InputScriptPath = Value() },
                 _ when arg.StartsWith('-') => throw new CommandLineException($"unknown option {name} (--help lists the options)"),
                 _ => throw new CommandLineException($"unexpected argument \"{arg}\" (--help lists the options)"),
             };

@@ -27,8 +27,27 @@ internal static class Program
             return 0;
         }
 
+        InputScript? script = null;
+        if (options.InputScriptPath is { } scriptPath)
+        {
+            try
+            {
+                script = InputScript.Load(scriptPath);
+            }
+            catch (FormatException e)
+            {
+                return Fail(ExitBadCommandLine, $"--input-script: {e.Message}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return Fail(ExitBadCommandLine, $"--input-script: cannot read \"{scriptPath}\": {e.Message}");
+            }
+        }
+
         // The runtime installs its generator for the whole game, so it is seeded before any scene is built.
-        var runtime = new GameRuntime(options.Seed is { } seed ? new GameRandom(seed) : new GameRandom());
+        var runtime = new GameRuntime(
+            options.Seed is { } seed ? new GameRandom(seed) : new GameRandom(),
+            preferences: new Preferences(Preferences.DefaultPath()));
         SceneCatalog.Register(runtime.scenes, scene => CameraPlacer.Place(scene, LaunchSettings.camera));
         if (Check(options, runtime.scenes) is { } problem)
             return Fail(ExitBadCommandLine, problem);
@@ -50,10 +69,11 @@ internal static class Program
         using (PosixSignalRegistration.Create(PosixSignal.SIGINT, stop))
         using (PosixSignalRegistration.Create(PosixSignal.SIGTERM, stop))
         {
+            Action<GameRuntime>? beforeFrame = script == null ? null : rt => script.Apply(rt.input, rt.time.frameCount);
             if (options.Headless)
-                RunHeadless(runtime, options.Frames);
+                RunHeadless(runtime, options.Frames, beforeFrame);
             else
-                new WindowHost(runtime, ToWindowOptions(options)).Run();
+                new WindowHost(runtime, ToWindowOptions(options) with { BeforeFrame = beforeFrame }).Run();
         }
 
         if (options.ReportPath is { } reportPath)
@@ -70,9 +90,9 @@ internal static class Program
         return 0;
     }
 
-    private static void RunHeadless(GameRuntime runtime, int? frames)
+    private static void RunHeadless(GameRuntime runtime, int? frames, Action<GameRuntime>? beforeFrame)
     {
-        var host = new HeadlessHost(runtime);
+        var host = new HeadlessHost(runtime) { BeforeFrame = beforeFrame };
         if (frames is { } count)
         {
             host.Run(count);
