@@ -1,15 +1,17 @@
 using System.Diagnostics;
+using Voxlings.Content;
 using Voxlings.Engine;
+using Voxlings.Generation;
 using Voxlings.Lighting;
-using Voxlings.Meshing;
 using Voxlings.World;
 
 namespace Voxlings.Bench;
 
 /// <summary>
 /// The start area of a game (the 113 chunk columns within radius 6 of the origin, in the order the
-/// world generation driver takes them) with generated terrain, renderers for every chunk, and sun light
-/// computed column by column as the driver does. Shared by the lighting figures.
+/// world generation driver takes them) made with the game's block catalogue and terrain and tree
+/// generators from a fixed seed, with renderers for every chunk and sun light computed column by column
+/// as the driver does. Shared by the lighting figures.
 /// </summary>
 public sealed class LightBenchWorld
 {
@@ -19,23 +21,9 @@ public sealed class LightBenchWorld
     {
         var runtime = new GameRuntime(new GameRandom(1));
         var obj = runtime.scene.CreateObject("world");
-        var solid = new Atlas { name = "solid" };
-        var clear = new Atlas { name = "clear", alpha = true };
-        lamp = new Cube { name = "Lamp", atlas = solid, light = 15 };
-        obj.AddComponent<BlockSet>(s =>
-        {
-            s.atlases = [solid, clear];
-            s.blockSet.AddRange(
-            [
-                new Fluid { name = "Water", atlas = clear },
-                new Cube { name = "Grass", atlas = solid },
-                new Cube { name = "Dirt", atlas = solid },
-                new Cube { name = "Sand", atlas = solid },
-                new Cube { name = "Stone", atlas = solid },
-                lamp,
-            ]);
-        });
+        obj.AddComponent<BlockSet>(BlockCatalog.Shared.Fill);
         map = obj.AddComponent<Map>();
+        lamp = map.GetBlockSet().GetBlock("Lamp")!;
 
         var order = new ColumnMap();
         while (order.GetClosestEmptyColumn(0, 0, StartRadius) is { } column)
@@ -44,9 +32,21 @@ public sealed class LightBenchWorld
             startArea.Add(column);
         }
 
-        var terrain = new BenchTerrain(map);
+        var terrain = new TerrainGenerator(map);
+        var trees = new TreeGenerator(map);
         foreach (var column in startArea)
-            terrain.Generate(column.x, column.z);
+        {
+            var generate = terrain.Generate(column.x, column.z);
+            while (generate.MoveNext())
+            {
+            }
+            // The driver's one tree attempt at the column's centre.
+            int x = column.x * 16 + 8, z = column.z * 16 + 8;
+            trees.Generate(x, map.GetMaxY(x, z) + 1, z);
+        }
+        LightStartArea();
+        foreach (var column in startArea)
+            terrain.GeneratePlants(column.x, column.z);
         var chunks = map.chunks;
         for (int cz = chunks.GetMinZ(); cz < chunks.GetMaxZ(); cz++)
             for (int cy = chunks.GetMinY(); cy < chunks.GetMaxY(); cy++)

@@ -26,7 +26,10 @@ internal sealed class DebugOverlay
             var p = camera.transform.position;
             lines.Add(string.Format(c, "camera {0:0.00} {1:0.00} {2:0.00}", p.X, p.Y, p.Z));
         }
+        int first = lines.Count;
         DebugOverlayLines.Collect(lines);
+        for (int i = first; i < lines.Count; i++)
+            lines[i] = DefaultFontText.Fit(lines[i]);
         lines.Add(string.Format(c, "chunks drawn {0} of {1} visible renderers", stats.renderersDrawn, visibleRenderers));
         lines.Add(string.Format(c, "triangles drawn {0:N0}, draw calls {1}", stats.trianglesDrawn, stats.drawCalls));
 

@@ -24,8 +24,9 @@ internal static class LoadingScreenView
         if (screen.label.Length > 0)
         {
             const int size = 24;
-            int textWidth = MeasureText(screen.label, size);
-            DrawText(screen.label, (width - textWidth) / 2, y - size - 16, size, Text);
+            string label = DefaultFontText.Fit(screen.label);
+            int textWidth = MeasureText(label, size);
+            DrawText(label, (width - textWidth) / 2, y - size - 16, size, Text);
         }
     }
 }

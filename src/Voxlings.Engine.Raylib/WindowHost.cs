@@ -9,13 +9,19 @@ namespace Voxlings.Engine.Raylib;
 /// Runs the engine's frame on a raylib window's clock until the window closes, the game quits or the frame
 /// count is reached. Each frame: host keys (F2 screenshot, F3 overlay, F11 fullscreen), window input into
 /// the engine's <see cref="Input"/>, then <see cref="GameRuntime.RunFrame"/>, whose draw pass is this host's
-/// (the loading screen, or the world from the main camera, then the overlay), then the cursor flags back
-/// to the window and the swap. While a loading screen is shown the loop runs unthrottled; afterwards it is
+/// (the loading screen, or the world from the main camera), then the GUI's draw commands and the overlay
+/// over it, then the cursor flags back to the window and the swap. While a loading screen is shown the loop runs unthrottled; afterwards it is
 /// capped at the display's refresh rate unless the options say uncapped.
 /// </summary>
 public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
 {
     private const double NoticeSeconds = 2.0;
+
+    /// <summary>
+    /// While loading, the picture is presented at most this often. A swap costs the software renderer more than a
+    /// frame of world generation, so presenting every loading frame would make loading wait on the screen.
+    /// </summary>
+    private const double LoadingPresentInterval = 1.0 / 30.0;
     private const int FallbackRefreshRate = 60;
     private static readonly Color EmptyBackground = new(24, 28, 36, 255);
     private static readonly Color NoticeColor = new(255, 255, 255, 255);
@@ -31,6 +37,8 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
     private int appliedFrameCap = -1;
     private int refreshRate;
     private double lastFrameMs;
+    private bool presenting = true;
+    private long lastPresent;
     private string? notice;
     private double noticeUntil;
 
@@ -77,12 +85,32 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
         bool finalShotTaken = false;
         while (!WindowShouldClose() && !runtime.platform.QuitRequested && (options.Frames is not { } max || frames < max))
         {
+            bool lastFrame = options.Frames is { } total && frames + 1 >= total;
+            presenting = !loadingShown || lastFrame
+                || Stopwatch.GetElapsedTime(lastPresent).TotalSeconds >= LoadingPresentInterval;
+            if (!presenting)
+            {
+                // A loading frame that is not shown: the world work runs, the window only gathers its events.
+                PollInputEvents();
+                input.Read(runtime.input);
+                options.BeforeFrame?.Invoke(runtime);
+                runtime.RunFrame(lastFrameMs / 1000.0);
+                input.ApplyCursor(runtime.input);
+                long done = Stopwatch.GetTimestamp();
+                lastFrameMs = Stopwatch.GetElapsedTime(previous, done).TotalMilliseconds;
+                previous = done;
+                stats.Record(lastFrameMs, loadingShown);
+                frames++;
+                continue;
+            }
+            lastPresent = Stopwatch.GetTimestamp();
             bool screenshotWanted = HandleHostKeys();
             input.Read(runtime.input);
+            options.BeforeFrame?.Invoke(runtime);
             visibility.screenAspect = (float)GetScreenWidth() / Math.Max(1, GetScreenHeight());
 
             BeginDrawing();
-            runtime.RunFrame(GetFrameTime());
+            runtime.RunFrame(lastFrameMs / 1000.0);
             DrawOverWorld();
             if (options.Frames is { } count && frames + 1 >= count && options.ScreenshotPath is { } finalPath)
             {
@@ -129,6 +157,8 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
         var loading = LoadingScreen.FindShown(scene);
         loadingShown = loading != null;
         lastDraw = default;
+        if (!presenting)
+            return;
         if (loading != null)
             LoadingScreenView.Draw(loading);
         else

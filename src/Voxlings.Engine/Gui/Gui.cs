@@ -19,13 +19,13 @@ public sealed class Gui
 
     [ThreadStatic] private static Gui? running;
 
-    private readonly GuiLayout layout = new();
+    private readonly GuiArrangement layout = new();
     private readonly List<GuiDrawCommand> commands = [];
     private readonly List<Component> passComponents = [];
     private readonly List<Rect> clips = [];
     private int ownerHash;
     private int controlCounter;
-    private int hotControl;
+    private int heldControl;
     private Vector2 grabOffset;
 
     /// <summary>The GUI whose passes are running on this thread, for code that has no runtime at hand (block previews).</summary>
@@ -77,7 +77,7 @@ public sealed class Gui
     }
 
     /// <summary>Marks the current event as taken: the controls after this one see nothing to react to.</summary>
-    public void Use() => currentEvent = currentEvent with { type = GuiEventType.Used };
+    public void TakeEvent() => currentEvent = currentEvent with { type = GuiEventType.Taken };
 
     public void Label(Rect rect, string text, GuiStyle? style = null)
     {
@@ -113,7 +113,7 @@ public sealed class Gui
         style ??= skin.button;
         bool pressed = IsPrimaryPressInside(rect);
         if (pressed)
-            Use();
+            TakeEvent();
         if (currentEvent.type == GuiEventType.Repaint)
         {
             Panel(rect, style, IsHovered(rect) && pointerHeld ? style.activeBackground
@@ -141,22 +141,22 @@ public sealed class Gui
         var e = currentEvent;
         if (IsPrimaryPressInside(rect))
         {
-            hotControl = control;
+            heldControl = control;
             value = ValueAt(rect, thumb, e.position.X, min, max);
-            Use();
+            TakeEvent();
         }
-        else if (hotControl == control)
+        else if (heldControl == control)
         {
             if (e.type == GuiEventType.PointerUp)
             {
                 value = ValueAt(rect, thumb, e.position.X, min, max);
-                hotControl = 0;
+                heldControl = 0;
             }
             else if (e.type == GuiEventType.Repaint && pointerHeld)
                 value = ValueAt(rect, thumb, pointerPosition.X, min, max);
         }
         if (currentEvent.type == GuiEventType.Repaint)
-            DrawSlider(rect, thumb, value, min, max, hotControl == control);
+            DrawSlider(rect, thumb, value, min, max, heldControl == control);
         return value;
     }
 
@@ -179,17 +179,17 @@ public sealed class Gui
         var e = currentEvent;
         if (IsPrimaryPressInside(TitleBar(rect)))
         {
-            hotControl = control;
+            heldControl = control;
             grabOffset = e.position - new Vector2(rect.x, rect.y);
-            Use();
+            TakeEvent();
         }
         var moved = rect;
-        if (hotControl == control)
+        if (heldControl == control)
         {
             var pointer = e.type is GuiEventType.PointerDown or GuiEventType.PointerUp ? e.position : pointerPosition;
             moved = rect with { x = pointer.X - grabOffset.X, y = pointer.Y - grabOffset.Y };
             if (e.type == GuiEventType.PointerUp)
-                hotControl = 0;
+                heldControl = 0;
         }
 
         var body = skin.window;
@@ -209,7 +209,7 @@ public sealed class Gui
         layout.EndRoot();
 
         if (IsPressInside(rect))
-            Use();
+            TakeEvent();
         return moved;
     }
 
@@ -305,7 +305,7 @@ public sealed class Gui
             commands.Clear();
             RunPass(components, new GuiEvent(GuiEventType.Repaint, pointerPosition));
             if (!pointerHeld)
-                hotControl = 0;
+                heldControl = 0;
         }
         finally
         {
@@ -379,16 +379,16 @@ public sealed class Gui
             var thumb = Thumb(scroll);
             // Grabbing the thumb keeps the grab point under the pointer; a press beside it centres it there.
             grabOffset = new Vector2(0f, thumb.Contains(e.position) ? e.position.Y - thumb.y : thumbHeight * 0.5f);
-            hotControl = control;
+            heldControl = control;
             scroll = ScrollAt(e.position.Y);
-            Use();
+            TakeEvent();
         }
-        else if (hotControl == control)
+        else if (heldControl == control)
         {
             if (e.type == GuiEventType.PointerUp)
             {
                 scroll = ScrollAt(e.position.Y);
-                hotControl = 0;
+                heldControl = 0;
             }
             else if (e.type == GuiEventType.Repaint && pointerHeld)
                 scroll = ScrollAt(pointerPosition.Y);
@@ -398,7 +398,7 @@ public sealed class Gui
             var style = skin.thumb;
             var thumb = Thumb(scroll);
             Panel(track, skin.scrollbar, skin.scrollbar.background);
-            Panel(thumb, style, hotControl == control ? style.activeBackground
+            Panel(thumb, style, heldControl == control ? style.activeBackground
                 : IsHovered(thumb) ? style.hoverBackground : style.background);
         }
         return scroll;

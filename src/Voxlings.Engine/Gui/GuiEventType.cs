@@ -14,5 +14,5 @@ public enum GuiEventType
     KeyDown,
 
     /// <summary>A control has taken the event; the rest of the pass sees nothing to react to.</summary>
-    Used,
+    Taken,
 }

@@ -41,7 +41,7 @@ public sealed class GuiSkin
     public static GuiSkin CreateDefault()
     {
         var text = new Vector4(0.95f, 0.96f, 0.98f, 1f);
-        var frame = new Vector4(1f, 1f, 1f, 0.55f);
+        var frame = new Vector4(1f, 1f, 1f, 0.75f);
         return new GuiSkin
         {
             label = new GuiStyle

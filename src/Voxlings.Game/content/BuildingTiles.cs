@@ -41,17 +41,18 @@ internal static class BuildingTiles
         return Rgb(0.75f, 0.88f, 0.95f, 0.12f);
     });
 
-    /// <summary>A bright lamp: glowing warm cells inside a thin dark rim.</summary>
+    /// <summary>A bright lamp: four glowing panes in a dark rim, parted by a pale cross of metal.</summary>
     public static Tile Lamp() => Tile.Paint((x, y) =>
     {
         if (x == 0 || y == 0 || x == Tile.Size - 1 || y == Tile.Size - 1)
             return Rgb(0.42f, 0.36f, 0.24f);
-        float glow = TileNoise.Smooth(x, y, 4, 4, 90);
-        if (glow > 0.62f)
-            return Rgb(1f, 0.97f, 0.82f);
-        if (glow < 0.3f)
-            return Rgb(0.86f, 0.62f, 0.26f);
-        return Shade(Rgb(1f, 0.86f, 0.48f), Jitter(x, y, 91, 0.04f));
+        if (x is 7 or 8 || y is 7 or 8)
+            return Shade(Rgb(0.80f, 0.76f, 0.66f), Jitter(x, y, 92, 0.04f));
+        // Each pane is brightest at its own centre.
+        float cx = x < 8 ? 4f : 11.5f, cy = y < 8 ? 4f : 11.5f;
+        float fromCentre = Vector2.Distance(new Vector2(x, y), new Vector2(cx, cy));
+        var glow = Mix(Rgb(1f, 0.98f, 0.86f), Rgb(1f, 0.78f, 0.36f), Math.Clamp(fromCentre / 4.5f, 0f, 1f));
+        return Shade(glow, Jitter(x, y, 91, 0.03f));
     });
 
     /// <summary>A dimmer light: a dark wooden box with a small orange window.</summary>

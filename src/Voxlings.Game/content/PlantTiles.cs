@@ -56,16 +56,19 @@ internal static class PlantTiles
     /// <summary>A flower: a stem with two leaves under a round head of petals around a heart.</summary>
     public static Tile Flower(Vector4 petals, Vector4 heart) => Tile.Paint((x, y) =>
     {
-        float dx = x - 7.5f, dy = y - 4f;
+        float dx = x - 7.5f, dy = y - 4.5f;
         float head = dx * dx + dy * dy;
-        if (head <= 1.3f)
+        if (head <= 1.5f)
             return heart;
-        if (head <= 7f)
-            return Shade(petals, Jitter(x, y, 141, 0.08f));
+        // Five notches around the rim part the head into petals.
+        float angle = MathF.Atan2(dy, dx);
+        bool notch = head > 6f && MathF.Cos(angle * 5f) < -0.6f;
+        if (head <= 11f && !notch)
+            return Shade(petals, (head > 6f ? 0.9f : 1.05f) * Jitter(x, y, 141, 0.06f));
         var stem = Rgb(0.24f, 0.52f, 0.16f);
-        if (x is 7 or 8 && y >= 6)
+        if (x is 7 or 8 && y >= 8)
             return x == 7 ? stem : Shade(stem, 0.8f);
-        if ((x, y) is (6, 11) or (5, 10) or (9, 12) or (10, 11))
+        if ((x, y) is (6, 12) or (5, 11) or (4, 11) or (9, 13) or (10, 12) or (11, 12))
             return stem;
         return Clear;
     });

@@ -62,8 +62,9 @@ public sealed class TerrainGenerator
     /// Fills chunk chunkPos and the one-cell ring around it (18 × 18 columns, y innermost). True when any
     /// cell lies at or below the water level, the terrain height or the island height.
     /// </summary>
-    // Compiled fully optimised at its first call: run once per frame, it would otherwise spend its first
-    // columns in unoptimised code and then stall a frame while its loop is recompiled.
+    // Compiled fully optimised at its first call. Called once a frame, it reaches the call counts that
+    // promote a method only after many columns, running unoptimised until then and stalling one frame
+    // while its loop is recompiled in place.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool GenerateChunk(Vector3i chunkPos)
     {

@@ -16,7 +16,8 @@ public sealed class WorldGenerator : Component
     /// <summary>Columns that must be lit before the loading screen goes.</summary>
     public const int StartColumns = 55;
 
-    private const int StartRuns = 400;
+    /// <summary>Runs counted from the origin before the runs follow the camera.</summary>
+    private const int StartPhaseRuns = 401;
 
     private const int GarbageCollectionFrames = 400;
 
@@ -68,7 +69,7 @@ public sealed class WorldGenerator : Component
             runtime.platform.CollectGarbage();
         if (!building)
             StartTask(Building());
-        if (time_loading <= StartColumns - 1)
+        if (time_loading < StartColumns)
         {
             if (goads)
             {
@@ -88,7 +89,7 @@ public sealed class WorldGenerator : Component
     {
         building = true;
         int centreX, centreZ, radius;
-        if (ch <= StartRuns)
+        if (ch < StartPhaseRuns)
         {
             ch++;
             centreX = 0;

@@ -16,22 +16,26 @@ internal struct BlockLightFlood
     private readonly Map3D<byte> store;
     private readonly List<Vector3i> list;
     private readonly List<Vector3i>? refill;
+    private readonly ClearedFlags? cleared;
     private FloodChunk cells;
     private LightDirtyMarks marks;
 
-    /// <summary>A flood appending to list; refill takes the refill seeds when darkening (only then needed).</summary>
-    public BlockLightFlood(Map map, List<Vector3i> list, List<Vector3i>? refill)
+    /// <summary>
+    /// A flood appending to list; refill takes the refill seeds and cleared the flags of the list's
+    /// entries when darkening (only then needed).
+    /// </summary>
+    public BlockLightFlood(Map map, List<Vector3i> list, List<Vector3i>? refill, ClearedFlags? cleared)
     {
         this.map = map;
         lightmap = map.lightmap;
         store = lightmap.lights;
         this.list = list;
         this.refill = refill;
+        this.cleared = cleared;
         marks = new LightDirtyMarks(map);
     }
 
     /// <summary>Raises the transparent neighbours of p to its light less its step, appending those raised.</summary>
-    [MethodImpl(MethodImplOptions.NoInlining)]
     public void Spread(Vector3i p)
     {
         if (p.y < 0)
@@ -56,17 +60,17 @@ internal struct BlockLightFlood
     private void SpreadNear(int x, int y, int z, int ni, byte level)
     {
         var block = cells.Block(ni);
-        if (block.IsEmpty())
+        if (!block.IsEmpty())
         {
-            var lights = cells.LightsInstance(store);
-            if (lights[ni] < level)
-            {
-                lights[ni] = level;
-                list.Add(new Vector3i(x, y, z));
-            }
+            SpreadIntoBlock(x, y, z, ni, block, level);
             return;
         }
-        SpreadIntoBlock(x, y, z, ni, block, level);
+        var lights = cells.LightsInstance(store);
+        if (lights[ni] < level)
+        {
+            lights[ni] = level;
+            list.Add(new Vector3i(x, y, z));
+        }
     }
 
     private void SpreadIntoBlock(int x, int y, int z, int ni, BlockData block, byte level)
@@ -96,7 +100,6 @@ internal struct BlockLightFlood
     /// Darkens p and sends each transparent neighbour either to the refill seeds (lit from elsewhere) or
     /// to the list (cleared too); emitting neighbours re-seed themselves.
     /// </summary>
-    [MethodImpl(MethodImplOptions.NoInlining)]
     public void Clear(Vector3i p)
     {
         if (p.y < 0)
@@ -119,34 +122,52 @@ internal struct BlockLightFlood
         if (ly != 15) ClearNear(x, y + 1, z, at + 16, next, blocks, lights); else ClearFar(new Vector3i(x, y + 1, z), next);
     }
 
-    // The stored value is compared raw: with next at least 2, a stored 0 (reading 1) is never brighter.
+    // Stored values are compared raw: with next at least 2, a stored 0 (reading 1) is never brighter.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void ClearNear(int x, int y, int z, int ni, int next, BlockData[]? blocks, byte[] lights)
     {
         var block = blocks == null ? default : blocks[ni];
         int light = lights[ni];
-        if (block.IsEmpty())
-            (light > next ? refill! : list).Add(new Vector3i(x, y, z));
-        else
+        if (!block.IsEmpty())
             ClearBlock(new Vector3i(x, y, z), block, light, next);
+        else if (light > next)
+            refill!.Add(new Vector3i(x, y, z));
+        else
+            AppendCleared(new Vector3i(x, y, z), light);
     }
 
     private void ClearFar(Vector3i n, int next)
     {
         var block = map.GetBlock(n);
-        int light = lightmap.GetLight(n);
-        if (block.IsEmpty())
-            (light > next ? refill! : list).Add(n);
-        else
+        int light = store.Get(n);
+        if (!block.IsEmpty())
             ClearBlock(n, block, light, next);
+        else if (light > next)
+            refill!.Add(n);
+        else
+            AppendCleared(n, light);
     }
 
+    /// <summary>The darkening steps for a neighbour holding a block; light is its stored value.</summary>
     private void ClearBlock(Vector3i n, BlockData block, int light, int next)
     {
         if (block.IsAlpha())
-            (light > next ? refill! : list).Add(n);
+        {
+            if (light > next)
+                refill!.Add(n);
+            else
+                AppendCleared(n, light);
+        }
         if (block.GetLight() >= 2)
             refill!.Add(n);
         marks.Mark(n.x, n.y, n.z);
+    }
+
+    /// <summary>Appends n to the cells to clear, flagging it when its stored light is already 1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void AppendCleared(Vector3i n, int stored)
+    {
+        cleared!.Set(list.Count, stored == LightComputer.MIN_LIGHT);
+        list.Add(n);
     }
 }

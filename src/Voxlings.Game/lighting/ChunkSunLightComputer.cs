@@ -47,49 +47,47 @@ public static class ChunkSunLightComputer
     /// </summary>
     public static void Scatter(Map map, ColumnMap columnMap, int cx, int cz)
     {
-        list.Clear();
+        var work = list;
+        work.Clear();
         var sun = map.sunLightmap;
+        // Every cell of the column lies in one column chunk of heights; cells at or above the column's
+        // height read 15 whatever is stored, the others their stored light.
+        var rays = sun.rays.GetChunk(cx, cz)?.chunk;
+        var stores = sun.lights;
         for (int x = 16 * cx; x <= 16 * cx + 15; x++)
         {
             for (int z = 16 * cz; z <= 16 * cz + 15; z++)
             {
                 int maxY = ComputeMaxY(sun, x, z);
-                for (int y = 0; y <= maxY; y++)
+                int lit = rays == null ? int.MaxValue : Math.Max(rays[((z & 15) << 4) | (x & 15)], (short)0);
+                int y = 0;
+                for (int cy = 0; y <= maxY && y < lit; cy++)
                 {
-                    var chunkPos = new Vector3i(x >> 4, y >> 4, z >> 4);
-                    var localPos = new Vector3i(x & 15, y & 15, z & 15);
-                    if (sun.GetLight(chunkPos, localPos, y) >= 2)
-                        list.Add(new Vector3i(x, y, z));
+                    var lights = stores.GetChunk(x >> 4, cy, z >> 4)?.chunk;
+                    int end = Math.Min(Math.Min(maxY, lit - 1), 16 * cy + 15);
+                    if (lights == null)
+                    {
+                        y = end + 1;
+                        continue;
+                    }
+                    for (; y <= end; y++)
+                    {
+                        if (lights[((z & 15) << 8) | ((y & 15) << 4) | (x & 15)] >= 2)
+                            work.Add(new Vector3i(x, y, z));
+                    }
                 }
+                for (; y <= maxY; y++)
+                    work.Add(new Vector3i(x, y, z));
             }
         }
-        Scatter(map, columnMap, list);
+        Scatter(map, columnMap, work);
     }
 
     /// <summary>The sun light flood, in which only cells of built columns pass light on.</summary>
     public static void Scatter(Map map, ColumnMap columnMap, List<Vector3i> list)
     {
-        var sun = map.sunLightmap;
-        var directions = Vector3i.directions;
+        var flood = new SunLightFlood(map, list, null, null, columnMap);
         for (int i = 0; i < list.Count; i++)
-        {
-            var p = list[i];
-            if (p.y < 0)
-                continue;
-            int next = sun.GetLight(p) - LightComputerUtils.GetLightStep(map.GetBlock(p));
-            if (next <= MIN_LIGHT)
-                continue;
-            if (!columnMap.IsBuilt(p.x >> 4, p.z >> 4))
-                continue;
-            for (int d = 0; d < directions.Length; d++)
-            {
-                var n = p + directions[d];
-                var block = map.GetBlock(n);
-                if (block.IsAlpha() && sun.SetMaxLight((byte)next, n))
-                    list.Add(n);
-                if (!block.IsEmpty())
-                    LightComputerUtils.SetLightDirty(map, n);
-            }
-        }
+            flood.Spread(list[i]);
     }
 }

@@ -11,6 +11,7 @@ public static class LightComputer
 
     [ThreadStatic] private static List<Vector3i>? work;
     [ThreadStatic] private static List<Vector3i>? refill;
+    [ThreadStatic] private static ClearedFlags? cleared;
 
     /// <summary>
     /// The reusable work list, made on first use. One per thread: the game runs on one thread, but test
@@ -48,7 +49,7 @@ public static class LightComputer
                 lightmap.SetMaxLight(e, c);
         }
 
-        var flood = new BlockLightFlood(map, list, null);
+        var flood = new BlockLightFlood(map, list, null, null);
         for (int i = 0; i < list.Count; i++)
             flood.Spread(list[i]);
     }
@@ -75,9 +76,14 @@ public static class LightComputer
         var r = refill ??= new();
         r.Clear();
 
-        var flood = new BlockLightFlood(map, list, r);
+        var flags = cleared ??= new();
+        flags.Reset(seeds);
+        var flood = new BlockLightFlood(map, list, r, flags);
         for (int i = 0; i < list.Count; i++)
-            flood.Clear(list[i]);
+        {
+            if (flags.flags[i] == 0)
+                flood.Clear(list[i]);
+        }
         Scatter(map, r);
     }
 }

@@ -10,14 +10,14 @@ public static class SunLightComputer
     public const byte STEP_LIGHT = 1;
 
     [ThreadStatic] private static List<Vector3i>? work;
+    [ThreadStatic] private static List<Vector3i>? refill;
+    [ThreadStatic] private static ClearedFlags? cleared;
 
     /// <summary>
     /// The reusable work list, made on first use. One per thread: the game runs on one thread, but test
     /// worlds run side by side and must not share it.
     /// </summary>
     public static List<Vector3i> list => work ??= new();
-
-    [ThreadStatic] private static List<Vector3i>? refill;
 
     /// <summary>The sun height of column (x, z): one above its highest block, 1 for an empty column.</summary>
     public static void ComputeRayAtPosition(Map map, int x, int z)
@@ -27,26 +27,9 @@ public static class SunLightComputer
 
     public static void Scatter(Map map, List<Vector3i> list)
     {
-        var sun = map.sunLightmap;
-        var directions = Vector3i.directions;
+        var flood = new SunLightFlood(map, list, null, null, null);
         for (int i = 0; i < list.Count; i++)
-        {
-            var p = list[i];
-            if (p.y < 0)
-                continue;
-            int next = sun.GetLight(p) - LightComputerUtils.GetLightStep(map.GetBlock(p));
-            if (next <= MIN_LIGHT)
-                continue;
-            for (int d = 0; d < directions.Length; d++)
-            {
-                var n = p + directions[d];
-                var block = map.GetBlock(n);
-                if (block.IsAlpha() && sun.SetMaxLight((byte)next, n))
-                    list.Add(n);
-                if (!block.IsEmpty())
-                    LightComputerUtils.SetLightDirty(map, n);
-            }
-        }
+            flood.Spread(list[i]);
     }
 
     public static void RecomputeLightAtPosition(Map map, Vector3i pos)
@@ -55,25 +38,26 @@ public static class SunLightComputer
         int oldH = sun.GetSunHeight(pos.x, pos.z);
         ComputeRayAtPosition(map, pos.x, pos.z);
         int newH = sun.GetSunHeight(pos.x, pos.z);
+        var work = list;
         if (newH < oldH)
         {
             // The opened cells read 15 now; resetting their stored value drops light that was scattered
             // into them while they were covered, so it cannot come back when the column closes again.
-            list.Clear();
+            work.Clear();
             for (int y = newH; y <= oldH; y++)
             {
                 var cell = new Vector3i(pos.x, y, pos.z);
                 sun.SetLight(MIN_LIGHT, cell);
-                list.Add(cell);
+                work.Add(cell);
             }
-            Scatter(map, list);
+            Scatter(map, work);
         }
         else if (newH > oldH)
         {
-            list.Clear();
+            work.Clear();
             for (int y = oldH; y <= newH; y++)
-                list.Add(new Vector3i(pos.x, y, pos.z));
-            RemoveLight(map, list);
+                work.Add(new Vector3i(pos.x, y, pos.z));
+            RemoveLight(map, work);
         }
         else if (map.GetBlock(pos).IsAlpha())
         {
@@ -88,18 +72,20 @@ public static class SunLightComputer
     /// <summary>Lets the six neighbours of pos spread their light into it again.</summary>
     public static void UpdateLight(Map map, Vector3i pos)
     {
-        list.Clear();
+        var work = list;
+        work.Clear();
         var directions = Vector3i.directions;
         for (int d = 0; d < directions.Length; d++)
-            list.Add(pos + directions[d]);
-        Scatter(map, list);
+            work.Add(pos + directions[d]);
+        Scatter(map, work);
     }
 
     public static void RemoveLight(Map map, Vector3i pos)
     {
-        list.Clear();
-        list.Add(pos);
-        RemoveLight(map, list);
+        var work = list;
+        work.Clear();
+        work.Add(pos);
+        RemoveLight(map, work);
     }
 
     /// <summary>
@@ -115,36 +101,13 @@ public static class SunLightComputer
         // Reused rather than new per call: the same seeds in the same order, without garbage per edit.
         var r = refill ??= new();
         r.Clear();
-        var directions = Vector3i.directions;
+        var flags = cleared ??= new();
+        flags.Reset(seeds);
+        var flood = new SunLightFlood(map, list, r, flags, null);
         for (int i = 0; i < list.Count; i++)
         {
-            var p = list[i];
-            if (p.y < 0)
-                continue;
-            if (sun.GetSunHeight(p.x, p.z) <= p.y)
-            {
-                r.Add(p);
-                continue;
-            }
-            int light = sun.GetLight(p);
-            sun.SetLight(MIN_LIGHT, p);
-            int next = light - STEP_LIGHT;
-            if (next < 2)
-                continue;
-            for (int d = 0; d < directions.Length; d++)
-            {
-                var n = p + directions[d];
-                var block = map.GetBlock(n);
-                if (block.IsAlpha())
-                {
-                    if (sun.GetLight(n) > next)
-                        r.Add(n);
-                    else
-                        list.Add(n);
-                }
-                if (!block.IsEmpty())
-                    LightComputerUtils.SetLightDirty(map, n);
-            }
+            if (flags.flags[i] == 0)
+                flood.Clear(list[i]);
         }
         Scatter(map, r);
     }

@@ -283,10 +283,7 @@ internal sealed class ChunkNeighbourhood
     {
         var offsets = new int[6];
         for (int i = 0; i < 6; i++)
-        {
-            var d = CubeBuilder.directions[i];
-            offsets[i] = d.z * StrideZ + d.y * StrideY + d.x;
-        }
+            offsets[i] = Offset(CubeBuilder.directions[i]);
         return offsets;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Voxlings.Engine;
+using Voxlings.Generation;
 using Voxlings.World;
 
 namespace Voxlings.Player;
@@ -7,7 +8,8 @@ namespace Voxlings.Player;
 /// <summary>
 /// Holds the player still until the start area under it exists, then stands it on dry ground: on the top
 /// face of the world column nearest the origin whose highest block is solid and above the water. Until
-/// then the walking and swimming motors and the input controller are off, so nothing falls.
+/// then, and while the loading screen is shown, the walking and swimming motors and the input controller
+/// are off, so nothing falls and nothing walks onto columns not yet built.
 /// </summary>
 /// <remarks>
 /// The world generator builds the start area's chunk columns in a fixed order (nearest the origin first,
@@ -18,8 +20,6 @@ namespace Voxlings.Player;
 /// </remarks>
 public sealed class PlayerSpawn : Component
 {
-    public const int WATER_LEVEL = 50;
-
     /// <summary>Radius in chunk columns of the area the world generator builds first around the origin.</summary>
     public const int StartRadius = 6;
 
@@ -42,6 +42,7 @@ public sealed class PlayerSpawn : Component
     private readonly Dictionary<Vector2i, int> buildOrder = [];
     private int lastCount = -1;
     private long searchedRadiusSquared;
+    private bool moving;
 
     public override void OnCreate()
     {
@@ -57,27 +58,40 @@ public sealed class PlayerSpawn : Component
 
     public override void OnUpdate()
     {
-        if (placed || frozen)
+        if (frozen)
             return;
-        int count = columnsLit?.Invoke() ?? int.MaxValue;
-        if (count == lastCount)
-            return;
-        lastCount = count;
-
-        long ready = Math.Min(ReadyRadiusSquared(count), (long)MaxSearch * MaxSearch);
-        if (FindGround(searchedRadiusSquared, ready) is { } ground)
-            Place(ground);
-        else if (count >= buildOrder.Count)
-            Place(new Vector3i(0, map.GetMaxY(0, 0), 0));
-        searchedRadiusSquared = ready;
+        if (!placed)
+            TryPlace();
+        // Standing still while the loading screen hides the world keeps the player off columns not yet built.
+        if (placed && !moving && LoadingScreen.FindShown(scene) == null)
+        {
+            moving = true;
+            SetMoving(true);
+        }
     }
 
-    /// <summary>Stands the body on the top face of block top and lets it move.</summary>
+    /// <summary>Stands the body on the top face of block top.</summary>
     public void Place(Vector3i top)
     {
         transform.position = new Vector3(top.x, top.y + 0.5f + Clearance, top.z);
         placed = true;
-        SetMoving(true);
+    }
+
+    private void TryPlace()
+    {
+        int count = columnsLit?.Invoke() ?? int.MaxValue;
+        if (count == lastCount)
+            return;
+        lastCount = count;
+        long ready = Math.Min(ReadyRadiusSquared(count), (long)MaxSearch * MaxSearch);
+        if (FindGround(searchedRadiusSquared, ready) is { } ground)
+            Place(ground);
+        else if (count >= buildOrder.Count)
+        {
+            // No dry land anywhere near: the origin's sea floor, from where the player swims up.
+            Place(new Vector3i(0, map.GetMaxY(0, 0), 0));
+        }
+        searchedRadiusSquared = ready;
     }
 
     /// <summary>
@@ -97,7 +111,7 @@ public sealed class PlayerSpawn : Component
                 if (d < from || d >= to || d >= bestDistance)
                     continue;
                 int top = map.GetMaxY(x, z);
-                if (top > WATER_LEVEL && map.GetBlock(x, top, z).IsSolid())
+                if (top > TerrainGenerator.WATER_LEVEL && map.GetBlock(x, top, z).IsSolid())
                 {
                     best = new Vector3i(x, top, z);
                     bestDistance = d;

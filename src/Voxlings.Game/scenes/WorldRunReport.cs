@@ -8,8 +8,8 @@ using Voxlings.World;
 namespace Voxlings.Scenes;
 
 /// <summary>
-/// Adds the world's figures to the run report: columns built, when loading ended, chunks, renderers,
-/// mesh sizes, and the CPU time of the game scene's frames. It must sit after the world generator on the
+/// Adds the world's figures to the run report: columns built, when loading ended and what it cost, chunks,
+/// renderers, mesh sizes, and the CPU time of the game scene's frames. It must sit after the world generator on the
 /// same object, so its frame update sees the end of loading in the very frame the generator handles it.
 /// </summary>
 public sealed class WorldRunReport : Component
@@ -19,6 +19,7 @@ public sealed class WorldRunReport : Component
     private readonly List<double> frameCpuMs = [];
     private readonly Action<RunReport> provider;
     private bool updated;
+    private int firstFrame;
     private int? loadingDoneFrame;
     private DateTime? loadingDoneAt;
 
@@ -34,6 +35,8 @@ public sealed class WorldRunReport : Component
         // first update would record the frame that built the scene, which belongs to the scene before.
         if (updated)
             frameCpuMs.Add(runtime.LastFrameCpuMs);
+        else
+            firstFrame = time.frameCount;
         updated = true;
         if (loadingDoneFrame == null && generator.ads_int > 0)
         {
@@ -71,6 +74,9 @@ public sealed class WorldRunReport : Component
         var frames = new List<double>(frameCpuMs);
         if (updated)
             frames.Add(runtime.LastFrameCpuMs);
+        report.Set("start_area_cpu_ms", loadingDoneFrame is { } done && done - firstFrame < frames.Count
+            ? Math.Round(frames.Take(done - firstFrame + 1).Sum(), 1)
+            : null);
         frames.Sort();
         report.Set("frame_cpu_ms_p50", Percentile(frames, 0.50));
         report.Set("frame_cpu_ms_p99", Percentile(frames, 0.99));

@@ -48,11 +48,16 @@ public sealed class BlockSet : Component
 
     public List<Block> GetBlocks() => blockSet;
 
-    /// <summary>Entry i is the material of atlas i, for the first count atlases.</summary>
+    /// <summary>
+    /// Entry i is the material of atlas i, for the first count atlases. The chunk builder's sub-mesh count
+    /// is shared by every map of the process, so a set with fewer atlases than that (a second world in
+    /// the same process) gets no material for the sub-meshes past its own atlases, which its blocks
+    /// never fill.
+    /// </summary>
     public Material?[] GetMaterials(int count)
     {
         var materials = new Material?[count];
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < count && i < atlases.Length; i++)
             materials[i] = atlases[i].material;
         return materials;
     }

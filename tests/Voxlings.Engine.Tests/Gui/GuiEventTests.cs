@@ -36,7 +36,7 @@ public sealed class GuiEventTests
             [GuiEventType.Layout, GuiEventType.KeyDown, GuiEventType.Layout, GuiEventType.PointerDown, GuiEventType.Layout, GuiEventType.Repaint],
             probe.passes);
 
-        probe.passes.Clear();
+        probe.passes!.Clear();
         world.host.RunFrame();
         Assert.Equal([GuiEventType.Layout, GuiEventType.Repaint], probe.passes);
         // Only the repaint pass draws: the label's text and its shadow, once.
@@ -95,6 +95,36 @@ public sealed class GuiEventTests
         Release();
 
         Assert.Equal(["window button"], log);
+    }
+
+    [Theory]
+    [InlineData(50f, 30f, -1)]
+    [InlineData(50f, 90f, 1)]
+    [InlineData(50f, 150f, 2)]
+    [InlineData(50f, 215f, -1)]
+    public void Only_the_visible_part_of_a_scroll_view_can_be_pressed(float x, float y, int expected)
+    {
+        // The view spans y 66..214. Rows 60 high, 6 apart, scrolled by 66: row i spans 66i..66i+60, so row 0
+        // lies above the view and row 3 pokes out below it.
+        int pressed = -1;
+        Add(g =>
+        {
+            g.BeginRegion(new Rect(0f, 0f, 200f, 280f));
+            g.Gap(60f);
+            g.BeginScroll(new Vector2(0f, 66f));
+            for (int i = 0; i < 6; i++)
+            {
+                if (g.IsPressInside(g.Reserve(100f, 60f)))
+                    pressed = i;
+            }
+            g.EndScroll();
+            g.Reserve(10f, 60f);
+            g.EndRegion();
+        });
+
+        Press(new Vector2(x, y));
+
+        Assert.Equal(expected, pressed);
     }
 
     [Fact]
@@ -168,5 +198,45 @@ public sealed class GuiEventTests
         Assert.Equal(new Rect(300f, 100f, 300f, 200f), kept);
         var body = Assert.Single(gui.drawCommands, c => c.kind == GuiDrawKind.Fill && c.color == gui.skin.window.background);
         Assert.Equal(kept, body.rect);
+    }
+
+    [Fact]
+    public void Steady_frames_of_a_window_with_rows_a_scroll_view_and_a_held_slider_allocate_nothing()
+    {
+        float value = 0.5f;
+        var scroll = Vector2.Zero;
+        Action<int> contents = _ =>
+        {
+            scroll = gui.BeginScroll(scroll);
+            for (int row = 0; row < 12; row++)
+            {
+                gui.BeginRow();
+                for (int cell = 0; cell < 8; cell++)
+                    gui.AspectCell(1f);
+                gui.EndRow();
+            }
+            gui.EndScroll();
+        };
+        Add(g =>
+        {
+            g.Window(0, new Rect(100f, 100f, 600f, 400f), "Inventory", contents);
+            g.BeginRow(g.skin.box, stretchWidth: false);
+            g.Label("Sun");
+            value = g.Slider(value, 0f, 1f, 300f);
+            g.EndRow();
+        }).passes = null;
+        Press(new Vector2(60f, 590f));
+        for (int i = 0; i < 5; i++)
+            world.host.RunFrame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            input.pointerPosition = new Vector2(40f + i * 5f, 590f);
+            world.host.RunFrame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(value > 0f, "the slider was held and moved");
+        Assert.NotEmpty(gui.drawCommands);
     }
 }

@@ -5,11 +5,12 @@ internal sealed class GuiProbe : Component
 {
     public Action<Engine.Gui> draw = _ => { };
 
-    public List<GuiEventType> passes = [];
+    /// <summary>The passes seen; null to keep no record.</summary>
+    public List<GuiEventType>? passes = [];
 
     public override void OnGui()
     {
-        passes.Add(runtime.gui.currentEvent.type);
+        passes?.Add(runtime.gui.currentEvent.type);
         draw(runtime.gui);
     }
 }

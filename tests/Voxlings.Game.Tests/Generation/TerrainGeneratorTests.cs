@@ -109,6 +109,27 @@ public class TerrainGeneratorTests
         Assert.Equal(expected, w.NameAt(8, y, 8));
     }
 
+    [Theory]
+    [InlineData(false, 0.5f, 0f, "Dirt")]
+    [InlineData(false, 1.05f, 0f, "Stone")] // no material: the cell keeps what it held
+    [InlineData(true, 0.1f, 0.7f, "Sand")]
+    [InlineData(true, 0.5f, 0.7f, "Dirt")]
+    [InlineData(true, 0.5f, 0.75f, "Stone")] // a cave writes nothing
+    public void TheSingleCellWritersChooseAsTheChunkFillDoes(bool island, float materialNoise, float caveNoise, string expected)
+    {
+        var w = new TerrainTestWorld();
+        w.SetNoise(1, 4, 1, 0f, 0f, materialNoise, materialNoise, caveNoise);
+        var cell = new Vector3i(20, 70, 30);
+        w.map.SetBlock(w.stone, cell);
+
+        if (island)
+            w.terrain.GenerateBlockForIsland(cell);
+        else
+            w.terrain.GenerateBlockForBaseTerrain(cell);
+
+        Assert.Equal(expected, w.NameAt(cell.x, cell.y, cell.z));
+    }
+
     [Fact]
     public void AChunkRowThatWritesNothingCreatesNoChunks()
     {

@@ -63,6 +63,14 @@ internal sealed class TerrainTestWorld
     public bool GenerateChunk(int cx, int cy, int cz, float terrainNoise, float islandNoise,
         float materialNoise = 0.5f, float islandMaterialNoise = 0.5f, float caveNoise = 0f)
     {
+        SetNoise(cx, cy, cz, terrainNoise, islandNoise, materialNoise, islandMaterialNoise, caveNoise);
+        return terrain.GenerateChunk(new Vector3i(cx, cy, cz));
+    }
+
+    /// <summary>Places the noise arrays on chunk (cx, cy, cz) and gives each of them one value.</summary>
+    public void SetNoise(int cx, int cy, int cz, float terrainNoise, float islandNoise,
+        float materialNoise, float islandMaterialNoise, float caveNoise)
+    {
         var t = terrain;
         t.terrainNoise.GenerateNoise(cx * 16, cz * 16);
         t.terrainNoise.Fill(terrainNoise);
@@ -75,7 +83,6 @@ internal sealed class TerrainTestWorld
         t.islandNoise3D.Fill(islandMaterialNoise);
         t.caveNoise3D.GenerateNoise(origin);
         t.caveNoise3D.Fill(caveNoise);
-        return t.GenerateChunk(new Vector3i(cx, cy, cz));
     }
 
     public void Fill(Block? block, int x0, int y0, int z0, int x1, int y1, int z1)

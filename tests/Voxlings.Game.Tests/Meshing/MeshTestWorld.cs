@@ -7,8 +7,8 @@ namespace Voxlings.Game.Tests.Meshing;
 /// <summary>
 /// A map on the headless engine with one block of every kind. Atlas 0 is opaque (stone, cactus), atlas 1
 /// see-through (glass, water, grass). Every rectangle is a different tile, so a texture coordinate tells
-/// which rectangle a face shows. Only atlases 0 and 1 are used: the shared mesh builder keeps the highest
-/// sub-mesh count for the whole test run, and every block set of the run has two atlases.
+/// which rectangle a face shows. The shared mesh builder keeps the highest sub-mesh count of the whole
+/// test run, so meshes built here may have more sub-meshes than this world has atlases.
 /// </summary>
 internal sealed class MeshTestWorld
 {

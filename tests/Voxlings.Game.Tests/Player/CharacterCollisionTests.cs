@@ -15,6 +15,7 @@ public class CharacterCollisionTests
         body.Move(Vector3.Zero);
         Assert.Equal(new Vector3(0, 0.5f, 0), body.transform.position);
         Assert.False(body.IsGrounded());
+        Assert.Null(MapCharacterCollision.GetClosestContact(w.map, body));
 
         body.Move(new Vector3(0, -0.01f, 0));
         Assert.True(body.IsGrounded());

@@ -9,7 +9,7 @@ namespace Voxlings.Game.Tests.Player;
 public class PlayerFactoryTests
 {
     [Fact]
-    public void PlayerWaitsUntilTheGroundNearTheOriginIsFinalThenStandsOnTheNearestDryColumn()
+    public void PlayerWaitsUntilTheGroundNearTheOriginIsFinalThenStandsOnTheNearestDryColumnAndMovesAfterLoading()
     {
         var w = new PlayerTestWorld();
         w.Fill(w.water, -40, 0, -40, 40, 50, 40);
@@ -21,6 +21,8 @@ public class PlayerFactoryTests
         w.Fill(w.stone, 2, 0, 1, 2, 58, 1);
         w.Fill(w.stone, 1, 0, 2, 1, 60, 2);
         int lit = 5;
+        var loading = w.runtime.scene.CreateObject("loading");
+        loading.AddComponent<LoadingScreen>();
         var body = PlayerFactory.Build(w.runtime.scene, w.map, () => lit);
         var collider = body.GetComponent<CharacterCollider>()!;
 
@@ -32,7 +34,13 @@ public class PlayerFactoryTests
         lit = 6;
         w.Run(1);
         Assert.Equal(new Vector3(2, 58.5f + PlayerSpawn.Clearance, 1), body.transform.position);
+        // Held where it was put while the loading screen is up.
+        w.input.SetAxis("Vertical", 1f);
+        w.Run(10);
+        Assert.Equal(new Vector3(2, 58.5f + PlayerSpawn.Clearance, 1), body.transform.position);
 
+        w.input.SetAxis("Vertical", 0f);
+        loading.SetActive(false);
         w.Run(30);
         Assert.True(collider.IsGrounded());
         Assert.Equal(58.5f, body.transform.position.Y, 1e-4f);

@@ -119,6 +119,20 @@ public sealed class InventoryTests
     }
 
     [Fact]
+    public void A_block_without_a_texture_shows_no_preview_but_can_still_be_chosen()
+    {
+        var w = new ScreensWorld();
+        w.blocks[1].atlas = null;
+        w.Press(Key.E);
+        Assert.Null(w.Preview(1));
+        var left = w.Preview(0)!.Value;
+        var right = w.Preview(2)!.Value;
+
+        w.Click((left.center + right.center) / 2);
+        Assert.Same(w.blocks[1], w.builder.selectedBlock);
+    }
+
+    [Fact]
     public void The_selection_survives_closing_and_reopening()
     {
         var w = Opened();

@@ -89,6 +89,7 @@ public class BlockCatalogueTests
         var set = MakeSet([new Atlas { material = m0 }, new Atlas { material = m1 }, new Atlas()]);
         Assert.Equal([m0, m1], set.GetMaterials(2));
         Assert.Empty(set.GetMaterials(0));
+        Assert.Equal([m0, m1, null, null], set.GetMaterials(4));
     }
 
     [Fact]

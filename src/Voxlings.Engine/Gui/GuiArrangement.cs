@@ -10,15 +10,15 @@ namespace Voxlings.Engine;
 /// other passes the same calls walk the tree in the same order and get the placed rectangles back.
 /// A scroll view places its contents when its own rectangle is known, unscrolled; reading applies the scroll.
 /// </summary>
-internal sealed class GuiLayout
+internal sealed class GuiArrangement
 {
-    private readonly List<GuiLayoutEntry> pool = [];
-    private readonly List<GuiLayoutEntry?> componentRoots = [];
+    private readonly List<GuiSlot> pool = [];
+    private readonly List<GuiSlot?> componentRoots = [];
     private readonly List<Frame> stack = [];
 
     // Stands in for an entry the calls of this pass did not record, so a pass whose calls went astray
     // still balances its begins and ends and hands out empty rectangles.
-    private readonly GuiLayoutEntry missing = new();
+    private readonly GuiSlot missing = new();
 
     private int rented;
     private int componentIndex;
@@ -62,8 +62,8 @@ internal sealed class GuiLayout
     public Rect Leaf(float width, float height, bool stretchWidth, bool stretchHeight)
     {
         if (!recording)
-            return Read(GuiLayoutKind.Leaf);
-        var e = Add(GuiLayoutKind.Leaf);
+            return Read(GuiSlotKind.Leaf);
+        var e = Add(GuiSlotKind.Leaf);
         e.minWidth = width;
         e.minHeight = height;
         e.stretchWidth = stretchWidth;
@@ -75,9 +75,9 @@ internal sealed class GuiLayout
     public Rect Flexible()
     {
         if (!recording)
-            return Read(GuiLayoutKind.Leaf);
+            return Read(GuiSlotKind.Leaf);
         bool alongRow = Top.horizontal;
-        var e = Add(GuiLayoutKind.Leaf);
+        var e = Add(GuiSlotKind.Leaf);
         e.stretchWidth = alongRow;
         e.stretchHeight = !alongRow;
         return Rect.zero;
@@ -87,9 +87,9 @@ internal sealed class GuiLayout
     public Rect Gap(float size)
     {
         if (!recording)
-            return Read(GuiLayoutKind.Leaf);
+            return Read(GuiSlotKind.Leaf);
         bool alongRow = Top.horizontal;
-        var e = Add(GuiLayoutKind.Leaf);
+        var e = Add(GuiSlotKind.Leaf);
         e.minWidth = alongRow ? size : 0f;
         e.minHeight = alongRow ? 0f : size;
         return Rect.zero;
@@ -99,8 +99,8 @@ internal sealed class GuiLayout
     public Rect Aspect(float aspect)
     {
         if (!recording)
-            return Read(GuiLayoutKind.Leaf);
-        var e = Add(GuiLayoutKind.Leaf);
+            return Read(GuiSlotKind.Leaf);
+        var e = Add(GuiSlotKind.Leaf);
         e.aspect = aspect > 0f ? aspect : 1f;
         e.stretchWidth = true;
         return Rect.zero;
@@ -110,75 +110,75 @@ internal sealed class GuiLayout
     {
         if (!recording)
         {
-            var found = Next(GuiLayoutKind.Group);
-            Push(found ?? missing, GuiLayoutKind.Group);
+            var found = Next(GuiSlotKind.Group);
+            Push(found ?? missing, GuiSlotKind.Group);
             return found == null ? Rect.zero : Translate(found.rect);
         }
-        var e = Add(GuiLayoutKind.Group);
+        var e = Add(GuiSlotKind.Group);
         e.horizontal = horizontal;
         e.paddingX = paddingX;
         e.paddingY = paddingY;
         e.stretchWidth = stretchWidth;
         e.stretchHeight = stretchHeight;
-        Push(e, GuiLayoutKind.Group);
+        Push(e, GuiSlotKind.Group);
         return Rect.zero;
     }
 
-    public void EndGroup() => Pop(GuiLayoutKind.Group);
+    public void EndGroup() => Pop(GuiSlotKind.Group);
 
     /// <summary>Opens a scroll view; while reading, gives back its entry (null while recording or when missing).</summary>
-    public GuiLayoutEntry? BeginScroll(out Rect view)
+    public GuiSlot? BeginScroll(out Rect view)
     {
         view = Rect.zero;
         if (!recording)
         {
-            var found = Next(GuiLayoutKind.Scroll);
-            Push(found?.children[0] ?? missing, GuiLayoutKind.Scroll);
+            var found = Next(GuiSlotKind.Scroll);
+            Push(found?.children[0] ?? missing, GuiSlotKind.Scroll);
             if (found != null)
                 view = Translate(found.rect);
             return found;
         }
-        var scroll = Add(GuiLayoutKind.Scroll);
+        var scroll = Add(GuiSlotKind.Scroll);
         scroll.stretchWidth = true;
         scroll.stretchHeight = true;
-        var content = Rent(GuiLayoutKind.Group);
+        var content = Rent(GuiSlotKind.Group);
         scroll.children.Add(content);
-        Push(content, GuiLayoutKind.Scroll);
+        Push(content, GuiSlotKind.Scroll);
         return null;
     }
 
     /// <summary>Moves what the open scroll view hands out up by its scroll offset.</summary>
     public void ScrollBy(float y) => offset.Y -= y;
 
-    public void EndScroll() => Pop(GuiLayoutKind.Scroll);
+    public void EndScroll() => Pop(GuiSlotKind.Scroll);
 
     /// <summary>A column at a fixed rectangle that its parent makes no room for (a window's contents).</summary>
     public void BeginRoot(Rect area)
     {
         if (!recording)
         {
-            Push(Next(GuiLayoutKind.Root) ?? missing, GuiLayoutKind.Root);
+            Push(Next(GuiSlotKind.Root) ?? missing, GuiSlotKind.Root);
             offset = Vector2.Zero;
             return;
         }
-        var e = Add(GuiLayoutKind.Root);
+        var e = Add(GuiSlotKind.Root);
         e.rect = area;
-        Push(e, GuiLayoutKind.Root);
+        Push(e, GuiSlotKind.Root);
         offset = Vector2.Zero;
     }
 
     public void EndRoot()
     {
-        var root = Pop(GuiLayoutKind.Root);
-        if (recording && root is { kind: GuiLayoutKind.Root })
+        var root = Pop(GuiSlotKind.Root);
+        if (recording && root is { kind: GuiSlotKind.Root })
             Arrange(root, root.rect);
     }
 
-    private Rect Read(GuiLayoutKind kind) => Next(kind) is { } e ? Translate(e.rect) : Rect.zero;
+    private Rect Read(GuiSlotKind kind) => Next(kind) is { } e ? Translate(e.rect) : Rect.zero;
 
     private Rect Translate(Rect r) => r with { x = r.x + offset.X, y = r.y + offset.Y };
 
-    private GuiLayoutEntry? Next(GuiLayoutKind kind)
+    private GuiSlot? Next(GuiSlotKind kind)
     {
         var group = Top;
         if (group.cursor >= group.children.Count)
@@ -188,29 +188,29 @@ internal sealed class GuiLayout
     }
 
     /// <summary>The entry calls add to or read from; the component's own column is made on first use.</summary>
-    private GuiLayoutEntry Top
+    private GuiSlot Top
     {
         get
         {
             if (stack.Count > 0)
                 return stack[^1].entry;
-            GuiLayoutEntry root;
+            GuiSlot root;
             if (recording)
             {
-                root = Rent(GuiLayoutKind.Root);
+                root = Rent(GuiSlotKind.Root);
                 root.rect = componentArea;
                 componentRoots[componentIndex] = root;
             }
             else
                 root = componentIndex < componentRoots.Count ? componentRoots[componentIndex] ?? missing : missing;
-            stack.Add(new Frame(root, offset, GuiLayoutKind.Leaf));
+            stack.Add(new Frame(root, offset, GuiSlotKind.Leaf));
             if (root != missing)
                 root.cursor = 0;
             return root;
         }
     }
 
-    private GuiLayoutEntry Add(GuiLayoutKind kind)
+    private GuiSlot Add(GuiSlotKind kind)
     {
         var parent = Top;
         var e = Rent(kind);
@@ -218,16 +218,16 @@ internal sealed class GuiLayout
         return e;
     }
 
-    private GuiLayoutEntry Rent(GuiLayoutKind kind)
+    private GuiSlot Rent(GuiSlotKind kind)
     {
         if (rented == pool.Count)
-            pool.Add(new GuiLayoutEntry());
+            pool.Add(new GuiSlot());
         var e = pool[rented++];
         e.Reset(kind);
         return e;
     }
 
-    private void Push(GuiLayoutEntry entry, GuiLayoutKind openedBy)
+    private void Push(GuiSlot entry, GuiSlotKind openedBy)
     {
         _ = Top;
         stack.Add(new Frame(entry, offset, openedBy));
@@ -239,7 +239,7 @@ internal sealed class GuiLayout
     /// Closes the innermost frame opened by the matching begin, closing any left open inside it; the
     /// component's own column is never closed. Gives back the closed entry.
     /// </summary>
-    private GuiLayoutEntry? Pop(GuiLayoutKind openedBy)
+    private GuiSlot? Pop(GuiSlotKind openedBy)
     {
         for (int i = stack.Count - 1; i >= 1; i--)
         {
@@ -253,7 +253,7 @@ internal sealed class GuiLayout
         return null;
     }
 
-    private void Arrange(GuiLayoutEntry root, Rect area)
+    private void Arrange(GuiSlot root, Rect area)
     {
         CalcWidth(root);
         SetHorizontal(root, area.x, area.width);
@@ -261,11 +261,11 @@ internal sealed class GuiLayout
         SetVertical(root, area.y, area.height);
     }
 
-    private void CalcWidth(GuiLayoutEntry e)
+    private void CalcWidth(GuiSlot e)
     {
-        if (e.kind == GuiLayoutKind.Leaf)
+        if (e.kind == GuiSlotKind.Leaf)
             return;
-        if (e.kind == GuiLayoutKind.Scroll)
+        if (e.kind == GuiSlotKind.Scroll)
         {
             var content = e.children[0];
             CalcWidth(content);
@@ -276,7 +276,7 @@ internal sealed class GuiLayout
         int count = 0;
         foreach (var child in e.children)
         {
-            if (child.kind == GuiLayoutKind.Root)
+            if (child.kind == GuiSlotKind.Root)
                 continue;
             CalcWidth(child);
             total = e.horizontal ? total + child.minWidth : MathF.Max(total, child.minWidth);
@@ -287,10 +287,10 @@ internal sealed class GuiLayout
         e.minWidth = total + 2f * e.paddingX;
     }
 
-    private void SetHorizontal(GuiLayoutEntry e, float x, float width)
+    private void SetHorizontal(GuiSlot e, float x, float width)
     {
         e.rect = e.rect with { x = x, width = width };
-        if (e.kind is GuiLayoutKind.Leaf or GuiLayoutKind.Scroll)
+        if (e.kind is GuiSlotKind.Leaf or GuiSlotKind.Scroll)
             return;
         float inner = MathF.Max(0f, width - 2f * e.paddingX);
         float left = x + e.paddingX;
@@ -301,21 +301,21 @@ internal sealed class GuiLayout
         }
         foreach (var child in e.children)
         {
-            if (child.kind == GuiLayoutKind.Root)
+            if (child.kind == GuiSlotKind.Root)
                 continue;
             SetHorizontal(child, left, child.stretchWidth ? inner : MathF.Min(child.minWidth, inner));
         }
     }
 
-    private void CalcHeight(GuiLayoutEntry e)
+    private void CalcHeight(GuiSlot e)
     {
         switch (e.kind)
         {
-            case GuiLayoutKind.Leaf:
+            case GuiSlotKind.Leaf:
                 if (e.aspect > 0f)
                     e.minHeight = e.rect.width / e.aspect;
                 return;
-            case GuiLayoutKind.Scroll:
+            case GuiSlotKind.Scroll:
                 e.minHeight = 0f;
                 return;
         }
@@ -323,7 +323,7 @@ internal sealed class GuiLayout
         int count = 0;
         foreach (var child in e.children)
         {
-            if (child.kind == GuiLayoutKind.Root)
+            if (child.kind == GuiSlotKind.Root)
                 continue;
             CalcHeight(child);
             total = e.horizontal ? MathF.Max(total, child.minHeight) : total + child.minHeight;
@@ -334,12 +334,12 @@ internal sealed class GuiLayout
         e.minHeight = total + 2f * e.paddingY;
     }
 
-    private void SetVertical(GuiLayoutEntry e, float y, float height)
+    private void SetVertical(GuiSlot e, float y, float height)
     {
         e.rect = e.rect with { y = y, height = height };
-        if (e.kind == GuiLayoutKind.Leaf)
+        if (e.kind == GuiSlotKind.Leaf)
             return;
-        if (e.kind == GuiLayoutKind.Scroll)
+        if (e.kind == GuiSlotKind.Scroll)
         {
             ArrangeScroll(e);
             return;
@@ -354,7 +354,7 @@ internal sealed class GuiLayout
         // Across a row, entries that don't stretch are centred, so a label lines up with a slider beside it.
         foreach (var child in e.children)
         {
-            if (child.kind == GuiLayoutKind.Root)
+            if (child.kind == GuiSlotKind.Root)
                 continue;
             float h = child.stretchHeight ? inner : MathF.Min(child.minHeight, inner);
             SetVertical(child, top + (inner - h) * 0.5f, h);
@@ -362,14 +362,14 @@ internal sealed class GuiLayout
     }
 
     /// <summary>Places the children along the group's axis: each gets its size, the stretching ones share what is left.</summary>
-    private void Distribute(GuiLayoutEntry group, float start, float length, bool horizontal)
+    private void Distribute(GuiSlot group, float start, float length, bool horizontal)
     {
         float used = 0f;
         int count = 0;
         int stretching = 0;
         foreach (var child in group.children)
         {
-            if (child.kind == GuiLayoutKind.Root)
+            if (child.kind == GuiSlotKind.Root)
                 continue;
             used += horizontal ? child.minWidth : child.minHeight;
             count++;
@@ -382,7 +382,7 @@ internal sealed class GuiLayout
         float position = start;
         foreach (var child in group.children)
         {
-            if (child.kind == GuiLayoutKind.Root)
+            if (child.kind == GuiSlotKind.Root)
                 continue;
             bool stretches = horizontal ? child.stretchWidth : child.stretchHeight;
             float size = (horizontal ? child.minWidth : child.minHeight) + (stretches ? share : 0f);
@@ -398,7 +398,7 @@ internal sealed class GuiLayout
     /// Lays a scroll view's column out in the view's width, or, when it turns out taller than the view, again
     /// in the width left beside the scroll bar (narrower cells are lower, so the height is measured again).
     /// </summary>
-    private void ArrangeScroll(GuiLayoutEntry scroll)
+    private void ArrangeScroll(GuiSlot scroll)
     {
         var content = scroll.children[0];
         var view = scroll.rect;
@@ -414,5 +414,5 @@ internal sealed class GuiLayout
         SetVertical(content, view.y, content.minHeight);
     }
 
-    private readonly record struct Frame(GuiLayoutEntry entry, Vector2 savedOffset, GuiLayoutKind openedBy);
+    private readonly record struct Frame(GuiSlot entry, Vector2 savedOffset, GuiSlotKind openedBy);
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Voxlings.Engine.Tests.Gui;
 
-public sealed class GuiLayoutTests
+public sealed class GuiArrangementTests
 {
     private static (TestWorld world, Engine.Gui gui) Draw(Action<Engine.Gui> draw, float width = 1280f, float height = 720f)
     {

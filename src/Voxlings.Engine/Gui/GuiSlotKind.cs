@@ -1,6 +1,6 @@
 namespace Voxlings.Engine;
 
-internal enum GuiLayoutKind
+internal enum GuiSlotKind
 {
     /// <summary>A control, a gap, a flexible space or an aspect cell.</summary>
     Leaf,

@@ -4,11 +4,11 @@ namespace Voxlings.Engine;
 /// One recorded layout call. Entries are pooled and reused every layout pass; the sizes are in screen
 /// pixels and already scaled.
 /// </summary>
-internal sealed class GuiLayoutEntry
+internal sealed class GuiSlot
 {
-    public readonly List<GuiLayoutEntry> children = [];
+    public readonly List<GuiSlot> children = [];
 
-    public GuiLayoutKind kind;
+    public GuiSlotKind kind;
 
     public bool horizontal;
 
@@ -38,7 +38,7 @@ internal sealed class GuiLayoutEntry
     /// <summary>Next child to hand out while the calls read the layout back.</summary>
     public int cursor;
 
-    public void Reset(GuiLayoutKind entryKind)
+    public void Reset(GuiSlotKind entryKind)
     {
         children.Clear();
         kind = entryKind;

@@ -1,0 +1,51 @@
+namespace Voxlings.EndToEnd.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class GameSceneTests(Display display)
+{
+    private Png Screenshot(TempFolder folder, params string[] arguments)
+    {
+        string shot = folder.File("game.png");
+        var result = ProgramRun.Start(
+            [.. arguments, "--screenshot", shot],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.name, ["WAYLAND_DISPLAY"] = null });
+        Assert.True(result.exitCode == 0, $"exit code {result.exitCode}: {result.errors}");
+        return Png.Read(shot);
+    }
+
+    [WindowFact]
+    public void The_loading_screen_is_drawn_while_the_start_area_is_built()
+    {
+        using var folder = new TempFolder();
+        var png = Screenshot(folder, "--scene", "Game", "--seed", "1", "--frames", "5");
+
+        // A plain dark background instead of the world, with the frame of a wide bar across the middle.
+        var background = png.Pixel(4, 4);
+        Assert.True(Math.Max(background.r, Math.Max(background.g, background.b)) < 80, $"background {background}");
+        Assert.True(ImageFigures.Share(png, 0, png.height, p => ImageFigures.Near(p, background, 3)) > 0.85);
+        bool barFrame = false;
+        for (int y = png.height / 3; y < png.height * 2 / 3 && !barFrame; y++)
+            barFrame = ImageFigures.Share(png, y, y + 1, p => p.r > 180 && p.g > 180 && p.b > 180) > 0.4;
+        Assert.True(barFrame, "no bright bar frame across the middle of the window");
+    }
+
+    [WindowFact]
+    public void After_loading_the_world_is_terrain_under_a_sky()
+    {
+        using var folder = new TempFolder();
+        // Loading ends near frame 710 for this seed; the camera looks slightly up from above the ground.
+        var png = Screenshot(folder, "--scene", "Game", "--seed", "1", "--camera", "0,75,0,0,-10", "--frames", "1200");
+
+        var sky = png.Pixel(0, 0);
+        Assert.True(sky.b > sky.r && sky.b > 150, $"top left {sky} is not sky-coloured");
+        Assert.True(ImageFigures.Share(png, 0, png.height / 10, p => ImageFigures.Near(p, sky, 6)) > 0.97, "the top rows are not all sky");
+
+        int lower = png.height / 2;
+        Assert.True(ImageFigures.Share(png, lower, png.height, p => ImageFigures.Near(p, sky, 10)) < 0.2, "the lower half is mostly sky");
+        int colours = ImageFigures.DistinctColours(png, lower, png.height);
+        Assert.True(colours > 40, $"the lower half has only {colours} colours");
+        double spread = ImageFigures.BrightnessSpread(png, lower, png.height);
+        Assert.True(spread > 12, $"the lower half's brightness hardly varies (spread {spread:0.0})");
+        Assert.True(ImageFigures.Share(png, 0, png.height, p => Math.Max(p.r, Math.Max(p.g, p.b)) < 6) < 0.001, "black pixels in the picture");
+    }
+}
