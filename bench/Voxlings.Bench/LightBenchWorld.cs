@@ -123,14 +123,18 @@ public sealed class LightBenchWorld
         return found;
     }
 
-    /// <summary>Median over rounds of the mean time per call of edit, in microseconds; warms up first.</summary>
-    public static double MedianMicroseconds(int rounds, Func<double> roundSecondsPerCall)
+    /// <summary>
+    /// Median over rounds of what one round returns (seconds per call), in microseconds. Rounds run
+    /// first for half a second untimed, so that tiered compilation has settled on optimised code.
+    /// </summary>
+    public static double MedianMicroseconds(int rounds, Func<double> round)
     {
-        for (int i = 0; i < 3; i++)
-            roundSecondsPerCall();
+        long warmUpEnd = Stopwatch.GetTimestamp() + Stopwatch.Frequency / 2;
+        while (Stopwatch.GetTimestamp() < warmUpEnd)
+            round();
         var samples = new double[rounds];
         for (int i = 0; i < rounds; i++)
-            samples[i] = roundSecondsPerCall() * 1e6;
+            samples[i] = round() * 1e6;
         Array.Sort(samples);
         return samples[rounds / 2];
     }

@@ -92,8 +92,7 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
             {
                 // A loading frame that is not shown: the world work runs, the window only gathers its events.
                 PollInputEvents();
-                input.Read(runtime.input);
-                options.BeforeFrame?.Invoke(runtime);
+                ReadInput();
                 runtime.RunFrame(lastFrameMs / 1000.0);
                 input.ApplyCursor(runtime.input);
                 long done = Stopwatch.GetTimestamp();
@@ -104,9 +103,8 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
                 continue;
             }
             lastPresent = Stopwatch.GetTimestamp();
+            ReadInput();
             bool screenshotWanted = HandleHostKeys();
-            input.Read(runtime.input);
-            options.BeforeFrame?.Invoke(runtime);
             visibility.screenAspect = (float)GetScreenWidth() / Math.Max(1, GetScreenHeight());
 
             BeginDrawing();
@@ -142,13 +140,27 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
         }
     }
 
+    /// <summary>
+    /// The window's keyboard and mouse, or, for a scripted run, the script alone: mixing the two would let
+    /// the window's idle keys cancel the script's held ones every frame.
+    /// </summary>
+    private void ReadInput()
+    {
+        if (options.ScriptedInput is { } script)
+            script(runtime);
+        else
+            input.Read(runtime.input);
+    }
+
+    /// <summary>F2, F3 and F11, read from the engine's input so that scripts can press them too.</summary>
     private bool HandleHostKeys()
     {
-        if (IsKeyPressed(KeyboardKey.F11))
+        var keys = runtime.input;
+        if (keys.GetKeyDown(Key.F11))
             ToggleBorderlessWindowed();
-        if (IsKeyPressed(KeyboardKey.F3))
+        if (keys.GetKeyDown(Key.F3))
             overlay.visible = !overlay.visible;
-        return IsKeyPressed(KeyboardKey.F2);
+        return keys.GetKeyDown(Key.F2);
     }
 
     /// <summary>The runtime's draw pass: the world from the main camera, or the loading screen in its place.</summary>

@@ -29,10 +29,7 @@ internal sealed class WindowInput
         input.SetPointerButton(PointerButton.Secondary, IsMouseButtonDown(MouseButton.Right));
         input.SetPointerButton(PointerButton.Middle, IsMouseButtonDown(MouseButton.Middle));
 
-        input.SetAxis("Horizontal", Pair(KeyboardKey.D, KeyboardKey.Right) - Pair(KeyboardKey.A, KeyboardKey.Left));
-        input.SetAxis("Vertical", Pair(KeyboardKey.W, KeyboardKey.Up) - Pair(KeyboardKey.S, KeyboardKey.Down));
-        input.SetButton("Jump", IsKeyDown(KeyboardKey.Space));
-        input.SetButton("Glimball", IsKeyDown(KeyboardKey.F));
+        DesktopBindings.Apply(input);
 
         // Capturing or freeing the cursor warps it, and the first motion after that is the warp, not the player.
         var delta = locked && !skipDelta ? GetMouseDelta() : Vector2.Zero;
@@ -65,8 +62,6 @@ internal sealed class WindowInput
                 ShowCursor();
         }
     }
-
-    private static float Pair(KeyboardKey first, KeyboardKey second) => IsKeyDown(first) || IsKeyDown(second) ? 1f : 0f;
 
     private static (Key, KeyboardKey)[] BuildKeyTable()
     {

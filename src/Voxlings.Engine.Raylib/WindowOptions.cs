@@ -18,6 +18,6 @@ public sealed record WindowOptions
     /// <summary>Stop after this many frames; null runs until the window closes or the game quits.</summary>
     public int? Frames { get; init; }
 
-    /// <summary>Runs after the window's input is read and before each frame (scripted input goes here).</summary>
-    public Action<GameRuntime>? BeforeFrame { get; init; }
+    /// <summary>When set, feeds the engine's input before each frame instead of the window's keyboard and mouse.</summary>
+    public Action<GameRuntime>? ScriptedInput { get; init; }
 }

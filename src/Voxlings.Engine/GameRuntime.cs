@@ -22,6 +22,8 @@ public sealed class GameRuntime
         physics = new PhysicsWorld(this);
         report = new RunReport();
         scene = new Scene(this, "");
+        // Visibility is worked out in managed code, so renderers get their callbacks with or without a window.
+        RendererVisibility.Install(this);
     }
 
     public GameTime time { get; }

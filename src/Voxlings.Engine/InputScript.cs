@@ -23,6 +23,10 @@ public sealed class InputScript
     private readonly List<ScriptEvent> events;
     private int next;
     private bool mouseMovedLastFrame;
+    private float scriptHorizontal;
+    private float scriptVertical;
+    private bool scriptJump;
+    private bool scriptGlimball;
 
     private InputScript(List<ScriptEvent> events) => this.events = events;
 
@@ -73,9 +77,13 @@ public sealed class InputScript
             {
                 case EventKind.KeyDown: input.SetKey(e.key, true); break;
                 case EventKind.KeyUp: input.SetKey(e.key, false); break;
-                case EventKind.ButtonDown: input.SetButton(e.name, true); break;
-                case EventKind.ButtonUp: input.SetButton(e.name, false); break;
-                case EventKind.Axis: input.SetAxis(e.name, e.value.X); break;
+                case EventKind.ButtonDown:
+                case EventKind.ButtonUp:
+                    SetButton(input, e.name, e.kind == EventKind.ButtonDown);
+                    break;
+                case EventKind.Axis:
+                    SetAxis(input, e.name, e.value.X);
+                    break;
                 case EventKind.Mouse:
                     input.SetAxis("Mouse X", input.GetAxis("Mouse X") + e.value.X);
                     input.SetAxis("Mouse Y", input.GetAxis("Mouse Y") + e.value.Y);
@@ -90,6 +98,29 @@ public sealed class InputScript
                     break;
             }
         }
+        DesktopBindings.Apply(input, scriptHorizontal, scriptVertical, scriptJump, scriptGlimball);
+    }
+
+    // The keyboard's axes and buttons are derived from the keys after the events, with the script's own
+    // axis values and buttons added, as the window does for a player.
+    private void SetButton(Input input, string name, bool held)
+    {
+        if (name == DesktopBindings.Jump)
+            scriptJump = held;
+        else if (name == DesktopBindings.Glimball)
+            scriptGlimball = held;
+        // Set at once as well, so a press and release within one frame still leaves its press.
+        input.SetButton(name, held);
+    }
+
+    private void SetAxis(Input input, string name, float value)
+    {
+        if (name == DesktopBindings.Horizontal)
+            scriptHorizontal = value;
+        else if (name == DesktopBindings.Vertical)
+            scriptVertical = value;
+        else
+            input.SetAxis(name, value);
     }
 
     private static ScriptEvent ParseLine(string[] w)

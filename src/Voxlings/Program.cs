@@ -73,7 +73,7 @@ internal static class Program
             if (options.Headless)
                 RunHeadless(runtime, options.Frames, beforeFrame);
             else
-                new WindowHost(runtime, ToWindowOptions(options) with { BeforeFrame = beforeFrame }).Run();
+                new WindowHost(runtime, ToWindowOptions(options) with { ScriptedInput = beforeFrame }).Run();
         }
 
         if (options.ReportPath is { } reportPath)

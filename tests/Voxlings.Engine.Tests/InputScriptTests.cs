@@ -68,4 +68,18 @@ public sealed class InputScriptTests
         Assert.Equal(0f, input.GetAxis("Mouse X"));
         Assert.Equal(0f, input.GetAxis("Mouse Y"));
     }
+
+    [Fact]
+    public void KeysDriveTheKeyboardAxesAndButtonsWithScriptedAxesAdded()
+    {
+        var script = InputScript.Parse(["0 key down W", "0 key down Space", "1 axis Horizontal -0.5", "2 key down D", "3 key up W"], "s");
+        var input = new Input();
+        var seen = new List<(float h, float v, bool jump)>();
+        for (int frame = 0; frame < 4; frame++)
+        {
+            script.Apply(input, frame);
+            seen.Add((input.GetAxis("Horizontal"), input.GetAxis("Vertical"), input.GetButton("Jump")));
+        }
+        Assert.Equal([(0f, 1f, true), (-0.5f, 1f, true), (0.5f, 1f, true), (0.5f, 0f, true)], seen);
+    }
 }

@@ -3,8 +3,9 @@ namespace Voxlings.Lighting;
 /// <summary>
 /// One flag per entry of a darkening flood's work list: set when the entry's cell already held exactly 1
 /// when it was appended. Darkening only ever stores 1 while it runs, so such an entry would read 1, store
-/// 1 again and stop; the flood skips it without touching the light arrays. Most entries of a darkening
-/// are such repeats, since every cleared cell is appended again by each neighbour cleared after it.
+/// 1 again and stop; the flood skips it without touching the light arrays. A large share of a
+/// darkening's entries are such repeats: each cleared cell is appended again by the neighbours cleared
+/// after it.
 /// </summary>
 internal sealed class ClearedFlags
 {

@@ -10,18 +10,8 @@ namespace Voxlings.Lighting;
 /// </summary>
 internal struct FloodChunk
 {
-    /// <summary>Neighbour steps in flood order (−x, +x, −z, +z, −y, +y), as in <see cref="Vector3i.directions"/>.</summary>
-    public static ReadOnlySpan<int> dx => [-1, 1, 0, 0, 0, 0];
-
-    public static ReadOnlySpan<int> dy => [0, 0, 0, 0, -1, 1];
-
-    public static ReadOnlySpan<int> dz => [0, 0, -1, 1, 0, 0];
-
-    /// <summary>Index offsets of the same neighbours in a chunk's arrays (x fastest, then y, then z).</summary>
-    public static ReadOnlySpan<int> offsets => [-1, 1, -256, 256, -16, 16];
-
     private bool valid;
-    public int cx, cy, cz;
+    private int cx, cy, cz;
 
     /// <summary>The chunk's cells; null where the map has no chunk (all empty).</summary>
     public BlockData[]? blocks;
@@ -57,12 +47,6 @@ internal struct FloodChunk
         blocks = map.chunks.SafeGet(x, y, z)?.blocks;
         lights = create ? store.GetChunkInstance(x, y, z).chunk : store.GetChunk(x, y, z)?.chunk;
     }
-
-    /// <summary>Bit d set when the neighbour in direction d of local cell (lx, ly, lz) lies in the same chunk.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static int Inside(int lx, int ly, int lz) =>
-        (lx != 0 ? 1 : 0) | (lx != 15 ? 2 : 0) | (lz != 0 ? 4 : 0) | (lz != 15 ? 8 : 0)
-        | (ly != 0 ? 16 : 0) | (ly != 15 ? 32 : 0);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly BlockData Block(int i) => blocks == null ? default : blocks[i];

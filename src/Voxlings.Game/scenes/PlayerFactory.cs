@@ -59,6 +59,7 @@ public static class PlayerFactory
         var view = scene.CreateObject("Main Camera", eye);
         view.tag = Camera.MainCameraTag;
         view.AddComponent(configureCamera);
+        view.AddComponent<CameraCellReadout>();
 
         // The builder finds the eye among the body's children when it is made, so the eye comes first.
         body.AddComponent<Builder>(b => b.cursorTemplate = CursorMarker.CreateTemplate());

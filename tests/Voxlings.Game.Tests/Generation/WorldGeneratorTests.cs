@@ -131,6 +131,22 @@ public class WorldGeneratorTests
     }
 
     [Fact]
+    public void TreeGeneratorsPairEveryWoodWithEveryLeavesKindInTurn()
+    {
+        var w = new TerrainTestWorld();
+        var birch = new Cube { name = "Wood" };
+        var pine = new Cube { name = "Leaves" };
+        var blossom = new Cube { name = "Leaves" };
+        w.map.GetBlockSet().blockSet.AddRange([birch, pine, blossom]);
+
+        var generator = w.map.owner.AddComponent<WorldGenerator>();
+
+        Assert.Equal(
+            [(w.wood, w.leaves), (birch, pine), (w.wood, blossom)],
+            generator.treeGenerator.Select(t => (t.wood!, t.leaves!)));
+    }
+
+    [Fact]
     public void EveryColumnGetsExactlyOneTreeAttemptAtItsCentre()
     {
         var w = new TerrainTestWorld();

@@ -1,0 +1,38 @@
+using System.Globalization;
+using Voxlings.Engine;
+using Voxlings.World;
+
+namespace Voxlings.Player;
+
+/// <summary>Adds the camera's position, chunk and the light of its cell to the debug overlay (F3).</summary>
+public sealed class CameraCellReadout : Component
+{
+    private Map? map;
+    private Action<List<string>>? provider;
+
+    public override void OnCreate() => map = scene.FindFirst<Map>();
+
+    public override void OnEnable()
+    {
+        provider = AddLines;
+        DebugOverlayLines.Add(provider);
+    }
+
+    public override void OnDisable()
+    {
+        if (provider != null)
+            DebugOverlayLines.Remove(provider);
+    }
+
+    private void AddLines(List<string> lines)
+    {
+        if (map == null || IsDestroyed)
+            return;
+        var p = transform.position;
+        var cell = new Vector3i((int)Math.Round(p.X), (int)Math.Round(p.Y), (int)Math.Round(p.Z));
+        var chunk = Chunk.ToChunkPosition(cell);
+        lines.Add(string.Create(CultureInfo.InvariantCulture, $"camera {p.X:F2} {p.Y:F2} {p.Z:F2}  chunk {chunk.x} {chunk.y} {chunk.z}"));
+        lines.Add(string.Create(CultureInfo.InvariantCulture,
+            $"cell {cell.x} {cell.y} {cell.z}: block light {map.GetLightmap().GetLight(cell)}, sun light {map.GetSunLightmap().GetLight(cell)}"));
+    }
+}

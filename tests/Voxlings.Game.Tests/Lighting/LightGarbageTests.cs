@@ -1,0 +1,40 @@
+using Voxlings.World;
+
+namespace Voxlings.Game.Tests.Lighting;
+
+public class LightGarbageTests
+{
+    [Fact]
+    public void RepeatedEditsReuseTheWorkListsAndAllocateNothing()
+    {
+        var w = new LightTestWorld();
+        w.Fill(w.stone, 0, 0, 0, 31, 20, 31);
+        w.Fill(null, 4, 5, 4, 27, 12, 27);
+        w.Fill(null, 15, 13, 15, 16, 20, 16);
+        w.LightColumn(0, 0);
+        w.LightColumn(1, 0);
+        w.LightColumn(0, 1);
+        w.LightColumn(1, 1);
+        var lamp = new BlockData(w.lamp);
+        var cell = new Vector3i(10, 6, 10);
+        var roof = new Vector3i(15, 20, 15);
+        void EditRound()
+        {
+            w.map.SetBlockAndRecompute(lamp, cell);
+            w.map.SetBlockAndRecompute(BlockData.empty, cell);
+            w.map.SetBlockAndRecompute(new BlockData(w.stone), roof);
+            w.map.SetBlockAndRecompute(BlockData.empty, roof);
+        }
+        for (int i = 0; i < 3; i++)
+            EditRound();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+            EditRound();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(15, w.Sun(15, 12, 15));
+        Assert.Equal(14, w.Sun(14, 12, 15));
+        Assert.Equal(1, w.Light(10, 6, 10));
+    }
+}
