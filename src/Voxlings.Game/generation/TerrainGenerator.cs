@@ -73,6 +73,8 @@ public sealed class TerrainGenerator
         int y1 = y0 + 15;
         int cy = chunkPos.y;
         var waterCell = new BlockData(water);
+        // Cell values indexed by MaterialIndex; entry 0 stands for "no material".
+        Span<BlockData> materials = [default, new BlockData(sand), new BlockData(dirt), new BlockData(stone)];
         for (int z = chunkPos.z * 16 - 1; z <= chunkPos.z * 16 + 16; z++)
         {
             for (int x = chunkPos.x * 16 - 1; x <= chunkPos.x * 16 + 16; x++)
@@ -95,17 +97,17 @@ public sealed class TerrainGenerator
                         chunk ??= map.GetChunkInstance(new Vector3i(x >> 4, cy, z >> 4))!;
                         chunk.blocks[index] = waterCell;
                     }
-                    Block? material;
+                    int material;
                     if (y <= terrainHeight)
-                        material = ChooseMaterial(terrainNoise3D.GetNoise(x, y, z));
-                    else if (y <= islandHeight && !IsCave(x, y, z))
-                        material = ChooseMaterial(islandNoise3D.GetNoise(x, y, z));
+                        material = MaterialIndex(terrainNoise3D.GetNoise(x, y, z));
+                    else if (y <= islandHeight)
+                        material = IsCave(x, y, z) ? 0 : MaterialIndex(islandNoise3D.GetNoise(x, y, z));
                     else
                         continue;
-                    if (material == null)
+                    if (material == 0 || materials[material].IsEmpty())
                         continue;
                     chunk ??= map.GetChunkInstance(new Vector3i(x >> 4, cy, z >> 4))!;
-                    chunk.blocks[index] = new BlockData(material);
+                    chunk.blocks[index] = materials[material];
                 }
             }
         }
@@ -150,6 +152,16 @@ public sealed class TerrainGenerator
     }
 
     public static bool IsInRange(float val, float min, float max) => min <= val && val <= max;
+
+    /// <summary>
+    /// ChooseMaterial as a number without branches (the noise makes them unpredictable): 0 for none,
+    /// 1 sand, 2 dirt, 3 stone. Counting the thresholds reached gives the later match on a shared bound.
+    /// </summary>
+    private static int MaterialIndex(float v)
+    {
+        int reached = (v >= 0f ? 1 : 0) + (v >= 0.2f ? 1 : 0) + (v >= 0.6f ? 1 : 0);
+        return v <= 1f ? reached : 0;
+    }
 
     private bool IsCave(int x, int y, int z) => caveNoise3D.GetNoise(x, y, z) > 0.7f;
 

@@ -54,6 +54,8 @@ public sealed class Builder : Component
     public Block? GetSelectedBlock() => selectedBlock;
 
     /// <summary>Each step casts its own ray, so a block removed in one step is already gone for the next.</summary>
+    private Screens.InventoryGUI? inventory;
+
     public override void OnUpdate()
     {
         var input = runtime.input;
@@ -62,10 +64,11 @@ public sealed class Builder : Component
         if (input.GetKeyDown(Key.RightControl) && GetCursor(true) is { } inside)
             Log.Info("Sun " + map.sunLightmap.GetLight(inside) + "  Light " + map.lightmap.GetLight(inside));
 
-        if (input.GetPointerButtonDown(PointerButton.Primary) && GetCursor(true) is { } removed)
+        bool editing = PointerIsForTheWorld();
+        if (editing && input.GetPointerButtonDown(PointerButton.Primary) && GetCursor(true) is { } removed)
             map.SetBlockAndRecompute(BlockData.empty, removed);
 
-        if (input.GetPointerButtonDown(PointerButton.Secondary) && GetCursor(false) is { } placed
+        if (editing && input.GetPointerButtonDown(PointerButton.Secondary) && GetCursor(false) is { } placed
             && BlockCharacterCollision.GetContactBlockCharacter(placed, transform.position, characterCollider) == null)
         {
             // The new block faces the player.
@@ -79,6 +82,19 @@ public sealed class Builder : Component
             if (pointed is { } cell)
                 cursor.transform.position = cell;
         }
+    }
+
+    /// <summary>
+    /// A press edits the world only while the game is playing and no inventory window is open: a click on a
+    /// tile or on "Resume" must not also dig out the block behind it.
+    /// </summary>
+    private bool PointerIsForTheWorld()
+    {
+        if (time.timeScale <= 0.1f)
+            return false;
+        if (inventory == null || inventory.IsDestroyed)
+            inventory = scene.FindFirst<Screens.InventoryGUI>();
+        return inventory is not { show: true };
     }
 
     /// <summary>The pointed block (inside) or the cell in front of its hit face (outside); none within 10 units.</summary>

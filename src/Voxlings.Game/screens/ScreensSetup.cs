@@ -12,6 +12,7 @@ public static class ScreensSetup
         screens.AddComponent<GameGUI>();
         screens.AddComponent<PauseGUI>(p => p.enabled = false);
         screens.AddComponent<InventoryGUI>();
+        screens.AddComponent<ScreensReport>();
         return screens;
     }
 }

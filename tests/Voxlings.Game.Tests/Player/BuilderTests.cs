@@ -126,6 +126,29 @@ public class BuilderTests
         Assert.False(builder.cursor.activeSelf);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void PressesWhilePausedOrOverTheInventoryEditNothing(bool paused, bool inventoryOpen)
+    {
+        var w = new PlayerTestWorld();
+        w.Floor();
+        w.map.SetBlock(w.stone, 0, 1, 3);
+        var builder = Looking(w, new Vector3(0, 1.2f, 0), 0, 0);
+        builder.SetSelectedBlock(w.stone);
+        var inventory = w.runtime.scene.CreateObject("inventory").AddComponent<Voxlings.Screens.InventoryGUI>();
+        inventory.show = inventoryOpen;
+        if (paused)
+            w.runtime.time.timeScale = 0.0001f;
+
+        w.input.SetPointerButton(PointerButton.Primary, true);
+        w.input.SetPointerButton(PointerButton.Secondary, true);
+        w.Run(1);
+
+        Assert.Equal(0, w.map.editCount);
+        Assert.False(w.map.GetBlock(0, 1, 3).IsEmpty());
+    }
+
     [Fact]
     public void WithTheCameraInsideAPlantTheHitIsWhereTheRayLeavesIt()
     {
