@@ -3,7 +3,7 @@ namespace Voxlings.Engine;
 /// <summary>
 /// The keyboard's part of the touch-input layer: W A S D and the arrow keys drive the axes "Horizontal"
 /// and "Vertical", Space the button "Jump" and F the button "Glimball". Every input source that knows
-/// keys (the window, a script) derives these the same way.
+/// keys (the window, a script) derives these the same way, adding what the on-screen touch controls hold.
 /// </summary>
 public static class DesktopBindings
 {
@@ -17,9 +17,10 @@ public static class DesktopBindings
     {
         float right = Held(input, Key.D, Key.Right) - Held(input, Key.A, Key.Left);
         float forward = Held(input, Key.W, Key.Up) - Held(input, Key.S, Key.Down);
-        input.SetAxis(Horizontal, Math.Clamp(right + extraHorizontal, -1f, 1f));
-        input.SetAxis(Vertical, Math.Clamp(forward + extraVertical, -1f, 1f));
-        input.SetButton(Jump, input.GetKey(Key.Space) || extraJump);
+        var touch = input.touchMove;
+        input.SetAxis(Horizontal, Math.Clamp(right + extraHorizontal + touch.X, -1f, 1f));
+        input.SetAxis(Vertical, Math.Clamp(forward + extraVertical + touch.Y, -1f, 1f));
+        input.SetButton(Jump, input.GetKey(Key.Space) || extraJump || input.touchJump);
         input.SetButton(Glimball, input.GetKey(Key.F) || extraGlimball);
     }
 

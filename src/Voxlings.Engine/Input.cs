@@ -25,6 +25,12 @@ public sealed class Input
     /// <summary>Events of this frame for the GUI passes, in the order they happened.</summary>
     public List<InputEvent> Events { get; } = [];
 
+    /// <summary>Walking wish from the on-screen pad (x right, y forward, length up to 1); added to the keyboard's axes.</summary>
+    public Vector2 touchMove { get; set; }
+
+    /// <summary>The on-screen jump button is held; counts as the "Jump" button.</summary>
+    public bool touchJump { get; set; }
+
     /// <summary>The cursor is drawn.</summary>
     public bool cursorVisible { get; set; } = true;
 

@@ -21,6 +21,8 @@ public sealed class Gui
 
     private readonly GuiArrangement layout = new();
     private readonly List<GuiDrawCommand> commands = [];
+    private List<Rect> controlsDrawn = [];
+    private List<Rect> controlsShown = [];
     private readonly List<Component> passComponents = [];
     private readonly List<Rect> clips = [];
     private int ownerHash;
@@ -52,6 +54,27 @@ public sealed class Gui
 
     /// <summary>What the last repaint pass emitted, for the backend to draw.</summary>
     public IReadOnlyList<GuiDrawCommand> drawCommands => commands;
+
+    /// <summary>
+    /// True when the point lies on a control (a button, slider, window, or an area marked with
+    /// <see cref="MarkControl"/>) drawn in the last repaint: a press there belongs to the GUI, not the world.
+    /// </summary>
+    public bool IsOverControl(Vector2 point)
+    {
+        foreach (var rect in controlsShown)
+        {
+            if (rect.Contains(point))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Records, during a repaint, an area that takes pointer presses.</summary>
+    public void MarkControl(Rect rect)
+    {
+        if (currentEvent.type == GuiEventType.Repaint)
+            controlsDrawn.Add(clip.Intersect(rect));
+    }
 
     /// <summary>The area calls may draw into and be hit in (inside scroll views and windows, their view).</summary>
     public Rect clip => clips.Count > 0 ? clips[^1] : screenRect;
@@ -116,6 +139,7 @@ public sealed class Gui
             TakeEvent();
         if (currentEvent.type == GuiEventType.Repaint)
         {
+            MarkControl(rect);
             Panel(rect, style, IsHovered(rect) && pointerHeld ? style.activeBackground
                 : IsHovered(rect) ? style.hoverBackground : style.background);
             Text(rect, text, style);
@@ -156,7 +180,10 @@ public sealed class Gui
                 value = ValueAt(rect, thumb, pointerPosition.X, min, max);
         }
         if (currentEvent.type == GuiEventType.Repaint)
+        {
+            MarkControl(rect);
             DrawSlider(rect, thumb, value, min, max, heldControl == control);
+        }
         return value;
     }
 
@@ -192,6 +219,7 @@ public sealed class Gui
                 heldControl = 0;
         }
 
+        MarkControl(rect);
         var body = skin.window;
         var bar = TitleBar(rect);
         Panel(rect, body, body.background);
@@ -303,7 +331,9 @@ public sealed class Gui
             }
             RunPass(components, new GuiEvent(GuiEventType.Layout, pointerPosition));
             commands.Clear();
+            controlsDrawn.Clear();
             RunPass(components, new GuiEvent(GuiEventType.Repaint, pointerPosition));
+            (controlsShown, controlsDrawn) = (controlsDrawn, controlsShown);
             if (!pointerHeld)
                 heldControl = 0;
         }

@@ -24,6 +24,10 @@ public sealed class TerrainGenerator
     public readonly Block? sand;
     public readonly Block? stone;
 
+    // Indexed by MaterialIndex: no material, sand, dirt, stone; a missing block is an empty cell here.
+    private readonly Block?[] materialBlocks;
+    private readonly BlockData[] materialCells;
+
     public TerrainGenerator(Map map)
     {
         var random = map.runtime.random;
@@ -39,6 +43,8 @@ public sealed class TerrainGenerator
         dirt = blocks.GetBlock("Dirt");
         sand = blocks.GetBlock("Sand");
         stone = blocks.GetBlock("Stone");
+        materialBlocks = [null, sand, dirt, stone];
+        materialCells = [default, new BlockData(sand), new BlockData(dirt), new BlockData(stone)];
     }
 
     /// <summary>Generates column (cx, cz) from the bottom up, one chunk per frame, until a chunk holds nothing.</summary>
@@ -73,8 +79,7 @@ public sealed class TerrainGenerator
         int y1 = y0 + 15;
         int cy = chunkPos.y;
         var waterCell = new BlockData(water);
-        // Cell values indexed by MaterialIndex; entry 0 stands for "no material".
-        Span<BlockData> materials = [default, new BlockData(sand), new BlockData(dirt), new BlockData(stone)];
+        var materials = materialCells;
         for (int z = chunkPos.z * 16 - 1; z <= chunkPos.z * 16 + 16; z++)
         {
             for (int x = chunkPos.x * 16 - 1; x <= chunkPos.x * 16 + 16; x++)
@@ -104,10 +109,11 @@ public sealed class TerrainGenerator
                         material = IsCave(x, y, z) ? 0 : MaterialIndex(islandNoise3D.GetNoise(x, y, z));
                     else
                         continue;
-                    if (material == 0 || materials[material].IsEmpty())
+                    var cell = materials[material];
+                    if (cell.IsEmpty())
                         continue;
                     chunk ??= map.GetChunkInstance(new Vector3i(x >> 4, cy, z >> 4))!;
-                    chunk.blocks[index] = materials[material];
+                    chunk.blocks[index] = cell;
                 }
             }
         }
@@ -153,32 +159,20 @@ public sealed class TerrainGenerator
 
     public static bool IsInRange(float val, float min, float max) => min <= val && val <= max;
 
-    /// <summary>
-    /// ChooseMaterial as a number without branches (the noise makes them unpredictable): 0 for none,
-    /// 1 sand, 2 dirt, 3 stone. Counting the thresholds reached gives the later match on a shared bound.
-    /// </summary>
-    private static int MaterialIndex(float v)
-    {
-        int reached = (v >= 0f ? 1 : 0) + (v >= 0.2f ? 1 : 0) + (v >= 0.6f ? 1 : 0);
-        return v <= 1f ? reached : 0;
-    }
-
     private bool IsCave(int x, int y, int z) => caveNoise3D.GetNoise(x, y, z) > 0.7f;
 
     /// <summary>
-    /// The material for noise value v. The ranges are tried in order and a later match wins, so the shared
-    /// bounds 0.2 and 0.6 go to dirt and stone. Outside 0..1, or when the chosen block is missing from the
-    /// block set, there is none and the cell keeps what it holds.
+    /// The material for noise value v. The ranges 0..0.2 sand, 0.2..0.6 dirt and 0.6..1 stone are tried in
+    /// order and a later match wins, so the shared bounds 0.2 and 0.6 go to dirt and stone. Outside 0..1,
+    /// or when the chosen block is missing from the block set, there is none and the cell keeps what it holds.
     /// </summary>
-    private Block? ChooseMaterial(float v)
-    {
-        Block? chosen = null;
-        if (IsInRange(v, 0f, 0.2f))
-            chosen = sand;
-        if (IsInRange(v, 0.2f, 0.6f))
-            chosen = dirt;
-        if (IsInRange(v, 0.6f, 1f))
-            chosen = stone;
-        return chosen;
-    }
+    private Block? ChooseMaterial(float v) => materialBlocks[MaterialIndex(v)];
+
+    /// <summary>
+    /// The material as 0 (none), 1 (sand), 2 (dirt) or 3 (stone): the number of bounds reached, which gives
+    /// the later match on a shared bound. Counted rather than branched on, as the noise makes branches on it
+    /// unpredictable.
+    /// </summary>
+    private static int MaterialIndex(float v) =>
+        IsInRange(v, 0f, 1f) ? 1 + (v >= 0.2f ? 1 : 0) + (v >= 0.6f ? 1 : 0) : 0;
 }

@@ -54,8 +54,6 @@ public sealed class Builder : Component
     public Block? GetSelectedBlock() => selectedBlock;
 
     /// <summary>Each step casts its own ray, so a block removed in one step is already gone for the next.</summary>
-    private Screens.InventoryGUI? inventory;
-
     public override void OnUpdate()
     {
         var input = runtime.input;
@@ -85,16 +83,15 @@ public sealed class Builder : Component
     }
 
     /// <summary>
-    /// A press edits the world only while the game is playing and no inventory window is open: a click on a
-    /// tile or on "Resume" must not also dig out the block behind it.
+    /// A press edits the world only while the game is playing and the free pointer is not on a GUI control:
+    /// a click on an inventory tile, a pause button or the touch pad must not also dig out the block behind it.
     /// </summary>
     private bool PointerIsForTheWorld()
     {
+        var input = runtime.input;
         if (time.timeScale <= 0.1f)
             return false;
-        if (inventory == null || inventory.IsDestroyed)
-            inventory = scene.FindFirst<Screens.InventoryGUI>();
-        return inventory is not { show: true };
+        return input.cursorLocked || !runtime.gui.IsOverControl(input.pointerPosition);
     }
 
     /// <summary>The pointed block (inside) or the cell in front of its hit face (outside); none within 10 units.</summary>

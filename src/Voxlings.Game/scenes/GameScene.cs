@@ -24,6 +24,7 @@ public static class GameScene
         var loading = scene.CreateObject("loading");
         loading.AddComponent<LoadingScreen>();
         var cf2 = scene.CreateObject("cf2");
+        cf2.AddComponent<TouchControls>();
         var rate = scene.CreateObject("canvas_Rate");
         rate.SetActive(false);
 

@@ -129,7 +129,7 @@ public class BuilderTests
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void PressesWhilePausedOrOverTheInventoryEditNothing(bool paused, bool inventoryOpen)
+    public void PressesWhilePausedOrOnTheInventoryWindowEditNothing(bool paused, bool inventoryOpen)
     {
         var w = new PlayerTestWorld();
         w.Floor();
@@ -138,6 +138,9 @@ public class BuilderTests
         builder.SetSelectedBlock(w.stone);
         var inventory = w.runtime.scene.CreateObject("inventory").AddComponent<Voxlings.Screens.InventoryGUI>();
         inventory.show = inventoryOpen;
+        w.input.cursorLocked = false;
+        w.input.pointerPosition = new Vector2(640, 360);
+        w.Run(1);
         if (paused)
             w.runtime.time.timeScale = 0.0001f;
 

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Voxlings.Engine;
+
+namespace Voxlings.Screens;
+
+/// <summary>
+/// On-screen controls for touch or a free mouse pointer: a movement pad at the bottom left and a jump
+/// button at the bottom right. Dragging inside the pad walks; holding the button jumps. While the pointer
+/// is captured for mouse look they are only faintly drawn and cannot be pressed.
+/// </summary>
+public sealed class TouchControls : Component
+{
+    private const float PadSize = 150f;
+    private const float KnobSize = 56f;
+    private const float ButtonSize = 96f;
+    private const float Margin = 36f;
+    private const float FaintAlpha = 0.12f;
+    private const float ShownAlpha = 0.35f;
+
+    private readonly GuiStyle padStyle = new() { borderWidth = 2f };
+    private readonly GuiStyle knobStyle = new() { borderWidth = 2f };
+    private readonly GuiStyle buttonStyle = new() { borderWidth = 2f, fontSize = 18f };
+    private bool dragging;
+    private bool jumping;
+
+    public override void OnDisable() => Release();
+
+    public override void OnDestroy() => Release();
+
+    public override void OnGui()
+    {
+        var gui = runtime.gui;
+        var input = runtime.input;
+        float s = gui.scale;
+        var pad = new Rect(Margin * s, gui.screenHeight - (Margin + PadSize) * s, PadSize * s, PadSize * s);
+        var button = new Rect(gui.screenWidth - (Margin + ButtonSize) * s, gui.screenHeight - (Margin + ButtonSize) * s, ButtonSize * s, ButtonSize * s);
+        bool usable = !input.cursorLocked;
+
+        if (gui.currentEvent.type == GuiEventType.PointerDown && usable)
+        {
+            if (gui.IsPressInside(pad))
+            {
+                dragging = true;
+                gui.TakeEvent();
+            }
+            else if (gui.IsPressInside(button))
+            {
+                jumping = true;
+                gui.TakeEvent();
+            }
+        }
+        if (!gui.pointerHeld || !usable)
+        {
+            dragging = false;
+            jumping = false;
+        }
+
+        var move = Vector2.Zero;
+        if (dragging)
+        {
+            var offset = (gui.pointerPosition - pad.center) / (pad.width * 0.5f);
+            move = new Vector2(offset.X, -offset.Y);
+            if (move.LengthSquared() > 1f)
+                move = Vector2.Normalize(move);
+        }
+        input.touchMove = move;
+        input.touchJump = jumping;
+
+        if (gui.currentEvent.type != GuiEventType.Repaint)
+            return;
+        if (usable)
+        {
+            gui.MarkControl(pad);
+            gui.MarkControl(button);
+        }
+        float alpha = usable ? ShownAlpha : FaintAlpha;
+        Paint(padStyle, alpha * 0.6f);
+        Paint(knobStyle, dragging ? alpha * 2f : alpha);
+        Paint(buttonStyle, jumping ? alpha * 2f : alpha);
+        gui.Box(pad, "", padStyle);
+        var knobCentre = pad.center + new Vector2(move.X, -move.Y) * (pad.width - KnobSize * s) * 0.5f;
+        gui.Box(new Rect(knobCentre.X - KnobSize * s * 0.5f, knobCentre.Y - KnobSize * s * 0.5f, KnobSize * s, KnobSize * s), "", knobStyle);
+        gui.Box(button, "Jump", buttonStyle);
+    }
+
+    private static void Paint(GuiStyle style, float alpha)
+    {
+        style.background = new Vector4(1f, 1f, 1f, alpha * 0.5f);
+        style.border = new Vector4(1f, 1f, 1f, alpha);
+        style.textColor = new Vector4(1f, 1f, 1f, Math.Min(1f, alpha * 2.5f));
+    }
+
+    private void Release()
+    {
+        dragging = false;
+        jumping = false;
+        if (owner.scene.runtime.input is { } input)
+        {
+            input.touchMove = Vector2.Zero;
+            input.touchJump = false;
+        }
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Voxlings.Engine;
+using Voxlings.Screens;
+
+namespace Voxlings.Game.Tests.Screens;
+
+public sealed class TouchControlsTests
+{
+    // At 1280 × 720 the pad spans x 36..186 and y 534..684 (centre 111, 609); the jump button x 1148..1244, y 588..684.
+    private static (GameRuntime runtime, HeadlessHost host) World(bool cursorLocked)
+    {
+        var runtime = new GameRuntime(new GameRandom(1));
+        runtime.scene.CreateObject("cf2").AddComponent<TouchControls>();
+        var host = new HeadlessHost(runtime);
+        host.RunFrame();
+        runtime.input.cursorLocked = cursorLocked;
+        return (runtime, host);
+    }
+
+    [Fact]
+    public void DraggingThePadWalksAndReleasingStops()
+    {
+        var (runtime, host) = World(cursorLocked: false);
+        var input = runtime.input;
+        input.pointerPosition = new Vector2(111, 571.5f);
+        input.SetPointerButton(PointerButton.Primary, true);
+        host.RunFrame();
+        Assert.Equal(0f, input.touchMove.X, 3);
+        Assert.Equal(0.5f, input.touchMove.Y, 3);
+        Assert.True(runtime.gui.IsOverControl(input.pointerPosition));
+
+        DesktopBindings.Apply(input);
+        Assert.Equal(0.5f, input.GetAxis("Vertical"), 3);
+
+        input.pointerPosition = new Vector2(400, 609);
+        host.RunFrame();
+        Assert.Equal(new Vector2(1, 0), input.touchMove);
+
+        input.SetPointerButton(PointerButton.Primary, false);
+        host.RunFrame();
+        Assert.Equal(Vector2.Zero, input.touchMove);
+    }
+
+    [Fact]
+    public void JumpButtonCountsAsTheJumpButtonWhileHeld()
+    {
+        var (runtime, host) = World(cursorLocked: false);
+        var input = runtime.input;
+        input.pointerPosition = new Vector2(1200, 640);
+        input.SetPointerButton(PointerButton.Primary, true);
+        host.RunFrame();
+        DesktopBindings.Apply(input);
+        Assert.True(input.GetButton("Jump"));
+        Assert.Equal(Vector2.Zero, input.touchMove);
+    }
+
+    [Fact]
+    public void WhileThePointerIsCapturedForLookingTheControlsTakeNoPress()
+    {
+        var (runtime, host) = World(cursorLocked: true);
+        var input = runtime.input;
+        input.pointerPosition = new Vector2(111, 571.5f);
+        input.SetPointerButton(PointerButton.Primary, true);
+        host.RunFrame();
+        Assert.Equal(Vector2.Zero, input.touchMove);
+        Assert.False(runtime.gui.IsOverControl(input.pointerPosition));
+    }
+}
