@@ -4,23 +4,9 @@ using Voxlings.Engine;
 namespace Voxlings.Player;
 
 /// <summary>The player's figures in the run report: where the body is, how it stands, and the building state.</summary>
-public sealed class PlayerReport : Component
+public sealed class PlayerReport : ReportingComponent
 {
-    private Action<RunReport>? provider;
-
-    public override void OnCreate()
-    {
-        provider = Fill;
-        runtime.report.AddProvider(provider);
-    }
-
-    public override void OnDestroy()
-    {
-        if (provider != null)
-            runtime.report.RemoveProvider(provider);
-    }
-
-    private void Fill(RunReport report)
+    protected override void Fill(RunReport report)
     {
         var p = transform.position;
         report.Set("player_position", new JsonArray(p.X, p.Y, p.Z));
