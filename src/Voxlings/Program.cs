@@ -12,6 +12,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        var warmup = CodeWarmup.Start(typeof(GameRuntime).Assembly, typeof(SceneCatalog).Assembly, typeof(WindowHost).Assembly);
         CommandLineOptions options;
         try
         {
@@ -58,6 +59,8 @@ internal static class Program
 
         LaunchSettings.camera = options.Camera;
         runtime.LoadImmediately(options.Scene);
+        // Part of starting up: the first frame should find the game's code compiled.
+        warmup.Wait();
 
         // The first Ctrl+C or termination request asks the game to quit, so the run ends normally and writes its
         // report; a second one stops the process at once.

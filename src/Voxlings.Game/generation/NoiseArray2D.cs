@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Voxlings.Engine;
 using Voxlings.World;
 
@@ -49,6 +50,7 @@ public sealed class NoiseArray2D
 
     public void GenerateNoise(int offsetX, int offsetY) => GenerateNoise(new Vector2i(offsetX, offsetY));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void GenerateNoise(Vector2i offset)
     {
         this.offset = offset;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 using Voxlings.Engine;
 using Voxlings.World;
@@ -41,6 +42,7 @@ public sealed class NoiseArray3D
 
     public void GenerateNoise(int offsetX, int offsetY, int offsetZ) => GenerateNoise(new Vector3i(offsetX, offsetY, offsetZ));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void GenerateNoise(Vector3i offset)
     {
         this.offset = offset;
@@ -60,6 +62,7 @@ public sealed class NoiseArray3D
     // The same lerps as interpolating block by block (x-edges, then y, then z), regrouped so values
     // that neighbouring blocks or cells share are computed once: an x-edge value depends only on the
     // cell's x and the edge's (y, z) corner, a y-blend only on the cell's x, y and the z corner.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Interpolate()
     {
         var c = corners;

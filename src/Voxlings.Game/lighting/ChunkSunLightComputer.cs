@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Voxlings.World;
 
 namespace Voxlings.Lighting;
@@ -45,6 +46,7 @@ public static class ChunkSunLightComputer
     /// Seeds every lit cell of chunk column (cx, cz) up to the highest neighbouring sun height (higher
     /// cells and all their neighbours are in direct sun) and floods from them.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Scatter(Map map, ColumnMap columnMap, int cx, int cz)
     {
         var work = list;
@@ -84,6 +86,7 @@ public static class ChunkSunLightComputer
     }
 
     /// <summary>The sun light flood, in which only cells of built columns pass light on.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Scatter(Map map, ColumnMap columnMap, List<Vector3i> list)
     {
         var flood = new SunLightFlood(map, list, null, null, columnMap);

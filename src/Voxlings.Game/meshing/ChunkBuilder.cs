@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Voxlings.Engine;
 using Voxlings.World;
@@ -77,6 +78,7 @@ public static class ChunkBuilder
     /// The same visit in the same order, skipping empty cells and cubes buried in opaque cubes (which
     /// show nothing) a row at a time instead of one cell at a time.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void BuildExposedCells(Chunk chunk, bool onlyLight)
     {
         var map = chunk.map;

@@ -77,6 +77,8 @@ public sealed class WorldRunReport : Component
         report.Set("start_area_cpu_ms", loadingDoneFrame is { } done && done - firstFrame < frames.Count
             ? Math.Round(frames.Take(done - firstFrame + 1).Sum(), 1)
             : null);
+        int slowest = frames.Count > 0 ? frames.IndexOf(frames.Max()) : -1;
+        report.Set("frame_cpu_ms_max_frame", slowest >= 0 ? firstFrame + slowest : null);
         frames.Sort();
         report.Set("frame_cpu_ms_p50", Percentile(frames, 0.50));
         report.Set("frame_cpu_ms_p99", Percentile(frames, 0.99));
