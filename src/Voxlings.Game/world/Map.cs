@@ -13,6 +13,9 @@ public sealed class Map : Component
 {
     public BlockSet blockSet = null!;
     public readonly List3D<Chunk> chunks = new();
+
+    /// <summary>Each chunk's cell array at the chunk's place: the same grid as <see cref="chunks"/>, for the read path.</summary>
+    private readonly List3D<BlockData[]> chunkCells = new();
     public readonly SunLightMap sunLightmap = new();
     public readonly LightMap lightmap = new();
 
@@ -34,11 +37,12 @@ public sealed class Map : Component
 
     public BlockData GetBlock(int x, int y, int z)
     {
-        var chunk = chunks.SafeGet(x >> 4, y >> 4, z >> 4);
-        if (chunk == null)
+        // The cell arrays are looked up directly, one load shorter than going through the chunk object.
+        var cells = chunkCells.SafeGet(x >> 4, y >> 4, z >> 4);
+        if (cells == null)
             return default;
         // A masked local index is always inside the chunk's 4096 cells.
-        return Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(chunk.blocks), Chunk.Index(x & 15, y & 15, z & 15));
+        return Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(cells), Chunk.Index(x & 15, y & 15, z & 15));
     }
 
     /// <summary>The chunk at chunkPos, made when missing; none below the world (chunk y below 0).</summary>
@@ -50,6 +54,7 @@ public sealed class Map : Component
             return existing;
         var chunk = new Chunk(this, chunkPos);
         chunks.AddOrReplace(chunk, chunkPos);
+        chunkCells.AddOrReplace(chunk.blocks, chunkPos);
         return chunk;
     }
 
