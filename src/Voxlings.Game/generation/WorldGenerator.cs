@@ -19,7 +19,7 @@ public sealed class WorldGenerator : Component
     /// <summary>Runs counted from the origin before the runs follow the camera.</summary>
     private const int StartPhaseRuns = 401;
 
-    private const int GarbageCollectionFrames = 400;
+    public const int CollectionInterval = 400;
 
     /// <summary>
     /// Raised when loading ends; it then stays up. The creature spawner waits for it. One per thread, as
@@ -65,7 +65,7 @@ public sealed class WorldGenerator : Component
 
     public override void OnUpdate()
     {
-        if (time.frameCount % GarbageCollectionFrames == 0)
+        if (time.frameCount % CollectionInterval == 0)
             runtime.platform.CollectGarbage();
         if (!building)
             StartTask(Building());

@@ -77,6 +77,14 @@ public sealed class WorldRunReport : Component
         report.Set("start_area_cpu_ms", loadingDoneFrame is { } done && done - firstFrame < frames.Count
             ? Math.Round(frames.Take(done - firstFrame + 1).Sum(), 1)
             : null);
+        // The driver asks for a collection on every 400th frame; these frames should not stand out.
+        var collectionFrames = new JsonArray();
+        for (int i = 0; i < frames.Count; i++)
+        {
+            if ((firstFrame + i) % WorldGenerator.CollectionInterval == 0)
+                collectionFrames.Add(Math.Round(frames[i], 3));
+        }
+        report.Set("gc_frame_cpu_ms", collectionFrames);
         int slowest = frames.Count > 0 ? frames.IndexOf(frames.Max()) : -1;
         report.Set("frame_cpu_ms_max_frame", slowest >= 0 ? firstFrame + slowest : null);
         frames.Sort();
