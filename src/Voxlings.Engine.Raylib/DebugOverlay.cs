@@ -14,7 +14,7 @@ internal sealed class DebugOverlay
 
     public bool visible { get; set; }
 
-    public void Draw(Camera? camera, double frameMs, DrawStats stats, int visibleRenderers)
+    public void Draw(Camera? camera, double frameMs, DrawStats stats, int visibleRenderers, int renderers)
     {
         if (!visible)
             return;
@@ -30,7 +30,7 @@ internal sealed class DebugOverlay
         DebugOverlayLines.Collect(lines);
         for (int i = first; i < lines.Count; i++)
             lines[i] = DefaultFontText.Fit(lines[i]);
-        lines.Add(string.Format(c, "chunks drawn {0} of {1} visible renderers", stats.renderersDrawn, visibleRenderers));
+        lines.Add(string.Format(c, "chunks drawn {0} of {1} with renderers ({2} in view)", stats.renderersDrawn, renderers, visibleRenderers));
         lines.Add(string.Format(c, "triangles drawn {0:N0}, draw calls {1}", stats.trianglesDrawn, stats.drawCalls));
 
         int width = 0;

@@ -192,7 +192,7 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
     private void DrawOverWorld()
     {
         GuiDrawer.Draw(runtime.gui);
-        overlay.Draw(loadingShown ? null : MainCamera(), lastFrameMs, lastDraw, visibility.visibleRenderers.Count);
+        overlay.Draw(loadingShown ? null : MainCamera(), lastFrameMs, lastDraw, visibility.visibleRenderers.Count, visibility.rendererCount);
     }
 
     /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera.</summary>

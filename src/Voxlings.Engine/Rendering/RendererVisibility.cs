@@ -24,6 +24,9 @@ public sealed class RendererVisibility
     /// <summary>Renderers seen by at least one camera in the last pass.</summary>
     public IReadOnlyList<MeshRenderer> visibleRenderers => visible;
 
+    /// <summary>Enabled renderers seen by the last pass, in view or not.</summary>
+    public int rendererCount => renderers.Count;
+
     /// <summary>Set on every camera before testing; the window host writes the window's width over height.</summary>
     public float? screenAspect { get; set; }
 

@@ -4,7 +4,7 @@ using Voxlings.World;
 
 namespace Voxlings.Player;
 
-/// <summary>Adds the camera's position, chunk and the light of its cell to the debug overlay (F3).</summary>
+/// <summary>Adds the camera's chunk and cell and the light there to the debug overlay (F3).</summary>
 public sealed class CameraCellReadout : Component
 {
     private Map? map;
@@ -31,8 +31,7 @@ public sealed class CameraCellReadout : Component
         var p = transform.position;
         var cell = new Vector3i((int)Math.Round(p.X), (int)Math.Round(p.Y), (int)Math.Round(p.Z));
         var chunk = Chunk.ToChunkPosition(cell);
-        lines.Add(string.Create(CultureInfo.InvariantCulture, $"camera {p.X:F2} {p.Y:F2} {p.Z:F2}  chunk {chunk.x} {chunk.y} {chunk.z}"));
         lines.Add(string.Create(CultureInfo.InvariantCulture,
-            $"cell {cell.x} {cell.y} {cell.z}: block light {map.GetLightmap().GetLight(cell)}, sun light {map.GetSunLightmap().GetLight(cell)}"));
+            $"chunk {chunk.x} {chunk.y} {chunk.z}, cell {cell.x} {cell.y} {cell.z}: block light {map.GetLightmap().GetLight(cell)}, sun light {map.GetSunLightmap().GetLight(cell)}"));
     }
 }
