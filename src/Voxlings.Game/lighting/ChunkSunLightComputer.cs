@@ -89,7 +89,7 @@ public static class ChunkSunLightComputer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Scatter(Map map, ColumnMap columnMap, List<Vector3i> list)
     {
-        var flood = new SunLightFlood(map, list, null, null, columnMap);
+        var flood = new LightFlood<SunLightRules>(map, list, null, null, new SunLightRules(map, columnMap));
         for (int i = 0; i < list.Count; i++)
             flood.Spread(list[i]);
     }

@@ -10,8 +10,6 @@ public static class LightComputer
     public const byte STEP_LIGHT = 1;
 
     [ThreadStatic] private static List<Vector3i>? work;
-    [ThreadStatic] private static List<Vector3i>? refill;
-    [ThreadStatic] private static ClearedFlags? cleared;
 
     /// <summary>
     /// The reusable work list, made on first use. One per thread: the game runs on one thread, but test
@@ -29,13 +27,7 @@ public static class LightComputer
             Scatter(map, pos);
     }
 
-    public static void Scatter(Map map, Vector3i pos)
-    {
-        var work = list;
-        work.Clear();
-        work.Add(pos);
-        Scatter(map, work);
-    }
+    public static void Scatter(Map map, Vector3i pos) => Scatter(map, Only(pos));
 
     public static void Scatter(Map map, List<Vector3i> list)
     {
@@ -49,18 +41,12 @@ public static class LightComputer
                 lightmap.SetMaxLight(e, c);
         }
 
-        var flood = new BlockLightFlood(map, list, null, null);
+        var flood = new LightFlood<BlockLightRules>(map, list, null, null, new BlockLightRules(map));
         for (int i = 0; i < list.Count; i++)
             flood.Spread(list[i]);
     }
 
-    public static void RemoveLight(Map map, Vector3i pos)
-    {
-        var work = list;
-        work.Clear();
-        work.Add(pos);
-        RemoveLight(map, work);
-    }
+    public static void RemoveLight(Map map, Vector3i pos) => RemoveLight(map, Only(pos));
 
     /// <summary>
     /// Clears every cell that may have been lit through the cells in list, following strictly decreasing
@@ -68,22 +54,15 @@ public static class LightComputer
     /// </summary>
     public static void RemoveLight(Map map, List<Vector3i> list)
     {
-        var lightmap = map.lightmap;
-        int seeds = list.Count;
-        for (int i = 0; i < seeds; i++)
-            lightmap.SetLight(MAX_LIGHT, list[i]);
-        // Reused rather than new per call: the same seeds in the same order, without garbage per edit.
-        var r = refill ??= new();
-        r.Clear();
+        Scatter(map, LightDarkening.Darken(map, list, new BlockLightRules(map)));
+    }
 
-        var flags = cleared ??= new();
-        flags.Reset(seeds);
-        var flood = new BlockLightFlood(map, list, r, flags);
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (flags.flags[i] == 0)
-                flood.Clear(list[i]);
-        }
-        Scatter(map, r);
+    /// <summary>The work list, holding pos alone.</summary>
+    private static List<Vector3i> Only(Vector3i pos)
+    {
+        var work = list;
+        work.Clear();
+        work.Add(pos);
+        return work;
     }
 }

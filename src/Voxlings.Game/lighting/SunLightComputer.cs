@@ -10,8 +10,6 @@ public static class SunLightComputer
     public const byte STEP_LIGHT = 1;
 
     [ThreadStatic] private static List<Vector3i>? work;
-    [ThreadStatic] private static List<Vector3i>? refill;
-    [ThreadStatic] private static ClearedFlags? cleared;
 
     /// <summary>
     /// The reusable work list, made on first use. One per thread: the game runs on one thread, but test
@@ -27,7 +25,7 @@ public static class SunLightComputer
 
     public static void Scatter(Map map, List<Vector3i> list)
     {
-        var flood = new SunLightFlood(map, list, null, null, null);
+        var flood = new LightFlood<SunLightRules>(map, list, null, null, new SunLightRules(map, null));
         for (int i = 0; i < list.Count; i++)
             flood.Spread(list[i]);
     }
@@ -94,21 +92,6 @@ public static class SunLightComputer
     /// </summary>
     public static void RemoveLight(Map map, List<Vector3i> list)
     {
-        var sun = map.sunLightmap;
-        int seeds = list.Count;
-        for (int i = 0; i < seeds; i++)
-            sun.SetLight(MAX_LIGHT, list[i]);
-        // Reused rather than new per call: the same seeds in the same order, without garbage per edit.
-        var r = refill ??= new();
-        r.Clear();
-        var flags = cleared ??= new();
-        flags.Reset(seeds);
-        var flood = new SunLightFlood(map, list, r, flags, null);
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (flags.flags[i] == 0)
-                flood.Clear(list[i]);
-        }
-        Scatter(map, r);
+        Scatter(map, LightDarkening.Darken(map, list, new SunLightRules(map, null)));
     }
 }
