@@ -20,43 +20,8 @@ public static class CactusBuilder
         CubeBuilder.vertices[(int)CubeFace.Bottom],
     ];
 
-    public static void Build(Vector3i localPos, Vector3i worldPos, Map map, MeshBuilder mesh, bool onlyLight)
-    {
-        if (ChunkNeighbourhood.For(map, localPos, worldPos) is { } hood)
-        {
-            Build(hood, localPos, mesh, onlyLight);
-            return;
-        }
-        var cactus = (Cactus)map.GetBlock(worldPos).block!;
-        for (int i = 0; i < 6; i++)
-        {
-            var face = CubeBuilder.faces[i];
-            if (!IsFaceVisible(map, face, worldPos + CubeBuilder.directions[i]))
-                continue;
-            if (!onlyLight)
-                BuildFace(face, cactus, localPos, mesh);
-            BuildFaceLight(face, map, worldPos, mesh);
-        }
-    }
-
-    /// <summary>The same sides and colours as the map-reading form, from the chunk build's neighbourhood.</summary>
-    private static void Build(ChunkNeighbourhood hood, Vector3i localPos, MeshBuilder mesh, bool onlyLight)
-    {
-        var cactus = (Cactus)hood.cells[Chunk.Index(localPos.x, localPos.y, localPos.z)].block!;
-        int index = ChunkNeighbourhood.Index(localPos.x, localPos.y, localPos.z);
-        var flags = hood.flags;
-        var offsets = ChunkNeighbourhood.FaceOffsets;
-        for (int i = 0; i < 6; i++)
-        {
-            var face = CubeBuilder.faces[i];
-            if (face is CubeFace.Top or CubeFace.Bottom
-                && (flags[index + offsets[i]] & (ChunkNeighbourhood.OpaqueCube | ChunkNeighbourhood.CactusCell)) != 0)
-                continue;
-            if (!onlyLight)
-                BuildFace(face, cactus, localPos, mesh);
-            hood.AddFaceLight(mesh, index, face);
-        }
-    }
+    public static void Build(Vector3i localPos, Vector3i worldPos, Map map, MeshBuilder mesh, bool onlyLight) =>
+        BoxBuilder.Build<Sides>(localPos, worldPos, map, mesh, onlyLight);
 
     /// <summary>
     /// The set-in sides always show; top and bottom show unless the neighbour is an opaque cube or another cactus.
@@ -74,22 +39,27 @@ public static class CactusBuilder
         };
     }
 
-    public static void BuildFace(CubeFace face, Cactus cactus, Vector3 localPos, MeshBuilder mesh)
-    {
-        var list = mesh.GetIndices(cactus.atlasId);
-        BuildUtils.AddFaceIndices(list, mesh.vertices.Count);
-        BuildUtils.AddVertices(mesh, vertices[(int)face], localPos);
-        BuildUtils.AddFaceNormal(mesh, normals[(int)face][0]);
-        BuildUtils.AddFaceUV(mesh, cactus.GetFace(face));
-    }
+    public static void BuildFace(CubeFace face, Cactus cactus, Vector3 localPos, MeshBuilder mesh) =>
+        BoxBuilder.AddQuad(mesh, cactus.atlasId, vertices[(int)face], normals[(int)face][0], localPos, cactus.GetFace(face));
 
-    public static void BuildFaceLight(CubeFace face, Map map, Vector3i pos, MeshBuilder mesh)
-    {
-        var corners = vertices[(int)face];
-        for (int i = 0; i < 4; i++)
-            mesh.colors.Add(GetVertexColor(map, pos, corners[i], face));
-    }
+    public static void BuildFaceLight(CubeFace face, Map map, Vector3i pos, MeshBuilder mesh) =>
+        BoxBuilder.AddFaceLight(mesh, map, pos, vertices[(int)face], face);
 
     public static Vector4 GetVertexColor(Map map, Vector3i pos, Vector3 vertex, CubeFace face) =>
         SmoothLight.GetVertexColor(map, pos, vertex, face);
+
+    private readonly struct Sides : IBoxSides
+    {
+        public static bool IsFaceVisible(Map map, CubeFace face, Vector3i nearPos) => CactusBuilder.IsFaceVisible(map, face, nearPos);
+
+        public static bool IsFaceVisible(CubeFace face, byte nearFlags) =>
+            face is not (CubeFace.Top or CubeFace.Bottom)
+            || (nearFlags & (ChunkNeighbourhood.OpaqueCube | ChunkNeighbourhood.CactusCell)) == 0;
+
+        public static void BuildFaceLight(CubeFace face, Map map, Vector3i pos, MeshBuilder mesh) =>
+            CactusBuilder.BuildFaceLight(face, map, pos, mesh);
+
+        public static void BuildFace(CubeFace face, Block block, BlockDirection direction, Vector3 localPos, MeshBuilder mesh) =>
+            CactusBuilder.BuildFace(face, (Cactus)block, localPos, mesh);
+    }
 }

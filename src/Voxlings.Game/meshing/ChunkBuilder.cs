@@ -36,14 +36,14 @@ public static class ChunkBuilder
         // A chunk that is not the map's own (one below the world, say) is built by reading the map directly.
         if (chunk.map.GetChunk(chunk.position) != chunk)
         {
-            BuildCells(chunk, onlyLight);
+            BuildCells(chunk, null, onlyLight);
             return;
         }
         neighbourhood.Fill(chunk);
         ChunkNeighbourhood.active = neighbourhood;
         try
         {
-            BuildExposedCells(chunk, onlyLight);
+            BuildCells(chunk, neighbourhood, onlyLight);
         }
         finally
         {
@@ -52,7 +52,12 @@ public static class ChunkBuilder
         }
     }
 
-    private static void BuildCells(Chunk chunk, bool onlyLight)
+    /// <summary>
+    /// Visits the non-empty cells z outermost and x innermost. With a neighbourhood, cubes buried in opaque
+    /// cubes (which show nothing) are left out too, a row at a time instead of one cell at a time.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void BuildCells(Chunk chunk, ChunkNeighbourhood? hood, bool onlyLight)
     {
         var map = chunk.map;
         var cells = chunk.blocks;
@@ -64,41 +69,28 @@ public static class ChunkBuilder
                 // The bottom layer of the world (y 0 and below) is never drawn.
                 if (origin.y + y < 1)
                     continue;
-                for (int x = 0; x < 16; x++)
+                uint row = hood != null ? hood.GetExposedCells(y, z) : GetFilledCells(cells, y, z);
+                while (row != 0)
                 {
-                    var block = cells[Chunk.Index(x, y, z)].block;
-                    if (block != null)
-                        block.Build(new Vector3i(x, y, z), new Vector3i(origin.x + x, origin.y + y, origin.z + z), map, meshData, onlyLight);
-                }
-            }
-        }
-    }
-
-    /// <summary>
-    /// The same visit in the same order, skipping empty cells and cubes buried in opaque cubes (which
-    /// show nothing) a row at a time instead of one cell at a time.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void BuildExposedCells(Chunk chunk, bool onlyLight)
-    {
-        var map = chunk.map;
-        var cells = chunk.blocks;
-        var origin = new Vector3i(chunk.position.x << 4, chunk.position.y << 4, chunk.position.z << 4);
-        for (int z = 0; z < 16; z++)
-        {
-            for (int y = 0; y < 16; y++)
-            {
-                if (origin.y + y < 1)
-                    continue;
-                uint exposed = neighbourhood.GetExposedCells(y, z);
-                while (exposed != 0)
-                {
-                    int x = BitOperations.TrailingZeroCount(exposed);
-                    exposed &= exposed - 1;
+                    int x = BitOperations.TrailingZeroCount(row);
+                    row &= row - 1;
                     var block = cells[Chunk.Index(x, y, z)].block!;
                     block.Build(new Vector3i(x, y, z), new Vector3i(origin.x + x, origin.y + y, origin.z + z), map, meshData, onlyLight);
                 }
             }
         }
+    }
+
+    /// <summary>Bit x is set for each non-empty cell (x, y, z).</summary>
+    private static uint GetFilledCells(BlockData[] cells, int y, int z)
+    {
+        int start = Chunk.Index(0, y, z);
+        uint filled = 0;
+        for (int x = 0; x < 16; x++)
+        {
+            if (cells[start + x].block != null)
+                filled |= 1u << x;
+        }
+        return filled;
     }
 }

@@ -37,68 +37,32 @@ public static class CubeBuilder
         return result;
     }
 
-    public static void Build(Vector3i localPos, Vector3i worldPos, Map map, MeshBuilder mesh, bool onlyLight)
-    {
-        if (ChunkNeighbourhood.For(map, localPos, worldPos) is { } hood)
-        {
-            Build(hood, localPos, mesh, onlyLight);
-            return;
-        }
-        var cell = map.GetBlock(worldPos);
-        var cube = (Cube)cell.block!;
-        var direction = cell.GetDirection();
-        for (int i = 0; i < 6; i++)
-        {
-            var face = faces[i];
-            if (!IsFaceVisible(map, worldPos + directions[i]))
-                continue;
-            if (!onlyLight)
-                BuildFace(face, cube, direction, localPos, mesh);
-            BuildFaceLight(face, map, worldPos, mesh);
-        }
-    }
-
-    /// <summary>The same sides and colours as the map-reading form, from the chunk build's neighbourhood.</summary>
-    private static void Build(ChunkNeighbourhood hood, Vector3i localPos, MeshBuilder mesh, bool onlyLight)
-    {
-        var cell = hood.cells[Chunk.Index(localPos.x, localPos.y, localPos.z)];
-        var cube = (Cube)cell.block!;
-        var direction = cell.GetDirection();
-        int index = ChunkNeighbourhood.Index(localPos.x, localPos.y, localPos.z);
-        var flags = hood.flags;
-        var offsets = ChunkNeighbourhood.FaceOffsets;
-        for (int i = 0; i < 6; i++)
-        {
-            if ((flags[index + offsets[i]] & ChunkNeighbourhood.OpaqueCube) != 0)
-                continue;
-            var face = faces[i];
-            if (!onlyLight)
-                BuildFace(face, cube, direction, localPos, mesh);
-            hood.AddFaceLight(mesh, index, face);
-        }
-    }
+    public static void Build(Vector3i localPos, Vector3i worldPos, Map map, MeshBuilder mesh, bool onlyLight) =>
+        BoxBuilder.Build<Sides>(localPos, worldPos, map, mesh, onlyLight);
 
     /// <summary>A side shows unless the neighbour cell holds a cube without the alpha flag.</summary>
     public static bool IsFaceVisible(Map map, Vector3i nearPos) =>
         map.GetBlock(nearPos).block is not Cube { alpha: false };
 
-    public static void BuildFace(CubeFace face, Cube cube, BlockDirection direction, Vector3 localPos, MeshBuilder mesh)
-    {
-        var list = mesh.GetIndices(cube.atlasId);
-        var rect = cube.GetFace(face, direction);
-        BuildUtils.AddFaceIndices(list, mesh.vertices.Count);
-        BuildUtils.AddVertices(mesh, vertices[(int)face], localPos);
-        BuildUtils.AddFaceNormal(mesh, normals[(int)face][0]);
-        BuildUtils.AddFaceUV(mesh, rect);
-    }
+    public static void BuildFace(CubeFace face, Cube cube, BlockDirection direction, Vector3 localPos, MeshBuilder mesh) =>
+        BoxBuilder.AddQuad(mesh, cube.atlasId, vertices[(int)face], normals[(int)face][0], localPos, cube.GetFace(face, direction));
 
-    public static void BuildFaceLight(CubeFace face, Map map, Vector3i pos, MeshBuilder mesh)
-    {
-        var corners = vertices[(int)face];
-        for (int i = 0; i < 4; i++)
-            mesh.colors.Add(GetVertexColor(map, pos, corners[i], face));
-    }
+    public static void BuildFaceLight(CubeFace face, Map map, Vector3i pos, MeshBuilder mesh) =>
+        BoxBuilder.AddFaceLight(mesh, map, pos, vertices[(int)face], face);
 
     public static Vector4 GetVertexColor(Map map, Vector3i pos, Vector3 vertex, CubeFace face) =>
         SmoothLight.GetVertexColor(map, pos, vertex, face);
+
+    private readonly struct Sides : IBoxSides
+    {
+        public static bool IsFaceVisible(Map map, CubeFace face, Vector3i nearPos) => CubeBuilder.IsFaceVisible(map, nearPos);
+
+        public static bool IsFaceVisible(CubeFace face, byte nearFlags) => (nearFlags & ChunkNeighbourhood.OpaqueCube) == 0;
+
+        public static void BuildFaceLight(CubeFace face, Map map, Vector3i pos, MeshBuilder mesh) =>
+            CubeBuilder.BuildFaceLight(face, map, pos, mesh);
+
+        public static void BuildFace(CubeFace face, Block block, BlockDirection direction, Vector3 localPos, MeshBuilder mesh) =>
+            CubeBuilder.BuildFace(face, (Cube)block, direction, localPos, mesh);
+    }
 }

@@ -1,4 +1,3 @@
-using Voxlings.Engine;
 using Voxlings.Generation;
 using Voxlings.Meshing;
 using Voxlings.World;
@@ -9,12 +8,10 @@ namespace Voxlings.Game.Tests.Generation;
 /// A map on the headless engine with the seven block kinds the generators look up by name, one atlas for
 /// the solid blocks and one see-through atlas for water and leaves.
 /// </summary>
-internal sealed class TerrainTestWorld
+internal sealed class TerrainTestWorld : TestMapWorld
 {
-    public TerrainTestWorld(int seed = 1)
+    public TerrainTestWorld(int seed = 1) : base(seed)
     {
-        runtime = new GameRuntime(new GameRandom(seed));
-        var obj = runtime.scene.CreateObject("world");
         var solid = new Atlas { name = "solid" };
         var clear = new Atlas { name = "clear", alpha = true };
         water = new Fluid { name = "Water", atlas = clear };
@@ -24,18 +21,9 @@ internal sealed class TerrainTestWorld
         stone = new Cube { name = "Stone", atlas = solid };
         wood = new Cube { name = "Wood", atlas = solid };
         leaves = new Cube { name = "Leaves", atlas = clear };
-        obj.AddComponent<BlockSet>(s =>
-        {
-            s.atlases = [solid, clear];
-            s.blockSet.AddRange([water, grass, dirt, sand, stone, wood, leaves]);
-        });
-        map = obj.AddComponent<Map>();
+        CreateMap("world", [solid, clear], water, grass, dirt, sand, stone, wood, leaves);
         terrain = new TerrainGenerator(map);
     }
-
-    public GameRuntime runtime { get; }
-
-    public Map map { get; }
 
     public TerrainGenerator terrain { get; }
 
@@ -83,13 +71,5 @@ internal sealed class TerrainTestWorld
         t.islandNoise3D.Fill(islandMaterialNoise);
         t.caveNoise3D.GenerateNoise(origin);
         t.caveNoise3D.Fill(caveNoise);
-    }
-
-    public void Fill(Block? block, int x0, int y0, int z0, int x1, int y1, int z1)
-    {
-        for (int z = z0; z <= z1; z++)
-            for (int y = y0; y <= y1; y++)
-                for (int x = x0; x <= x1; x++)
-                    map.SetBlock(block, x, y, z);
     }
 }

@@ -10,12 +10,10 @@ namespace Voxlings.Game.Tests.Meshing;
 /// which rectangle a face shows. The shared mesh builder keeps the highest sub-mesh count of the whole
 /// test run, so meshes built here may have more sub-meshes than this world has atlases.
 /// </summary>
-internal sealed class MeshTestWorld
+internal sealed class MeshTestWorld : TestMapWorld
 {
-    public MeshTestWorld()
+    public MeshTestWorld() : base(1)
     {
-        runtime = new GameRuntime(new GameRandom(1));
-        var obj = runtime.scene.CreateObject("world");
         opaque = new Atlas { name = "opaque", material = new Material("opaque", null) };
         clear = new Atlas { name = "clear", alpha = true, material = new Material("clear", null, MaterialMode.Blended) };
         stone = new Cube
@@ -31,19 +29,8 @@ internal sealed class MeshTestWorld
         water = new Fluid { name = "Water", atlas = clear, face = Tile(7) };
         grass = new Cross { name = "Grass", atlas = clear, face = Tile(8) };
         cactus = new Cactus { name = "Cactus", atlas = opaque, side = Tile(9), slice = Tile(10) };
-        blockSet = obj.AddComponent<BlockSet>(s =>
-        {
-            s.atlases = [opaque, clear];
-            s.blockSet.AddRange([stone, glass, water, grass, cactus]);
-        });
-        map = obj.AddComponent<Map>();
+        CreateMap("world", [opaque, clear], stone, glass, water, grass, cactus);
     }
-
-    public GameRuntime runtime { get; }
-
-    public Map map { get; }
-
-    public BlockSet blockSet { get; }
 
     public Atlas opaque { get; }
 

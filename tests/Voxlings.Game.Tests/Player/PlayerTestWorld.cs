@@ -10,33 +10,22 @@ namespace Voxlings.Game.Tests.Player;
 /// A map on the headless engine with stone (solid), water (fluid) and a plant (neither), and bodies
 /// built from the player's components. Frames default to one physics step each (0.02 s).
 /// </summary>
-internal sealed class PlayerTestWorld
+internal sealed class PlayerTestWorld : TestMapWorld
 {
-    public PlayerTestWorld(double frameTime = 0.02)
+    public PlayerTestWorld(double frameTime = 0.02) : base(1)
     {
-        runtime = new GameRuntime(new GameRandom(1));
         host = new HeadlessHost(runtime, frameTime);
-        var obj = runtime.scene.CreateObject("world");
         var solid = new Atlas { name = "solid" };
         var clear = new Atlas { name = "clear", alpha = true };
         stone = new Cube { name = "Stone", atlas = solid };
         water = new Fluid { name = "Water", atlas = clear };
         plant = new Cross { name = "Flower", atlas = clear };
-        obj.AddComponent<BlockSet>(s =>
-        {
-            s.atlases = [solid, clear];
-            s.blockSet.AddRange([stone, water, plant]);
-        });
-        map = obj.AddComponent<Map>();
+        CreateMap("world", [solid, clear], stone, water, plant);
     }
-
-    public GameRuntime runtime { get; }
 
     public HeadlessHost host { get; }
 
     public Input input => runtime.input;
-
-    public Map map { get; }
 
     public Block stone { get; }
 
@@ -45,14 +34,6 @@ internal sealed class PlayerTestWorld
     public Block plant { get; }
 
     public float dt => runtime.time.fixedDeltaTime;
-
-    public void Fill(Block? block, int x0, int y0, int z0, int x1, int y1, int z1)
-    {
-        for (int z = z0; z <= z1; z++)
-            for (int y = y0; y <= y1; y++)
-                for (int x = x0; x <= x1; x++)
-                    map.SetBlock(block, x, y, z);
-    }
 
     /// <summary>A stone floor whose top face is at y = 0.5 under x and z from −r to r.</summary>
     public void Floor(int r = 8) => Fill(stone, -r, 0, -r, r, 0, r);

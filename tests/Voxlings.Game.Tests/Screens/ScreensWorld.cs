@@ -12,30 +12,21 @@ namespace Voxlings.Game.Tests.Screens;
 /// preview faces are the numbered tiles of one 16-tile atlas, so a drawn preview tells which block it is.
 /// The first frame has run (the components have started).
 /// </summary>
-internal sealed class ScreensWorld
+internal sealed class ScreensWorld : TestMapWorld
 {
-    public ScreensWorld(int blockCount = 13, float width = 1280f, float height = 720f)
+    public ScreensWorld(int blockCount = 13, float width = 1280f, float height = 720f) : base(3)
     {
-        runtime = new GameRuntime(new GameRandom(3));
         runtime.gui.SetScreenSize(width, height);
         var scene = runtime.scene;
         atlas = new Atlas { name = "tiles", width = 16, material = new Material("tiles", new Texture(16, 1)) };
         for (int i = 0; i < blockCount; i++)
             blocks.Add(new Cube { name = "Block" + i, atlas = atlas, forward = Tile(i) });
-        var world = scene.CreateObject("World");
-        world.AddComponent<BlockSet>(s =>
-        {
-            s.atlases = [atlas];
-            s.blockSet.AddRange(blocks);
-        });
-        world.AddComponent<Map>();
+        CreateMap("World", [atlas], blocks);
         builder = scene.CreateObject("Player").AddComponent<Builder>();
         screens = ScreensSetup.AddTo(scene);
         host = new HeadlessHost(runtime);
         host.RunFrame();
     }
-
-    public GameRuntime runtime { get; }
 
     public HeadlessHost host { get; }
 
