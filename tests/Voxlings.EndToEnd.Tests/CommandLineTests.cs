@@ -1,0 +1,52 @@
+using System.Text.Json.Nodes;
+
+namespace Voxlings.EndToEnd.Tests;
+
+public sealed class CommandLineTests
+{
+    private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+    [Theory]
+    [InlineData("--frames abc", "--frames")]
+    [InlineData("--frames -3", "--frames")]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--seed 1.5", "--seed")]
+    [InlineData("--size 12", "--size")]
+    [InlineData("--camera 1,2,3", "--camera")]
+    [InlineData("--scene Nowhere", "--scene")]
+    [InlineData("--bogus", "--bogus")]
+    public void A_bad_option_or_value_exits_with_code_2_and_one_line_naming_it(string arguments, string option)
+    {
+        var result = ProgramRun.Start(["--headless", .. arguments.Split(' ')], NoDisplay);
+
+        Assert.Equal(2, result.exitCode);
+        string line = Assert.Single(result.errors.Trim().Split('\n'));
+        Assert.Contains(option, line);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_exits_with_code_0()
+    {
+        var result = ProgramRun.Start(["--help"], NoDisplay);
+
+        Assert.Equal(0, result.exitCode);
+        foreach (string option in new[] { "--headless", "--frames", "--seed", "--scene", "--report", "--size", "--fullscreen",
+                     "--uncapped", "--screenshot", "--camera", "--input-script" })
+            Assert.Contains(option, result.output);
+    }
+
+    [Fact]
+    public void A_headless_run_writes_its_report_without_a_display()
+    {
+        using var folder = new TempFolder();
+        string report = folder.File("r.json");
+
+        var result = ProgramRun.Start(["--headless", "--frames", "10", "--report", report], NoDisplay);
+
+        Assert.True(result.exitCode == 0, result.errors);
+        var figures = JsonNode.Parse(File.ReadAllText(report))!;
+        Assert.Equal(10, (int)figures["frames"]!);
+        Assert.Equal("Menu", (string?)figures["scene"]);
+        Assert.Equal(10 / 60.0, (double)figures["game_time_s"]!, 3);
+    }
+}
