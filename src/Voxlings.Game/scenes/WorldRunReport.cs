@@ -12,22 +12,15 @@ namespace Voxlings.Scenes;
 /// renderers, mesh sizes, and the CPU time of the game scene's frames. It must sit after the world generator on the
 /// same object, so its frame update sees the end of loading in the very frame the generator handles it.
 /// </summary>
-public sealed class WorldRunReport : Component
+public sealed class WorldRunReport : ReportingComponent
 {
     public WorldGenerator generator = null!;
 
     private readonly List<double> frameCpuMs = [];
-    private readonly Action<RunReport> provider;
     private bool updated;
     private int firstFrame;
     private int? loadingDoneFrame;
     private DateTime? loadingDoneAt;
-
-    public WorldRunReport() => provider = Fill;
-
-    public override void OnCreate() => runtime.report.AddProvider(provider);
-
-    public override void OnDestroy() => runtime.report.RemoveProvider(provider);
 
     public override void OnUpdate()
     {
@@ -46,7 +39,7 @@ public sealed class WorldRunReport : Component
         }
     }
 
-    private void Fill(RunReport report)
+    protected override void Fill(RunReport report)
     {
         report.Set("columns_built", generator.time_loading);
         report.Set("game_start", WorldGenerator.game_start);
