@@ -14,7 +14,7 @@ internal sealed class DebugOverlay
 
     public bool visible { get; set; }
 
-    public void Draw(Camera? camera, double frameMs, DrawStats stats, int visibleRenderers, int renderers)
+    public void Draw(DebugOverlayLines gameLines, Camera? camera, double frameMs, DrawStats stats, int visibleRenderers, int renderers)
     {
         if (!visible)
             return;
@@ -27,7 +27,7 @@ internal sealed class DebugOverlay
             lines.Add(string.Format(c, "camera {0:0.00} {1:0.00} {2:0.00}", p.X, p.Y, p.Z));
         }
         int first = lines.Count;
-        DebugOverlayLines.Collect(lines);
+        gameLines.Collect(lines);
         for (int i = first; i < lines.Count; i++)
             lines[i] = DefaultFontText.Fit(lines[i]);
         lines.Add(string.Format(c, "chunks drawn {0} of {1} with renderers ({2} in view)", stats.renderersDrawn, renderers, visibleRenderers));

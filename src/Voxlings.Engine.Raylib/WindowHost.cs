@@ -192,7 +192,7 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
     private void DrawOverWorld()
     {
         GuiDrawer.Draw(runtime.gui);
-        overlay.Draw(loadingShown ? null : MainCamera(), lastFrameMs, lastDraw, visibility.visibleRenderers.Count, visibility.rendererCount);
+        overlay.Draw(runtime.debugLines, loadingShown ? null : MainCamera(), lastFrameMs, lastDraw, visibility.visibleRenderers.Count, visibility.rendererCount);
     }
 
     /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera.</summary>

@@ -49,6 +49,12 @@ public sealed class GameRuntime
     /// <summary>What the run writes to its report file at exit.</summary>
     public RunReport report { get; }
 
+    /// <summary>Lines the game adds to the window's debug overlay.</summary>
+    public DebugOverlayLines debugLines { get; } = new();
+
+    /// <summary>Loading screens shown now, in the order they were enabled; the window draws the current scene's.</summary>
+    internal List<LoadingScreen> loadingScreens { get; } = [];
+
     /// <summary>The scene being played.</summary>
     public Scene scene { get; private set; }
 

@@ -49,7 +49,8 @@ internal static class Program
         var runtime = new GameRuntime(
             options.Seed is { } seed ? new GameRandom(seed) : new GameRandom(),
             preferences: new Preferences(Preferences.DefaultPath()));
-        SceneCatalog.Register(runtime.scenes, scene => CameraPlacer.Place(scene, LaunchSettings.camera));
+        var launch = new LaunchSettings { camera = options.Camera };
+        SceneCatalog.Register(runtime.scenes, launch, scene => CameraPlacer.Place(scene, launch.camera));
         if (Check(options, runtime.scenes) is { } problem)
             return Fail(ExitBadCommandLine, problem);
 
@@ -57,7 +58,6 @@ internal static class Program
         if (!options.Headless && !DisplayCheck.CanOpen(out string reason))
             return Fail(ExitCannotRun, reason);
 
-        LaunchSettings.camera = options.Camera;
         runtime.LoadImmediately(options.Scene);
         // Part of starting up: the first frame should find the game's code compiled.
         warmup.Wait();

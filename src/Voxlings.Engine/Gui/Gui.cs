@@ -17,8 +17,6 @@ public sealed class Gui
     /// <summary>Screen height at which the skin's sizes are used as they stand.</summary>
     public const float ReferenceHeight = 720f;
 
-    [ThreadStatic] private static Gui? running;
-
     private readonly GuiArrangement layout = new();
     private readonly List<GuiDrawCommand> commands = [];
     private List<Rect> controlsDrawn = [];
@@ -29,9 +27,6 @@ public sealed class Gui
     private int controlCounter;
     private int heldControl;
     private Vector2 grabOffset;
-
-    /// <summary>The GUI whose passes are running on this thread, for code that has no runtime at hand (block previews).</summary>
-    public static Gui? current => running;
 
     public GuiEvent currentEvent { get; private set; }
 
@@ -316,31 +311,22 @@ public sealed class Gui
     /// <summary>Runs the frame's passes over the scene's components (see the class summary for the order).</summary>
     internal void RunPasses(List<Component> components, Input input)
     {
-        var previous = running;
-        running = this;
-        try
+        pointerPosition = input.pointerPosition;
+        pointerHeld = input.GetPointerButton(PointerButton.Primary);
+        var events = input.Events;
+        int count = events.Count;
+        for (int i = 0; i < count; i++)
         {
-            pointerPosition = input.pointerPosition;
-            pointerHeld = input.GetPointerButton(PointerButton.Primary);
-            var events = input.Events;
-            int count = events.Count;
-            for (int i = 0; i < count; i++)
-            {
-                RunPass(components, new GuiEvent(GuiEventType.Layout, pointerPosition));
-                RunPass(components, GuiEvent.From(events[i]));
-            }
             RunPass(components, new GuiEvent(GuiEventType.Layout, pointerPosition));
-            commands.Clear();
-            controlsDrawn.Clear();
-            RunPass(components, new GuiEvent(GuiEventType.Repaint, pointerPosition));
-            (controlsShown, controlsDrawn) = (controlsDrawn, controlsShown);
-            if (!pointerHeld)
-                heldControl = 0;
+            RunPass(components, GuiEvent.From(events[i]));
         }
-        finally
-        {
-            running = previous;
-        }
+        RunPass(components, new GuiEvent(GuiEventType.Layout, pointerPosition));
+        commands.Clear();
+        controlsDrawn.Clear();
+        RunPass(components, new GuiEvent(GuiEventType.Repaint, pointerPosition));
+        (controlsShown, controlsDrawn) = (controlsDrawn, controlsShown);
+        if (!pointerHeld)
+            heldControl = 0;
     }
 
     private void RunPass(List<Component> components, GuiEvent e)

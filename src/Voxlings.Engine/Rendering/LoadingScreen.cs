@@ -7,9 +7,6 @@ namespace Voxlings.Engine;
 /// </summary>
 public sealed class LoadingScreen : Component
 {
-    // Several runtimes may live side by side (parallel tests), so the list is shared and locked.
-    private static readonly List<LoadingScreen> shown = [];
-
     private float progressValue;
 
     /// <summary>Share of the loading done, 0..1.</summary>
@@ -25,26 +22,17 @@ public sealed class LoadingScreen : Component
     /// <summary>The first active, enabled loading screen of the scene, if any.</summary>
     public static LoadingScreen? FindShown(Scene scene)
     {
-        lock (shown)
+        var shown = scene.runtime.loadingScreens;
+        for (int i = 0; i < shown.Count; i++)
         {
-            foreach (var screen in shown)
-            {
-                if (screen.scene == scene)
-                    return screen;
-            }
+            if (shown[i].scene == scene)
+                return shown[i];
         }
         return null;
     }
 
-    public override void OnEnable()
-    {
-        lock (shown)
-            shown.Add(this);
-    }
+    // Kept in the runtime's list while shown, so the window finds it each frame without walking the scene.
+    public override void OnEnable() => runtime.loadingScreens.Add(this);
 
-    public override void OnDisable()
-    {
-        lock (shown)
-            shown.Remove(this);
-    }
+    public override void OnDisable() => runtime.loadingScreens.Remove(this);
 }

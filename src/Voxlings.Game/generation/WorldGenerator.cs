@@ -22,10 +22,10 @@ public sealed class WorldGenerator : Component
     public const int CollectionInterval = 400;
 
     /// <summary>
-    /// Raised when loading ends; it then stays up. The creature spawner waits for it. One per thread, as
-    /// the game runs on one thread while test worlds run side by side.
+    /// Raised when loading ends; it then stays up for the life of the process. The creature spawner waits
+    /// for it.
     /// </summary>
-    [ThreadStatic] public static bool game_start;
+    public static bool game_start;
 
     public Map map = null!;
     public readonly ColumnMap columnMap = new();
@@ -40,7 +40,7 @@ public sealed class WorldGenerator : Component
     public int ch;
     public SceneObject? canvas_Rate;
 
-    /// <summary>Lowers <see cref="game_start"/> again, for tests that start a game on a thread that ran one before.</summary>
+    /// <summary>Lowers <see cref="game_start"/> again, for tests that start one game after another.</summary>
     internal static void ResetGameStart() => game_start = false;
 
     public override void OnCreate()

@@ -15,7 +15,7 @@ internal static class BoxBuilder
     public static void Build<TSides>(Vector3i localPos, Vector3i worldPos, Map map, MeshBuilder mesh, bool onlyLight)
         where TSides : struct, IBoxSides
     {
-        if (ChunkNeighbourhood.For(map, localPos, worldPos) is { } hood)
+        if (ChunkNeighbourhood.For(mesh, map, localPos, worldPos) is { } hood)
         {
             Build<TSides>(hood, localPos, mesh, onlyLight);
             return;

@@ -6,15 +6,18 @@ using Voxlings.World;
 namespace Voxlings.Meshing;
 
 /// <summary>
-/// Turns a chunk into a mesh through the one shared <see cref="MeshBuilder"/>. Builds are strictly one
-/// at a time (the builder is shared) and visit cells in a fixed order, so a light-only pass yields one
-/// colour per vertex of the last full pass, in the same order.
+/// Turns a chunk into a mesh through one shared <see cref="MeshBuilder"/>. Builds are strictly one at a
+/// time (the builder is shared) and visit cells in a fixed order, so a light-only pass yields one colour
+/// per vertex of the last full pass, in the same order. The builder and the neighbourhood are shared per
+/// thread: a game runs on one thread, and worlds of tests side by side each keep their own.
 /// </summary>
 public static class ChunkBuilder
 {
-    public static readonly MeshBuilder meshData = new();
+    [ThreadStatic] private static MeshBuilder? sharedMesh;
+    [ThreadStatic] private static ChunkNeighbourhood? sharedNeighbourhood;
 
-    private static readonly ChunkNeighbourhood neighbourhood = new();
+    /// <summary>What the last build on this thread appended.</summary>
+    public static MeshBuilder meshData => sharedMesh ??= new MeshBuilder();
 
     /// <summary>Rebuilds mesh (or makes one) from the chunk; null, with mesh destroyed, when nothing is drawn.</summary>
     public static Mesh? BuildChunk(Mesh? mesh, Chunk chunk)
@@ -32,22 +35,25 @@ public static class ChunkBuilder
 
     public static void Build(Chunk chunk, bool onlyLight)
     {
+        var meshData = ChunkBuilder.meshData;
         meshData.Clear();
         // A chunk that is not the map's own (one below the world, say) is built by reading the map directly.
         if (chunk.map.GetChunk(chunk.position) != chunk)
         {
-            BuildCells(chunk, null, onlyLight);
+            BuildCells(chunk, meshData, null, onlyLight);
             return;
         }
+        var neighbourhood = sharedNeighbourhood ??= new ChunkNeighbourhood();
         neighbourhood.Fill(chunk);
-        ChunkNeighbourhood.active = neighbourhood;
+        // The builders find the neighbourhood through the mesh they append to.
+        meshData.neighbourhood = neighbourhood;
         try
         {
-            BuildCells(chunk, neighbourhood, onlyLight);
+            BuildCells(chunk, meshData, neighbourhood, onlyLight);
         }
         finally
         {
-            ChunkNeighbourhood.active = null;
+            meshData.neighbourhood = null;
             neighbourhood.Release();
         }
     }
@@ -57,7 +63,7 @@ public static class ChunkBuilder
     /// cubes (which show nothing) are left out too, a row at a time instead of one cell at a time.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void BuildCells(Chunk chunk, ChunkNeighbourhood? hood, bool onlyLight)
+    private static void BuildCells(Chunk chunk, MeshBuilder meshData, ChunkNeighbourhood? hood, bool onlyLight)
     {
         var map = chunk.map;
         var cells = chunk.blocks;

@@ -24,9 +24,6 @@ internal sealed class ChunkNeighbourhood
     public const byte CactusCell = 8;
     public const byte CubeCell = 16;
 
-    /// <summary>The neighbourhood of the build in progress, or null outside a chunk build.</summary>
-    public static ChunkNeighbourhood? active;
-
     /// <summary>Colour channel of each light level; a stored 0 reads as darkness, level 1.</summary>
     private static readonly float[] Level = MakeLevels();
 
@@ -62,12 +59,12 @@ internal sealed class ChunkNeighbourhood
     public static int Index(int x, int y, int z) => (z + 1) * StrideZ + (y + 1) * StrideY + x + 1;
 
     /// <summary>
-    /// The active neighbourhood when it covers the cell that a builder was called for (the chunk being
+    /// The build's neighbourhood (carried by its mesh builder) when it covers the cell that a builder was called for (the chunk being
     /// built, in the same map, at the same place); null otherwise, and the builder reads the map itself.
     /// </summary>
-    public static ChunkNeighbourhood? For(Map map, Vector3i localPos, Vector3i worldPos)
+    public static ChunkNeighbourhood? For(MeshBuilder mesh, Map map, Vector3i localPos, Vector3i worldPos)
     {
-        var hood = active;
+        var hood = mesh.neighbourhood;
         if (hood == null || hood.map != map || !Chunk.IsCorrectLocalPosition(localPos))
             return null;
         var origin = hood.origin;

@@ -31,7 +31,7 @@ public static class CrossBuilder
     public static void BuildCross(Vector3 localPos, Vector3i worldPos, Map map, MeshBuilder mesh)
     {
         var local = Chunk.ToLocalPosition(worldPos);
-        var cross = (Cross)(ChunkNeighbourhood.For(map, local, worldPos) is { } hood
+        var cross = (Cross)(ChunkNeighbourhood.For(mesh, map, local, worldPos) is { } hood
             ? hood.cells[Chunk.Index(local.x, local.y, local.z)]
             : map.GetBlock(worldPos)).block!;
         var list = mesh.GetIndices(cross.atlasId);
@@ -44,7 +44,7 @@ public static class CrossBuilder
 
     public static void BuildCrossLight(Map map, Vector3i pos, MeshBuilder mesh)
     {
-        var hood = ChunkNeighbourhood.For(map, Chunk.ToLocalPosition(pos), pos);
+        var hood = ChunkNeighbourhood.For(mesh, map, Chunk.ToLocalPosition(pos), pos);
         var color = hood != null
             ? hood.GetCellColor(ChunkNeighbourhood.Index(pos.x & 15, pos.y & 15, pos.z & 15))
             : BuildUtils.GetBlockColor(map, pos);

@@ -15,6 +15,9 @@ public sealed class MeshBuilder
     public readonly List<Vector4> colors = [];
     public List<int>[] indices = [];
 
+    /// <summary>What the chunk build in progress reads its cells from, or null outside a chunk build.</summary>
+    internal ChunkNeighbourhood? neighbourhood { get; set; }
+
     /// <summary>The index list of a sub-mesh, growing the list array when the sub-mesh is new.</summary>
     public List<int> GetIndices(int index)
     {

@@ -15,13 +15,13 @@ public sealed class CameraCellReadout : Component
     public override void OnEnable()
     {
         provider = AddLines;
-        DebugOverlayLines.Add(provider);
+        runtime.debugLines.Add(provider);
     }
 
     public override void OnDisable()
     {
         if (provider != null)
-            DebugOverlayLines.Remove(provider);
+            runtime.debugLines.Remove(provider);
     }
 
     private void AddLines(List<string> lines)

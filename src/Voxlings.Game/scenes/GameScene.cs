@@ -16,7 +16,7 @@ public static class GameScene
     /// creation reads the block set that the map's creation has found; the player last, as its parts find
     /// the map when they are made.
     /// </summary>
-    public static void BuildGame(Scene scene)
+    public static void BuildGame(Scene scene, LaunchSettings? launch = null)
     {
         var blocks = scene.CreateObject("BlockSet");
         blocks.AddComponent<BlockSet>(BlockCatalog.Shared.Fill);
@@ -40,7 +40,7 @@ public static class GameScene
         loading.AddComponent<LoadingProgress>(p => p.generator = generator);
 
         // The main camera is the player's; the player waits above the origin until its ground is built.
-        PlayerFactory.Build(scene, map, () => generator.time_loading, LaunchSettings.camera, camera =>
+        PlayerFactory.Build(scene, map, () => generator.time_loading, launch?.camera, camera =>
         {
             camera.fieldOfView = 70f;
             camera.nearClip = 0.1f;

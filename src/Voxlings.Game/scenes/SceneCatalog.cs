@@ -9,13 +9,13 @@ public static class SceneCatalog
 
     public const string Game = "Game";
 
-    public static void Register(SceneManager scenes) => Register(scenes, static _ => { });
+    public static void Register(SceneManager scenes) => Register(scenes, new LaunchSettings(), static _ => { });
 
-    /// <summary>Registers the scenes with a step that runs after each one is built, on every load.</summary>
-    public static void Register(SceneManager scenes, Action<Scene> afterBuild)
+    /// <summary>Registers the scenes, built as the launch asks, with a step that runs after each one is built, on every load.</summary>
+    public static void Register(SceneManager scenes, LaunchSettings launch, Action<Scene> afterBuild)
     {
         Add(scenes, Menu, MenuScene.BuildMenu, afterBuild);
-        Add(scenes, Game, GameScene.BuildGame, afterBuild);
+        Add(scenes, Game, scene => GameScene.BuildGame(scene, launch), afterBuild);
     }
 
     private static void Add(SceneManager scenes, string name, Action<Scene> build, Action<Scene> afterBuild) =>

@@ -17,21 +17,21 @@ public sealed class GUIManager : Component
     /// <summary>Time scales at or below this count as paused.</summary>
     public const float PauseThreshold = 0.1f;
 
-    // Each runtime lives on one thread (the game's main thread, or a test's), so the cached instance and the
-    // runtime to search are kept per thread: runtimes side by side never see each other's manager.
-    [ThreadStatic] private static GUIManager? _guiManager;
-    [ThreadStatic] private static GameRuntime? searched;
+    // Process-wide, as the game has one runtime: the cached instance and the runtime it is searched in.
+    private static GUIManager? _guiManager;
+    private static GameRuntime? searched;
 
     /// <summary>
-    /// The game-state component of the current scene: the cached one while it is alive and in its runtime's
-    /// current scene, otherwise the first one found there (a reloaded scene brings a new one).
+    /// The game-state component of the current scene of the runtime that made one last: the cached one while it
+    /// is alive and in that runtime's current scene, otherwise the first one found there (a reloaded scene
+    /// brings a new one).
     /// </summary>
     public static GUIManager? guimanager
     {
         get
         {
             var cached = _guiManager;
-            if (cached != null && (cached.IsDestroyed || cached.scene != cached.runtime.scene))
+            if (cached != null && (cached.IsDestroyed || cached.runtime != searched || cached.scene != cached.runtime.scene))
                 cached = _guiManager = null;
             if (cached == null && searched != null)
                 cached = _guiManager = searched.scene.FindFirst<GUIManager>();
@@ -39,10 +39,17 @@ public sealed class GUIManager : Component
         }
     }
 
-    /// <summary>The game is paused, in the runtime of the game-state component made last on this thread.</summary>
+    /// <summary>The game is paused, in the runtime of the game-state component made last.</summary>
     public static bool IsPause => searched != null && IsPausedAt(searched.time);
 
     public static bool IsPlaying => !IsPause;
+
+    /// <summary>Forgets the cached manager and its runtime, for tests that run one game after another.</summary>
+    internal static void ResetStatics()
+    {
+        _guiManager = null;
+        searched = null;
+    }
 
     public static bool IsPausedAt(GameTime time) => time.timeScale <= PauseThreshold;
 

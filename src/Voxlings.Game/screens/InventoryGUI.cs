@@ -65,9 +65,9 @@ public sealed class InventoryGUI : Component
         if (blockSet == null)
             return;
         if (builder == null)
-            DrawInventory(blockSet, ref scrollPosition, null);
+            DrawInventory(runtime.gui, blockSet, ref scrollPosition, null);
         else
-            builder.selectedBlock = DrawInventory(blockSet, ref scrollPosition, builder.selectedBlock);
+            builder.selectedBlock = DrawInventory(runtime.gui, blockSet, ref scrollPosition, builder.selectedBlock);
     }
 
     /// <summary>
@@ -75,11 +75,8 @@ public sealed class InventoryGUI : Component
     /// last filled up with empty ones. A press changes the selection at once, so the tiles after it in the same
     /// pass are highlighted against the new one.
     /// </summary>
-    public static Block? DrawInventory(BlockSet blockSet, ref Vector2 scrollPosition, Block? selected)
+    public static Block? DrawInventory(Gui gui, BlockSet blockSet, ref Vector2 scrollPosition, Block? selected)
     {
-        var gui = Gui.current;
-        if (gui == null)
-            return selected;
         scrollPosition = gui.BeginScroll(scrollPosition);
         int count = blockSet.GetCount();
         for (int i = 0; i < count; i += TilesPerRow)
@@ -88,7 +85,7 @@ public sealed class InventoryGUI : Component
             for (int j = 0; j < TilesPerRow; j++)
             {
                 var block = blockSet.GetBlock(i + j);
-                if (DrawBlock(block, block == selected && selected != null))
+                if (DrawBlock(gui, block, block == selected && selected != null))
                     selected = block;
             }
             gui.EndRow();
@@ -98,15 +95,12 @@ public sealed class InventoryGUI : Component
     }
 
     /// <summary>One square cell of the row: a highlight frame when selected, the block's preview inside; true when pressed.</summary>
-    public static bool DrawBlock(Block? block, bool selected)
+    public static bool DrawBlock(Gui gui, Block? block, bool selected)
     {
-        var gui = Gui.current;
-        if (gui == null)
-            return false;
         var r = gui.AspectCell(1f);
         if (selected)
             gui.Box(r, "", gui.skin.box);
         r = new Rect(r.x + TileInset, r.y + TileInset, r.width - 2 * TileInset, r.height - 2 * TileInset);
-        return block != null && block.DrawPreview(r);
+        return block != null && block.DrawPreview(gui, r);
     }
 }

@@ -43,11 +43,8 @@ public abstract class Block : Asset
     /// true when the pass's event is a pointer press inside the rectangle. A block without atlas, material or
     /// texture draws nothing but still answers presses.
     /// </summary>
-    public bool DrawPreview(Rect rect)
+    public bool DrawPreview(Gui gui, Rect rect)
     {
-        var gui = Gui.current;
-        if (gui == null)
-            return false;
         var face = GetPreviewFace();
         if (atlas?.material?.mainTexture is { } texture)
             gui.Image(rect, texture, face);

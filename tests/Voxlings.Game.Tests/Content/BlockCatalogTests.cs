@@ -7,6 +7,7 @@ using Voxlings.World;
 
 namespace Voxlings.Game.Tests.Content;
 
+[Collection(ProcessStatics.Name)]
 public class BlockCatalogTests
 {
     private static readonly BlockCatalog Catalog = BlockCatalog.Shared;

@@ -6,6 +6,7 @@ using Voxlings.World;
 
 namespace Voxlings.Game.Tests.Generation;
 
+[Collection(ProcessStatics.Name)]
 public class WorldGeneratorTests
 {
     private static List<(int cx, int cz)> Square(int cx, int cz, int radius)

@@ -4,6 +4,7 @@ using Voxlings.Screens;
 
 namespace Voxlings.Game.Tests.Screens;
 
+[Collection(ProcessStatics.Name)]
 public sealed class GameStateTests
 {
     private static void AssertPlaying(ScreensWorld w)
@@ -147,21 +148,18 @@ public sealed class GameStateTests
     }
 
     [Fact]
-    public void Runtimes_on_different_threads_each_see_their_own_game_state()
+    public void The_game_state_follows_the_runtime_that_made_one_last_until_it_is_reset()
     {
-        var seen = new (GUIManager? manager, GUIManager? found, bool paused)[2];
-        var threads = Enumerable.Range(0, 2).Select(i => new Thread(() =>
-        {
-            var w = new ScreensWorld(0);
-            if (i == 1)
-                w.Press(Key.Escape);
-            seen[i] = (w.manager, GUIManager.guimanager, GUIManager.IsPause);
-        })).ToList();
-        threads.ForEach(t => t.Start());
-        threads.ForEach(t => t.Join());
+        var first = new ScreensWorld(0);
+        Assert.Same(first.manager, GUIManager.guimanager);
+        var second = new ScreensWorld(0);
+        second.Press(Key.Escape);
+        Assert.Same(second.manager, GUIManager.guimanager);
+        Assert.True(GUIManager.IsPause);
+        Assert.False(GUIManager.IsPausedAt(first.runtime.time));
 
-        Assert.NotSame(seen[0].manager, seen[1].manager);
-        Assert.All(seen, s => Assert.Same(s.manager, s.found));
-        Assert.Equal([false, true], seen.Select(s => s.paused));
+        GUIManager.ResetStatics();
+        Assert.Null(GUIManager.guimanager);
+        Assert.False(GUIManager.IsPause);
     }
 }

@@ -3,6 +3,7 @@ using Voxlings.Engine;
 
 namespace Voxlings.Game.Tests.Screens;
 
+[Collection(ProcessStatics.Name)]
 public sealed class InventoryTests
 {
     private static ScreensWorld Opened(int blockCount = 13, float width = 1280f, float height = 720f)

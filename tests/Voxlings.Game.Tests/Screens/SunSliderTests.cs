@@ -4,6 +4,7 @@ using Voxlings.Screens;
 
 namespace Voxlings.Game.Tests.Screens;
 
+[Collection(ProcessStatics.Name)]
 public sealed class SunSliderTests
 {
     [Theory]
