@@ -14,6 +14,12 @@ internal sealed class FrameStats
     /// <summary>Wall seconds from the process start to the first frame without the loading screen; null until then.</summary>
     public double? loadingDoneSeconds { get; private set; }
 
+    /// <summary>Wall seconds from the process start until the first frame was on screen; null until then.</summary>
+    public double? firstFrameShownSeconds { get; private set; }
+
+    /// <summary>Called after each swap that put a frame on screen.</summary>
+    public void Presented() => firstFrameShownSeconds ??= SecondsSinceProcessStart();
+
     public void Record(double milliseconds, bool loadingShown)
     {
         if (loadingShown)
@@ -31,6 +37,7 @@ internal sealed class FrameStats
 
     public void Write(RunReport report, DrawStats last)
     {
+        report.Set("first_frame_shown_s", firstFrameShownSeconds is { } shown ? Math.Round(shown, 3) : null);
         report.Set("loading_done_s", loadingDoneSeconds is { } s ? Math.Round(s, 3) : null);
         if (frameMs.Count > 0)
         {

@@ -121,6 +121,7 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
             input.ApplyCursor(runtime.input);
             Pace();
             EndDrawing();
+            stats.Presented();
 
             long now = Stopwatch.GetTimestamp();
             lastFrameMs = Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds;

@@ -1,16 +1,24 @@
-using System.Diagnostics;
-
 namespace Voxlings.Engine;
 
 /// <summary>
-/// Services of the machine the game runs on: garbage collection, quitting, opening a store page, and
-/// the advertising service. Hosts and tests replace the parts they need.
+/// Services of the machine the game runs on: garbage collection, quitting, opening a web page, and the
+/// advertising service. Hosts and tests replace the parts they need.
 /// </summary>
 public class Platform
 {
+    private readonly List<string> urlsOpened = [];
+
     public bool QuitRequested { get; private set; }
 
     public int CollectionsRequested { get; private set; }
+
+    /// <summary>Shows web pages; the user's browser unless a host or a test says otherwise.</summary>
+    public IUrlOpener urlOpener { get; set; } = new SystemUrlOpener();
+
+    public IAdvertisingService advertising { get; set; } = new DesktopAdvertising();
+
+    /// <summary>Every address handed to the opener, in order, whatever came of it.</summary>
+    public IReadOnlyList<string> openedUrls => urlsOpened;
 
     /// <summary>
     /// Asks for a full collection without stopping the frame: an optimized, non-blocking request lets the
@@ -25,28 +33,17 @@ public class Platform
     public virtual void Quit() => QuitRequested = true;
 
     /// <summary>
-    /// Opens an https address in the user's browser. Anything else is refused, and the browser is started
-    /// directly (no shell), so an address cannot run a command.
+    /// Hands an https address to <see cref="urlOpener"/>. Anything else (another scheme, a relative or malformed
+    /// address) is refused with a warning and handed to nobody.
     /// </summary>
-    public virtual bool OpenUrl(string url)
+    public bool OpenUrl(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
         {
             Log.Warning($"refused to open \"{url}\": only https addresses are opened");
             return false;
         }
-        try
-        {
-            string opener = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-            var start = new ProcessStartInfo(opener) { UseShellExecute = false };
-            start.ArgumentList.Add(uri.AbsoluteUri);
-            Process.Start(start)?.Dispose();
-            return true;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            Log.Warning($"could not open {uri.AbsoluteUri}: {e.Message}");
-            return false;
-        }
+        urlsOpened.Add(uri.AbsoluteUri);
+        return urlOpener.Open(uri);
     }
 }

@@ -46,11 +46,18 @@ internal static class Program
         }
 
         // The runtime installs its generator for the whole game, so it is seeded before any scene is built.
+        // A run without a window or driven by a script has no player at the screen, so it starts no browser: the
+        // addresses the game opens are only kept (and listed in the report).
+        var platform = new Platform();
+        if (options.Headless || script != null)
+            platform.urlOpener = new RecordingUrlOpener();
         var runtime = new GameRuntime(
             options.Seed is { } seed ? new GameRandom(seed) : new GameRandom(),
-            preferences: new Preferences(Preferences.DefaultPath()));
+            platform,
+            new Preferences(Preferences.DefaultPath()));
         var launch = new LaunchSettings { camera = options.Camera };
         SceneCatalog.Register(runtime.scenes, launch, scene => CameraPlacer.Place(scene, launch.camera));
+        ScreensRunReport.Install(runtime);
         if (Check(options, runtime.scenes) is { } problem)
             return Fail(ExitBadCommandLine, problem);
 

@@ -9,6 +9,9 @@ internal static class ProgramRun
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
     private static readonly Lock BuildLock = new();
 
+    /// <summary>Where the program keeps its preferences (under Voxlings/).</summary>
+    public const string ConfigFolderVariable = "XDG_CONFIG_HOME";
+
     public sealed record Result(int exitCode, string output, string errors);
 
     public static string RepositoryRoot { get; } = FindRoot();
@@ -19,9 +22,18 @@ internal static class ProgramRun
 
     public static string ProgramPath => Path.Combine(RepositoryRoot, "src", "Voxlings", "bin", Configuration, "net10.0", "Voxlings.dll");
 
-    /// <summary>Runs the program with the arguments; environment entries set to null are removed.</summary>
+    /// <summary>
+    /// Runs the program with the arguments; environment entries set to null are removed. Unless the environment
+    /// names a config folder (XDG_CONFIG_HOME), the run gets a fresh one of its own, so the stored preferences of
+    /// this machine's user are neither read nor changed.
+    /// </summary>
     public static Result Start(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?> environment)
     {
+        if (!environment.ContainsKey(ConfigFolderVariable))
+        {
+            using var config = new TempFolder();
+            return Start(arguments, new Dictionary<string, string?>(environment) { [ConfigFolderVariable] = config.path });
+        }
         EnsureBuilt();
         var start = new ProcessStartInfo(DotnetHost())
         {
