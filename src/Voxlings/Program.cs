@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Voxlings.Engine;
 using Voxlings.Engine.Raylib;
+using Voxlings.Player;
 using Voxlings.Scenes;
 
 namespace Voxlings.App;
@@ -49,9 +50,19 @@ internal static class Program
         var runtime = new GameRuntime(
             options.Seed is { } seed ? new GameRandom(seed) : new GameRandom(),
             preferences: new Preferences(Preferences.DefaultPath()));
+        GameActions.Register(runtime.input.actions);
         SceneCatalog.Register(runtime.scenes, scene => CameraPlacer.Place(scene, LaunchSettings.camera));
         if (Check(options, runtime.scenes) is { } problem)
             return Fail(ExitBadCommandLine, problem);
+        try
+        {
+            // The names a script uses are the game's actions, known only now that they are registered.
+            script?.Validate(runtime.input.actions);
+        }
+        catch (FormatException e)
+        {
+            return Fail(ExitBadCommandLine, $"--input-script: {e.Message}");
+        }
 
         // Checked before raylib is touched: it ends the process with a crash when there is no display.
         if (!options.Headless && !DisplayCheck.CanOpen(out string reason))
