@@ -1,5 +1,6 @@
 using Voxlings.Engine;
 using Voxlings.Generation;
+using Voxlings.Player;
 using Voxlings.Scenes;
 
 namespace Voxlings.Bench;
@@ -35,6 +36,7 @@ public sealed class StartAreaBenchmark : IBenchmark
     private static double PlayStartArea()
     {
         var runtime = new GameRuntime(new GameRandom(1));
+        GameActions.Register(runtime.input.actions);
         var host = new HeadlessHost(runtime);
         GameScene.BuildGame(runtime.scene);
         var generator = runtime.scene.FindFirst<WorldGenerator>()!;

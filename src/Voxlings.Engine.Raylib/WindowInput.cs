@@ -1,18 +1,15 @@
-using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Voxlings.Engine.Raylib;
 
 /// <summary>
-/// Copies the window's keyboard and mouse into the engine's <see cref="Input"/> before each frame and
-/// carries the game's cursor flags back to the window after it.
+/// Copies the window's keys, pointer and raw mouse motion into the engine's <see cref="Input"/> before each
+/// frame, and carries the game's cursor flags back to the window after it. The actions are read from these by
+/// the runtime, as for every other host.
 /// </summary>
 internal sealed class WindowInput
 {
-    /// <summary>Look-axis units per pixel of mouse motion; with the look's 5° per unit, a quarter of a degree per pixel.</summary>
-    public const float MouseAxisPerPixel = 0.05f;
-
     private static readonly (Key key, KeyboardKey windowKey)[] Keys = BuildKeyTable();
 
     private bool locked;
@@ -29,13 +26,11 @@ internal sealed class WindowInput
         input.SetPointerButton(PointerButton.Secondary, IsMouseButtonDown(MouseButton.Right));
         input.SetPointerButton(PointerButton.Middle, IsMouseButtonDown(MouseButton.Middle));
 
-        DesktopBindings.Apply(input);
-
-        // Capturing or freeing the cursor warps it, and the first motion after that is the warp, not the player.
-        var delta = locked && !skipDelta ? GetMouseDelta() : Vector2.Zero;
+        // Motion counts only while the cursor is captured. Capturing or freeing it warps it, and the first
+        // motion after that is the warp, not the player.
+        if (locked && !skipDelta)
+            input.AddMouseMotion(GetMouseDelta());
         skipDelta = false;
-        input.SetAxis("Mouse X", delta.X * MouseAxisPerPixel);
-        input.SetAxis("Mouse Y", -delta.Y * MouseAxisPerPixel);
     }
 
     /// <summary>Applies the cursor flags the frame left in the input: locked captures and hides it, else visible shows it.</summary>

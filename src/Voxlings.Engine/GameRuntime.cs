@@ -82,7 +82,8 @@ public sealed class GameRuntime
 
     /// <summary>
     /// One frame, in this order:
-    /// 1. advance time (the host has read input into <see cref="input"/> before calling);
+    /// 1. read the actions from their sources (the host has written the window's or a script's input into
+    ///    <see cref="input"/> before calling), so every host derives them alike; advance time;
     /// 2. the "before the first frame" call of components that have not had it;
     /// 3. as many physics steps as the accumulated game time allows (component physics calls, then bodies
     ///    move and triggers fire);
@@ -94,6 +95,7 @@ public sealed class GameRuntime
     public void RunFrame(double realDeltaTime)
     {
         long started = Stopwatch.GetTimestamp();
+        input.actions.Read();
         time.Advance(realDeltaTime);
         var current = scene;
         var components = current.AllComponents;

@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Voxlings.Engine;
 
 /// <summary>
-/// The touch-input layer: named axes and buttons, keys, pointer buttons and the cursor flags.
-/// Sources (the window, on-screen controls, a script) write into it before the frame runs; readers see
-/// one consistent state for the whole frame. "Down" and "up" edges last exactly one frame.
+/// The touch-input layer: keys, pointer buttons, mouse motion and the cursor flags as the sources wrote them,
+/// and the named axes and buttons of the <see cref="actions"/> read from them. Sources (the window, on-screen
+/// controls, a script) write before the frame runs; readers see one consistent state for the whole frame.
+/// "Down" and "up" edges last exactly one frame.
 /// </summary>
 public sealed class Input
 {
@@ -16,20 +17,20 @@ public sealed class Input
     private readonly bool[] pointer = new bool[3];
     private readonly bool[] pointerDown = new bool[3];
     private readonly bool[] pointerUp = new bool[3];
-    private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, ButtonState> buttons = new(StringComparer.Ordinal);
+
+    public Input() => actions = new ActionTable(this);
+
+    /// <summary>The game's named axes and buttons and what drives them.</summary>
+    public ActionTable actions { get; }
 
     /// <summary>Pointer position in screen pixels, origin top left.</summary>
     public Vector2 pointerPosition { get; set; }
 
+    /// <summary>The window's mouse motion this frame, in pixels (x right, y down); it feeds the mouse axes.</summary>
+    public Vector2 mouseMotion { get; private set; }
+
     /// <summary>Events of this frame for the GUI passes, in the order they happened.</summary>
     public List<InputEvent> Events { get; } = [];
-
-    /// <summary>Walking wish from the on-screen pad (x right, y forward, length up to 1); added to the keyboard's axes.</summary>
-    public Vector2 touchMove { get; set; }
-
-    /// <summary>The on-screen jump button is held; counts as the "Jump" button.</summary>
-    public bool touchJump { get; set; }
 
     /// <summary>The cursor is drawn.</summary>
     public bool cursorVisible { get; set; } = true;
@@ -37,26 +38,16 @@ public sealed class Input
     /// <summary>The cursor is held in the window centre and mouse motion drives the look axes.</summary>
     public bool cursorLocked { get; set; }
 
-    public float GetAxis(string name) => axes.TryGetValue(name, out float v) ? v : 0f;
+    /// <summary>The value of a registered axis this frame; an unregistered name throws.</summary>
+    public float GetAxis(string name) => actions.Axis(name).value;
 
-    public void SetAxis(string name, float value) => axes[name] = value;
+    public bool GetButton(string name) => actions.Button(name).held;
 
-    public bool GetButton(string name) => buttons.TryGetValue(name, out var b) && b.held;
+    public bool GetButtonDown(string name) => actions.Button(name).down;
 
-    public bool GetButtonDown(string name) => buttons.TryGetValue(name, out var b) && b.down;
+    public bool GetButtonUp(string name) => actions.Button(name).up;
 
-    public bool GetButtonUp(string name) => buttons.TryGetValue(name, out var b) && b.up;
-
-    public void SetButton(string name, bool held)
-    {
-        if (!buttons.TryGetValue(name, out var b))
-            buttons[name] = b = new ButtonState();
-        if (held && !b.held)
-            b.down = true;
-        if (!held && b.held)
-            b.up = true;
-        b.held = held;
-    }
+    public void AddMouseMotion(Vector2 pixels) => mouseMotion += pixels;
 
     public bool GetKey(Key key) => keys[(int)key];
 
@@ -99,25 +90,15 @@ public sealed class Input
         pointer[i] = held;
     }
 
-    /// <summary>Clears the one-frame edges and events; called by the runtime at the end of each frame.</summary>
+    /// <summary>Clears the one-frame edges, motion and events; called by the runtime at the end of each frame.</summary>
     internal void EndFrame()
     {
         Array.Clear(keysDown);
         Array.Clear(keysUp);
         Array.Clear(pointerDown);
         Array.Clear(pointerUp);
-        foreach (var b in buttons.Values)
-        {
-            b.down = false;
-            b.up = false;
-        }
+        mouseMotion = Vector2.Zero;
+        actions.EndFrame();
         Events.Clear();
-    }
-
-    private sealed class ButtonState
-    {
-        public bool held;
-        public bool down;
-        public bool up;
     }
 }

@@ -8,27 +8,28 @@ namespace Voxlings.Engine;
 /// <code>
 /// # comment
 /// 10 key down W            10 key up W
-/// 12 button down Jump      14 button up Jump
-/// 20 axis Horizontal 0.5   (stays until set again)
-/// 30 mouse 4 -2            (look motion in axis units, for that frame only)
+/// 12 button down NAME      14 button up NAME
+/// 20 axis NAME 0.5         (stays until set again)
+/// 30 mouse 4 -2            (motion in axis units, for that frame only)
 /// 40 pointer down primary 640 360   (position optional)
 /// 41 pointer up primary
 /// 50 pointer move 100 200
 /// </code>
 /// The number is the frame (0 = the first) before which the event is applied. Events of one frame
-/// apply in file order.
+/// apply in file order. Buttons and axes are the actions the game registers: <see cref="Validate"/> checks
+/// the names against its table once it exists.
 /// </summary>
 public sealed class InputScript
 {
     private readonly List<ScriptEvent> events;
+    private readonly string source;
     private int next;
-    private bool mouseMovedLastFrame;
-    private float scriptHorizontal;
-    private float scriptVertical;
-    private bool scriptJump;
-    private bool scriptGlimball;
 
-    private InputScript(List<ScriptEvent> events) => this.events = events;
+    private InputScript(List<ScriptEvent> events, string source)
+    {
+        this.events = events;
+        this.source = source;
+    }
 
     public int Count => events.Count;
 
@@ -49,7 +50,9 @@ public sealed class InputScript
                 continue;
             try
             {
-                parsed.Add(ParseLine(words));
+                var e = ParseLine(words);
+                e.line = i + 1;
+                parsed.Add(e);
             }
             catch (FormatException e)
             {
@@ -58,18 +61,35 @@ public sealed class InputScript
         }
         // Stable: events of one frame keep their file order.
         var ordered = parsed.Select((e, index) => (e, index)).OrderBy(p => p.e.frame).ThenBy(p => p.index).Select(p => p.e).ToList();
-        return new InputScript(ordered);
+        return new InputScript(ordered, source);
     }
 
-    /// <summary>Applies the events stamped for this frame (and any earlier ones not yet applied).</summary>
+    /// <summary>
+    /// Checks that every button and axis the script names is one the table has and a script can drive;
+    /// the first line that is not throws <see cref="FormatException"/> naming the file and line.
+    /// </summary>
+    public void Validate(ActionTable actions)
+    {
+        foreach (var e in events.OrderBy(e => e.line))
+        {
+            string? problem = e.kind switch
+            {
+                EventKind.ButtonDown or EventKind.ButtonUp => ButtonProblem(actions, e.name),
+                EventKind.Axis => AxisProblem(actions, e.name),
+                _ => null,
+            };
+            if (problem != null)
+                throw new FormatException($"{source}:{e.line}: {problem}");
+        }
+    }
+
+    /// <summary>
+    /// Applies the events stamped for this frame (and any earlier ones not yet applied): keys, pointer and
+    /// mouse motion into the input, buttons and axes into the actions' script source.
+    /// </summary>
     public void Apply(Input input, int frame)
     {
-        if (mouseMovedLastFrame)
-        {
-            input.SetAxis("Mouse X", 0);
-            input.SetAxis("Mouse Y", 0);
-            mouseMovedLastFrame = false;
-        }
+        var script = input.actions.script;
         while (next < events.Count && events[next].frame <= frame)
         {
             var e = events[next++];
@@ -77,18 +97,10 @@ public sealed class InputScript
             {
                 case EventKind.KeyDown: input.SetKey(e.key, true); break;
                 case EventKind.KeyUp: input.SetKey(e.key, false); break;
-                case EventKind.ButtonDown:
-                case EventKind.ButtonUp:
-                    SetButton(input, e.name, e.kind == EventKind.ButtonDown);
-                    break;
-                case EventKind.Axis:
-                    SetAxis(input, e.name, e.value.X);
-                    break;
-                case EventKind.Mouse:
-                    input.SetAxis("Mouse X", input.GetAxis("Mouse X") + e.value.X);
-                    input.SetAxis("Mouse Y", input.GetAxis("Mouse Y") + e.value.Y);
-                    mouseMovedLastFrame = true;
-                    break;
+                case EventKind.ButtonDown: script.SetButton(e.name, true); break;
+                case EventKind.ButtonUp: script.SetButton(e.name, false); break;
+                case EventKind.Axis: script.SetAxis(e.name, e.value.X); break;
+                case EventKind.Mouse: script.AddMouseMotion(e.value); break;
                 case EventKind.PointerMove: input.pointerPosition = e.value; break;
                 case EventKind.PointerDown:
                 case EventKind.PointerUp:
@@ -98,30 +110,25 @@ public sealed class InputScript
                     break;
             }
         }
-        DesktopBindings.Apply(input, scriptHorizontal, scriptVertical, scriptJump, scriptGlimball);
     }
 
-    // The keyboard's axes and buttons are derived from the keys after the events, with the script's own
-    // axis values and buttons added, as the window does for a player.
-    private void SetButton(Input input, string name, bool held)
+    private static string? ButtonProblem(ActionTable actions, string name) => actions.KindOf(name) switch
     {
-        if (name == DesktopBindings.Jump)
-            scriptJump = held;
-        else if (name == DesktopBindings.Glimball)
-            scriptGlimball = held;
-        // Set at once as well, so a press and release within one frame still leaves its press.
-        input.SetButton(name, held);
-    }
+        ActionKind.Button => null,
+        null => $"unknown button '{name}' (buttons: {Names(actions, ActionKind.Button)})",
+        _ => $"'{name}' is an axis, not a button",
+    };
 
-    private void SetAxis(Input input, string name, float value)
+    private static string? AxisProblem(ActionTable actions, string name) => actions.KindOf(name) switch
     {
-        if (name == DesktopBindings.Horizontal)
-            scriptHorizontal = value;
-        else if (name == DesktopBindings.Vertical)
-            scriptVertical = value;
-        else
-            input.SetAxis(name, value);
-    }
+        ActionKind.Axis => null,
+        ActionKind.MouseAxis => $"axis '{name}' follows the mouse: move it with 'mouse DX DY'",
+        ActionKind.Button => $"'{name}' is a button, not an axis",
+        _ => $"unknown axis '{name}' (axes: {Names(actions, ActionKind.Axis)})",
+    };
+
+    private static string Names(ActionTable actions, ActionKind kind) =>
+        actions.NamesOf(kind).Any() ? string.Join(", ", actions.NamesOf(kind)) : "none";
 
     private static ScriptEvent ParseLine(string[] w)
     {
@@ -217,6 +224,7 @@ public sealed class InputScript
 
     private struct ScriptEvent
     {
+        public int line;
         public int frame;
         public EventKind kind;
         public Key key;

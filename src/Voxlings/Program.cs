@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Voxlings.Engine;
 using Voxlings.Engine.Raylib;
+using Voxlings.Player;
 using Voxlings.Scenes;
 
 namespace Voxlings.App;
@@ -45,21 +46,31 @@ internal static class Program
             }
         }
 
-        // The runtime installs its generator for the whole game, so it is seeded before any scene is built.
         // A run without a window or driven by a script has no player at the screen, so it starts no browser: the
         // addresses the game opens are only kept (and listed in the report).
         var platform = new Platform();
         if (options.Headless || script != null)
             platform.urlOpener = new RecordingUrlOpener();
+        // The runtime installs its generator for the whole game, so it is seeded before any scene is built.
         var runtime = new GameRuntime(
             options.Seed is { } seed ? new GameRandom(seed) : new GameRandom(),
             platform,
             new Preferences(Preferences.DefaultPath()));
+        GameActions.Register(runtime.input.actions);
         var launch = new LaunchSettings { camera = options.Camera };
         SceneCatalog.Register(runtime.scenes, launch, scene => CameraPlacer.Place(scene, launch.camera));
         ScreensRunReport.Install(runtime);
         if (Check(options, runtime.scenes) is { } problem)
             return Fail(ExitBadCommandLine, problem);
+        try
+        {
+            // The names a script uses are the game's actions, known only now that they are registered.
+            script?.Validate(runtime.input.actions);
+        }
+        catch (FormatException e)
+        {
+            return Fail(ExitBadCommandLine, $"--input-script: {e.Message}");
+        }
 
         // Checked before raylib is touched: it ends the process with a crash when there is no display.
         if (!options.Headless && !DisplayCheck.CanOpen(out string reason))

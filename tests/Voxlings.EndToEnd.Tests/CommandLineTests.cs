@@ -24,6 +24,23 @@ public sealed class CommandLineTests
         Assert.Contains(option, line);
     }
 
+    [Theory]
+    [InlineData("20 button down Jmp", "unknown button 'Jmp'")]
+    [InlineData("20 axis Jump 1", "'Jump' is a button")]
+    [InlineData("20 key down Spaceship", "unknown key 'Spaceship'")]
+    public void A_script_line_the_game_cannot_play_exits_with_code_2_and_one_line_naming_file_and_line(string line, string problem)
+    {
+        using var folder = new TempFolder();
+        string script = folder.File("walk.txt");
+        File.WriteAllLines(script, ["# walk, then the bad line", "0 key down W", "10 axis Horizontal 0.5", line]);
+
+        var result = ProgramRun.Start(["--headless", "--frames", "30", "--input-script", script], NoDisplay);
+
+        Assert.Equal(2, result.exitCode);
+        string error = Assert.Single(result.errors.Trim().Split('\n'));
+        Assert.Contains($"{script}:4: {problem}", error);
+    }
+
     [Fact]
     public void Help_lists_every_option_and_exits_with_code_0()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using static Voxlings.Engine.Tests.TestActions;
 
 namespace Voxlings.Engine.Tests;
 
@@ -10,7 +11,7 @@ public sealed class InputScriptTests
     [InlineData("3 jump", "unknown event 'jump'")]
     [InlineData("3 key press W", "expected 'down' or 'up'")]
     [InlineData("3 key down Banana", "unknown key 'Banana'")]
-    [InlineData("3 axis Horizontal fast", "'fast' is not a number")]
+    [InlineData("3 axis Strafe fast", "'fast' is not a number")]
     [InlineData("3 pointer down left", "unknown pointer button 'left'")]
     [InlineData("3 pointer down primary 10", "expected 'pointer down|up")]
     [InlineData("3 mouse 1", "expected 'mouse DX DY'")]
@@ -21,22 +22,38 @@ public sealed class InputScriptTests
         Assert.Contains(problem, error.Message);
     }
 
+    [Theory]
+    [InlineData("0 button down Jump", "unknown button 'Jump' (buttons: Fire, Menu)")]
+    [InlineData("0 axis Speed 1", "unknown axis 'Speed' (axes: Strafe, Lean)")]
+    [InlineData("0 axis Fire 1", "'Fire' is a button, not an axis")]
+    [InlineData("0 button up Strafe", "'Strafe' is an axis, not a button")]
+    [InlineData("0 axis Turn 1", "axis 'Turn' follows the mouse")]
+    [InlineData("0 button down fire", "unknown button 'fire'")]
+    public void ActionNamesTheTableDoesNotHaveAreMalformedLines(string line, string problem)
+    {
+        // Stamped for an earlier frame than the line before it, to show the first line in the file is named.
+        var script = InputScript.Parse(["5 button down Fire", "# look", "9 axis Strafe 0.5", line, "1 button down Banana"], "walk.txt");
+        var error = Assert.Throws<FormatException>(() => script.Validate(World().runtime.input.actions));
+        Assert.StartsWith("walk.txt:4: " + problem, error.Message);
+    }
+
     [Fact]
     public void EventsApplyBeforeTheirFrameInFileOrder()
     {
         var script = InputScript.Parse(
         [
-            "2 button down Jump",
+            "2 button down Fire",
             "0 key down W   # walk",
-            "2 button up Jump",
-            "4 axis Horizontal -0.5",
+            "2 button up Fire",
+            "4 axis Strafe -0.5",
             "5 pointer down secondary 100 50",
         ], "s");
-        var world = new TestWorld();
+        var world = World();
         var input = world.runtime.input;
+        script.Validate(input.actions);
         var seen = new List<string>();
         world.host.BeforeFrame = rt => script.Apply(rt.input, rt.time.frameCount);
-        world.host.AfterFrame = rt => seen.Add($"{input.GetKey(Key.W)} {input.GetButton("Jump")} {input.GetAxis("Horizontal")}");
+        world.host.AfterFrame = rt => seen.Add($"{input.GetKey(Key.W)} {input.GetButton(Fire)} {input.GetAxis(Strafe)}");
         world.host.Run(6);
 
         Assert.Equal(["True False 0", "True False 0", "True False 0", "True False 0", "True False -0.5", "True False -0.5"], seen);
@@ -47,39 +64,40 @@ public sealed class InputScriptTests
     [Fact]
     public void DownAndUpInOneFrameStillReportThePress()
     {
-        var script = InputScript.Parse(["1 button down Jump", "1 button up Jump"], "s");
-        var input = new Input();
-        script.Apply(input, 0);
-        Assert.False(input.GetButtonDown("Jump"));
-        script.Apply(input, 1);
-        Assert.True(input.GetButtonDown("Jump"));
-        Assert.False(input.GetButton("Jump"));
+        var script = InputScript.Parse(["1 button down Fire", "1 button up Fire"], "s");
+        var world = World();
+        var seen = Track(world, Fire);
+        world.host.BeforeFrame = rt => script.Apply(rt.input, rt.time.frameCount);
+        world.host.Run(3);
+
+        Assert.Equal([(false, false, false), (false, true, true), (false, false, false)], seen);
     }
 
     [Fact]
-    public void MouseMotionLastsOneFrame()
+    public void MouseMotionIsInAxisUnitsAndLastsOneFrame()
     {
         var script = InputScript.Parse(["1 mouse 3 -2", "1 mouse 1 0"], "s");
-        var input = new Input();
-        script.Apply(input, 1);
-        Assert.Equal(4f, input.GetAxis("Mouse X"));
-        Assert.Equal(-2f, input.GetAxis("Mouse Y"));
-        script.Apply(input, 2);
-        Assert.Equal(0f, input.GetAxis("Mouse X"));
-        Assert.Equal(0f, input.GetAxis("Mouse Y"));
+        var world = World();
+        var input = world.runtime.input;
+        var seen = new List<(float turn, float tilt)>();
+        world.host.BeforeFrame = rt => script.Apply(rt.input, rt.time.frameCount);
+        world.host.AfterFrame = _ => seen.Add((input.GetAxis(Turn), input.GetAxis(Tilt)));
+        world.host.Run(3);
+
+        Assert.Equal([(0f, 0f), (4f, -2f), (0f, 0f)], seen);
     }
 
     [Fact]
-    public void KeysDriveTheKeyboardAxesAndButtonsWithScriptedAxesAdded()
+    public void KeysDriveTheAxesAndButtonsWithScriptedAxesAdded()
     {
-        var script = InputScript.Parse(["0 key down W", "0 key down Space", "1 axis Horizontal -0.5", "2 key down D", "3 key up W"], "s");
-        var input = new Input();
-        var seen = new List<(float h, float v, bool jump)>();
-        for (int frame = 0; frame < 4; frame++)
-        {
-            script.Apply(input, frame);
-            seen.Add((input.GetAxis("Horizontal"), input.GetAxis("Vertical"), input.GetButton("Jump")));
-        }
+        var script = InputScript.Parse(["0 key down Digit2", "0 key down Z", "1 axis Strafe -0.5", "2 key down E", "3 key up Digit2"], "s");
+        var world = World();
+        var input = world.runtime.input;
+        var seen = new List<(float strafe, float lean, bool fire)>();
+        world.host.BeforeFrame = rt => script.Apply(rt.input, rt.time.frameCount);
+        world.host.AfterFrame = _ => seen.Add((input.GetAxis(Strafe), input.GetAxis(Lean), input.GetButton(Fire)));
+        world.host.Run(4);
+
         Assert.Equal([(0f, 1f, true), (-0.5f, 1f, true), (0.5f, 1f, true), (0.5f, 0f, true)], seen);
     }
 }

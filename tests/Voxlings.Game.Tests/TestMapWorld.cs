@@ -13,7 +13,7 @@ internal abstract class TestMapWorld(int seed)
     private BlockSet? createdBlockSet;
     private Map? createdMap;
 
-    public GameRuntime runtime { get; } = new(new GameRandom(seed));
+    public GameRuntime runtime { get; } = GameTestRuntime.Create(seed);
 
     public BlockSet blockSet => createdBlockSet ?? throw new InvalidOperationException("the world has no block set before CreateMap");
 

@@ -32,10 +32,10 @@ public sealed class CharacterInputController : Component
     public override void OnUpdate()
     {
         var input = runtime.input;
-        var direction = new Vector3(input.GetAxis("Horizontal"), 0f, input.GetAxis("Vertical"));
+        var direction = new Vector3(input.GetAxis(GameActions.Horizontal), 0f, input.GetAxis(GameActions.Vertical));
         direction = VectorMath.ClampLength(direction, 1f);
         var world = transform.TransformDirection(direction);
-        bool jumpHeld = input.GetButton("Jump");
+        bool jumpHeld = input.GetButton(GameActions.Jump);
 
         if (IsInWater())
         {
@@ -50,7 +50,7 @@ public sealed class CharacterInputController : Component
         motor.enabled = true;
         motor.inputMoveDirection = world;
         float now = (float)time.time;
-        if (input.GetButtonDown("Jump"))
+        if (input.GetButtonDown(GameActions.Jump))
             jumpPressedTime = now;
         if (!jumpHeld)
             jumpPressedTime = NotPressed;

@@ -29,7 +29,7 @@ public sealed class MouseLook : Component
     public override void OnUpdate()
     {
         var input = runtime.input;
-        angles += new Vector2(-input.GetAxis("Mouse Y"), input.GetAxis("Mouse X")) * sensitivity;
+        angles += new Vector2(-input.GetAxis(GameActions.MouseY), input.GetAxis(GameActions.MouseX)) * sensitivity;
         angles.X = Math.Clamp(angles.X, minimumY, maximumY);
         if (axis == Axis.Y)
             angles.X = ToEulerAngles(transform.localRotation).X;

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Voxlings.Engine;
+using Voxlings.Player;
 
 namespace Voxlings.Screens;
 
 /// <summary>
 /// On-screen controls for touch or a free mouse pointer: a movement pad at the bottom left and a jump
-/// button at the bottom right. Dragging inside the pad walks; holding the button jumps. While the pointer
+/// button at the bottom right. Dragging inside the pad adds to the walking axes; holding the button holds the
+/// jump. They write the actions' touch values, read at the start of the next frame. While the pointer
 /// is captured for mouse look they are only faintly drawn and cannot be pressed.
 /// </summary>
 public sealed class TouchControls : Component
@@ -63,8 +65,7 @@ public sealed class TouchControls : Component
             if (move.LengthSquared() > 1f)
                 move = Vector2.Normalize(move);
         }
-        input.touchMove = move;
-        input.touchJump = jumping;
+        Hold(input.actions.touch, move, jumping);
 
         if (gui.currentEvent.type != GuiEventType.Repaint)
             return;
@@ -95,9 +96,13 @@ public sealed class TouchControls : Component
         dragging = false;
         jumping = false;
         if (owner.scene.runtime.input is { } input)
-        {
-            input.touchMove = Vector2.Zero;
-            input.touchJump = false;
-        }
+            Hold(input.actions.touch, Vector2.Zero, false);
+    }
+
+    private static void Hold(ActionSource touch, Vector2 move, bool jump)
+    {
+        touch.SetAxis(GameActions.Horizontal, move.X);
+        touch.SetAxis(GameActions.Vertical, move.Y);
+        touch.SetButton(GameActions.Jump, jump);
     }
 }

@@ -62,7 +62,7 @@ public class BlockCatalogTests
     [Fact]
     public void AGameSceneNumbersTheSharedBlocksWithAtlasesInDrawingOrder()
     {
-        var runtime = new GameRuntime(new GameRandom(1));
+        var runtime = GameTestRuntime.Create(1);
         GameScene.BuildGame(runtime.scene);
         var set = runtime.scene.FindFirst<BlockSet>()!;
 

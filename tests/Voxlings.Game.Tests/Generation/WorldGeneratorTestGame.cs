@@ -14,7 +14,7 @@ internal sealed class WorldGeneratorTestGame
         var preferences = new Preferences();
         preferences.SetInt("FirstTime", firstTime);
         preferences.SetInt("Rate", rate);
-        runtime = new GameRuntime(new GameRandom(seed), preferences: preferences);
+        runtime = GameTestRuntime.Create(seed, preferences);
         host = new HeadlessHost(runtime);
         GameScene.BuildGame(runtime.scene);
         generator = runtime.scene.FindFirst<WorldGenerator>()!;

@@ -24,9 +24,9 @@ public class CharacterInputControllerTests
         w.host.BeforeFrame = runtime =>
         {
             if (frame == press)
-                runtime.input.SetButton("Jump", true);
+                runtime.input.actions.script.SetButton(GameActions.Jump, true);
             if (frame == release)
-                runtime.input.SetButton("Jump", false);
+                runtime.input.actions.script.SetButton(GameActions.Jump, false);
             frame++;
         };
         w.Run(landing + 1);
@@ -89,7 +89,7 @@ public class CharacterInputControllerTests
         Assert.False(body.GetComponent<CharacterMotor>()!.enabled);
         Assert.Equal(-4f, w.Velocity(collider).Y, 2e-3f);
 
-        w.input.SetButton("Jump", true);
+        w.input.actions.script.SetButton(GameActions.Jump, true);
         w.Run(60);
         Assert.Equal(4f, w.Velocity(collider).Y, 2e-3f);
     }
@@ -101,8 +101,8 @@ public class CharacterInputControllerTests
         w.Floor(30);
         var body = w.Player(new Vector3(0, 0.5f, 0));
         body.transform.rotation = Rotations.FromYawPitch(90f, 0f);
-        w.input.SetAxis("Horizontal", 1f);
-        w.input.SetAxis("Vertical", 1f);
+        w.input.actions.script.SetAxis(GameActions.Horizontal, 1f);
+        w.input.actions.script.SetAxis(GameActions.Vertical, 1f);
 
         w.Run(2);
         var motor = body.GetComponent<CharacterMotor>()!;

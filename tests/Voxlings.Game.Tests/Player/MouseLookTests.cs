@@ -1,3 +1,4 @@
+using System.Numerics;
 using Voxlings.Player;
 
 namespace Voxlings.Game.Tests.Player;
@@ -11,9 +12,8 @@ public class MouseLookTests
     {
         var w = new PlayerTestWorld();
         var look = w.runtime.scene.CreateObject("eye").AddComponent<MouseLook>(l => l.axis = Axis.X);
-        w.input.SetAxis("Mouse Y", mouseY);
 
-        w.Run(30);
+        w.Look(new Vector2(0f, mouseY), 30);
 
         Assert.Equal(pitch, look.angles.X);
         var forward = look.transform.forward;
@@ -29,12 +29,8 @@ public class MouseLookTests
         var yaw = body.AddComponent<MouseLook>(l => l.axis = Axis.Y);
         var eye = w.runtime.scene.CreateObject("eye", body);
         var pitch = eye.AddComponent<MouseLook>(l => l.axis = Axis.X);
-        w.input.SetAxis("Mouse X", 6f);
-        w.input.SetAxis("Mouse Y", -2f);
 
-        w.Run(3);
-        w.input.SetAxis("Mouse X", 0f);
-        w.input.SetAxis("Mouse Y", 0f);
+        w.Look(new Vector2(6f, -2f), 3);
         w.Run(60);
 
         Assert.Equal(90f, yaw.angles.Y, 1e-3f);
@@ -54,9 +50,7 @@ public class MouseLookTests
         var w = new PlayerTestWorld();
         var look = w.runtime.scene.CreateObject("body").AddComponent<MouseLook>(l => l.axis = Axis.Y);
         w.runtime.time.timeScale = 0.0001f;
-        w.input.SetAxis("Mouse X", 3f);
-        w.Run(6);
-        w.input.SetAxis("Mouse X", 0f);
+        w.Look(new Vector2(3f, 0f), 6);
         w.Run(1);
 
         Assert.Equal(90f, look.angles.Y, 1e-3f);

@@ -35,11 +35,11 @@ public class PlayerFactoryTests
         w.Run(1);
         Assert.Equal(new Vector3(2, 58.5f + PlayerSpawn.Clearance, 1), body.transform.position);
         // Held where it was put while the loading screen is up.
-        w.input.SetAxis("Vertical", 1f);
+        w.input.actions.script.SetAxis(GameActions.Vertical, 1f);
         w.Run(10);
         Assert.Equal(new Vector3(2, 58.5f + PlayerSpawn.Clearance, 1), body.transform.position);
 
-        w.input.SetAxis("Vertical", 0f);
+        w.input.actions.script.SetAxis(GameActions.Vertical, 0f);
         loading.SetActive(false);
         w.Run(30);
         Assert.True(collider.IsGrounded());
@@ -88,7 +88,7 @@ public class PlayerFactoryTests
         w.Fill(w.stone, -3, 51, -3, 3, 52, 40);
         var body = PlayerFactory.Build(w.runtime.scene, w.map);
         var view = Camera.FindMain(w.runtime.scene)!.transform;
-        w.input.SetAxis("Vertical", 1f);
+        w.input.actions.script.SetAxis(GameActions.Vertical, 1f);
         w.Run(90);
 
         float lastBody = body.transform.position.Z;

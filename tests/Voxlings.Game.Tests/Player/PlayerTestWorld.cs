@@ -74,6 +74,14 @@ internal sealed class PlayerTestWorld : TestMapWorld
 
     public void Run(int frames) => host.Run(frames);
 
+    /// <summary>Runs frames with the same look motion, in axis units, in each of them.</summary>
+    public void Look(Vector2 motion, int frames)
+    {
+        host.BeforeFrame = rt => rt.input.actions.script.AddMouseMotion(motion);
+        host.Run(frames);
+        host.BeforeFrame = null;
+    }
+
     /// <summary>Horizontal and vertical speed the last move really made.</summary>
     public Vector3 Velocity(CharacterCollider c) => c.deltaPosition / dt;
 }

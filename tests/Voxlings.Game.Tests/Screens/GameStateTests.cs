@@ -125,7 +125,7 @@ public sealed class GameStateTests
     [Fact]
     public void The_cached_game_state_is_found_again_after_its_scene_is_reloaded()
     {
-        var runtime = new GameRuntime(new GameRandom(5));
+        var runtime = GameTestRuntime.Create(5);
         runtime.scenes.Register("Game", scene => ScreensSetup.AddTo(scene));
         runtime.scenes.Register("Empty", _ => { });
         var host = new HeadlessHost(runtime);

@@ -16,7 +16,7 @@ public sealed class MenuTests
         var preferences = new Preferences();
         if (storedBefore is { } before)
             preferences.SetInt(MenuGL.FirstTimeKey, before);
-        var runtime = new GameRuntime(new GameRandom(1), preferences: preferences);
+        var runtime = GameTestRuntime.Create(1, preferences);
         SceneCatalog.Register(runtime.scenes);
         runtime.LoadImmediately(SceneCatalog.Menu);
         var menu = runtime.scene.FindFirst<MenuGL>()!;
@@ -33,7 +33,7 @@ public sealed class MenuTests
     [Fact]
     public void ThePlayButtonStartsTheGame()
     {
-        var runtime = new GameRuntime(new GameRandom(1));
+        var runtime = GameTestRuntime.Create(1);
         SceneCatalog.Register(runtime.scenes);
         runtime.LoadImmediately(SceneCatalog.Menu);
         var host = new HeadlessHost(runtime);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Voxlings.Engine;
+using Voxlings.Player;
 using Voxlings.Screens;
 
 namespace Voxlings.Game.Tests.Screens;
@@ -9,13 +10,17 @@ public sealed class TouchControlsTests
     // At 1280 × 720 the pad spans x 36..186 and y 534..684 (centre 111, 609); the jump button x 1148..1244, y 588..684.
     private static (GameRuntime runtime, HeadlessHost host) World(bool cursorLocked)
     {
-        var runtime = new GameRuntime(new GameRandom(1));
+        var runtime = GameTestRuntime.Create(1);
         runtime.scene.CreateObject("cf2").AddComponent<TouchControls>();
         var host = new HeadlessHost(runtime);
         host.RunFrame();
         runtime.input.cursorLocked = cursorLocked;
         return (runtime, host);
     }
+
+    /// <summary>What the pad holds for the walking axes.</summary>
+    private static Vector2 TouchMove(Input input) =>
+        new(input.actions.touch.GetAxis(GameActions.Horizontal), input.actions.touch.GetAxis(GameActions.Vertical));
 
     [Fact]
     public void DraggingThePadWalksAndReleasingStops()
@@ -25,20 +30,21 @@ public sealed class TouchControlsTests
         input.pointerPosition = new Vector2(111, 571.5f);
         input.SetPointerButton(PointerButton.Primary, true);
         host.RunFrame();
-        Assert.Equal(0f, input.touchMove.X, 3);
-        Assert.Equal(0.5f, input.touchMove.Y, 3);
+        Assert.Equal(0f, TouchMove(input).X, 3);
+        Assert.Equal(0.5f, TouchMove(input).Y, 3);
         Assert.True(runtime.gui.IsOverControl(input.pointerPosition));
 
-        DesktopBindings.Apply(input);
-        Assert.Equal(0.5f, input.GetAxis("Vertical"), 3);
+        // The pad writes in the GUI pass; the next frame reads it.
+        host.RunFrame();
+        Assert.Equal(0.5f, input.GetAxis(GameActions.Vertical), 3);
 
         input.pointerPosition = new Vector2(400, 609);
         host.RunFrame();
-        Assert.Equal(new Vector2(1, 0), input.touchMove);
+        Assert.Equal(new Vector2(1, 0), TouchMove(input));
 
         input.SetPointerButton(PointerButton.Primary, false);
         host.RunFrame();
-        Assert.Equal(Vector2.Zero, input.touchMove);
+        Assert.Equal(Vector2.Zero, TouchMove(input));
     }
 
     [Fact]
@@ -49,9 +55,9 @@ public sealed class TouchControlsTests
         input.pointerPosition = new Vector2(1200, 640);
         input.SetPointerButton(PointerButton.Primary, true);
         host.RunFrame();
-        DesktopBindings.Apply(input);
-        Assert.True(input.GetButton("Jump"));
-        Assert.Equal(Vector2.Zero, input.touchMove);
+        host.RunFrame();
+        Assert.True(input.GetButton(GameActions.Jump));
+        Assert.Equal(Vector2.Zero, TouchMove(input));
     }
 
     [Fact]
@@ -62,7 +68,7 @@ public sealed class TouchControlsTests
         input.pointerPosition = new Vector2(111, 571.5f);
         input.SetPointerButton(PointerButton.Primary, true);
         host.RunFrame();
-        Assert.Equal(Vector2.Zero, input.touchMove);
+        Assert.Equal(Vector2.Zero, TouchMove(input));
         Assert.False(runtime.gui.IsOverControl(input.pointerPosition));
     }
 }

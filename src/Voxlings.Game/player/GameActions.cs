@@ -1,0 +1,43 @@
+using Voxlings.Engine;
+
+namespace Voxlings.Player;
+
+/// <summary>
+/// The game's named axes and buttons and what drives each. Registered once per runtime, before its first scene
+/// is built, since the player and the on-screen controls read and write them by these names.
+/// </summary>
+public static class GameActions
+{
+    /// <summary>Walking sideways: −1 left, +1 right.</summary>
+    public const string Horizontal = "Horizontal";
+
+    /// <summary>Walking ahead: −1 back, +1 forward.</summary>
+    public const string Vertical = "Vertical";
+
+    public const string Jump = "Jump";
+
+    /// <summary>Throwing a capture ball.</summary>
+    public const string Glimball = "Glimball";
+
+    /// <summary>Looking right (positive) or left, in look units for this frame.</summary>
+    public const string MouseX = "Mouse X";
+
+    /// <summary>Looking up (positive) or down, in look units for this frame.</summary>
+    public const string MouseY = "Mouse Y";
+
+    /// <summary>Look units per pixel of mouse motion; with the look's 5° per unit, a quarter of a degree per pixel.</summary>
+    public const float MouseAxisPerPixel = 0.05f;
+
+    public static void Register(ActionTable actions)
+    {
+        // The on-screen pad adds to the walking keys, and the on-screen button holds the jump.
+        actions.AddAxis(Horizontal, negative: [Key.A, Key.Left], positive: [Key.D, Key.Right], touch: true);
+        actions.AddAxis(Vertical, negative: [Key.S, Key.Down], positive: [Key.W, Key.Up], touch: true);
+        actions.AddButton(Jump, [Key.Space], touch: true);
+        // Open to touch already, for an on-screen throw button.
+        actions.AddButton(Glimball, [Key.F], touch: true);
+        actions.AddMouseAxis(MouseX, MouseDirection.X, MouseAxisPerPixel);
+        // Window pixels count downwards; looking up is positive.
+        actions.AddMouseAxis(MouseY, MouseDirection.Y, -MouseAxisPerPixel);
+    }
+}
