@@ -34,6 +34,11 @@ public static class MenuBackdrop
     private static readonly Vector4 Water = Rgb(0.20f, 0.45f, 0.78f);
     private static readonly Vector4 WaterLight = Rgb(0.55f, 0.76f, 0.95f);
 
+    private static readonly Lazy<Texture> shared = new(Paint);
+
+    /// <summary>The picture, painted once and shared by the screens that show it or parts of it.</summary>
+    public static Texture Shared => shared.Value;
+
     /// <summary>Paints the picture into a new texture of <see cref="Width"/> × <see cref="Height"/> pixels.</summary>
     public static Texture Paint()
     {

@@ -13,8 +13,9 @@ public static class GameScene
     /// <summary>
     /// The block set first (it numbers its blocks when enabled), then the screens the world generator
     /// shows and hides, then the world object: the map before the generator, because the generator's
-    /// creation reads the block set that the map's creation has found; the player last, as its parts find
-    /// the map when they are made.
+    /// creation reads the block set that the map's creation has found; the player after them, as its parts
+    /// find the map when they are made; then the screens, the promotion banner and the advertising start-up
+    /// (when no earlier scene's was kept).
     /// </summary>
     public static void BuildGame(Scene scene, LaunchSettings? launch = null)
     {
@@ -27,6 +28,7 @@ public static class GameScene
         cf2.AddComponent<TouchControls>();
         var rate = scene.CreateObject("canvas_Rate");
         rate.SetActive(false);
+        RatingDialogView.Build(rate);
 
         var world = scene.CreateObject("World");
         var map = world.AddComponent<Map>();
@@ -48,5 +50,7 @@ public static class GameScene
             camera.clearColor = new Vector4(0.55f, 0.74f, 0.95f, 1f);
         });
         ScreensSetup.AddTo(scene);
+        BannerView.Build(scene);
+        MenuScene.AddAdvertising(scene);
     }
 }

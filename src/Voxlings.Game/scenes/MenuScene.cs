@@ -6,11 +6,25 @@ namespace Voxlings.Scenes;
 /// <summary>Puts the "Menu" scene together.</summary>
 public static class MenuScene
 {
-    /// <summary>The title screen: one object with the start action and the view that draws the menu.</summary>
+    /// <summary>
+    /// The title screen (the menu's actions and its canvas), the promotion banner, and the advertising start-up,
+    /// whose object then lives on through every later scene.
+    /// </summary>
     public static void BuildMenu(Scene scene)
     {
-        var menu = scene.CreateObject("Menu");
-        menu.AddComponent<MenuGL>();
-        menu.AddComponent<MenuView>();
+        var menu = scene.CreateObject("Menu").AddComponent<MenuGL>();
+        MenuView.Build(scene, menu);
+        BannerView.Build(scene);
+        AddAdvertising(scene);
+    }
+
+    /// <summary>The advertising start-up with its desktop overlay, unless an earlier scene's one was kept.</summary>
+    public static void AddAdvertising(Scene scene)
+    {
+        if (scene.FindFirst<ADS>() != null)
+            return;
+        var ads = scene.CreateObject("ADS");
+        ads.AddComponent<ADS>();
+        AdOverlay.Build(ads);
     }
 }

@@ -16,7 +16,7 @@ public static class ScreensRunReport
         var report = runtime.report;
         // The screens raise these when they first show; until then the run has not shown them.
         report.Set(canvasRate.ShownReportKey, false);
-        report.Set("banner_shown", false);
+        report.Set(Banner.ShownReportKey, false);
         report.AddProvider(r =>
         {
             var preferences = runtime.preferences;

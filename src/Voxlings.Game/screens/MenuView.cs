@@ -1,19 +1,65 @@
 using System.Numerics;
+using Voxlings.Content;
 using Voxlings.Engine;
 
 namespace Voxlings.Screens;
 
-/// <summary>The title screen: the game's name over a "Play" and a "Quit" button, centred; Enter plays too.</summary>
+/// <summary>
+/// The title screen: the painted backdrop filling the window, the game's name large over it, and Play, Rate and
+/// Quit in a column. Enter presses the focused button (Play at first); Up and Down move the focus. The view keeps
+/// the backdrop filling the window whatever its shape, cropping rather than stretching the picture.
+/// </summary>
 public sealed class MenuView : Component
 {
-    private static readonly GuiStyle Title = new() { fontSize = 56f, textColor = Vector4.One, textShadow = new Vector4(0f, 0f, 0f, 0.6f) };
-    private static readonly GuiStyle Backdrop = new() { background = new Vector4(0.35f, 0.55f, 0.82f, 1f) };
+    public const string Title = "Voxlings";
+    public const string Tagline = "Build the world. Catch all 23 voxlings.";
+    public const string Hint = "Enter: choose     Up / Down: move";
 
-    private MenuGL? menu;
+    private static readonly Vector4 TitleColor = new(1f, 0.96f, 0.78f, 1f);
+    private static readonly Vector4 TitleEdge = new(0.16f, 0.10f, 0.05f, 1f);
+
+    public UiCanvas canvas = null!;
+    public UiImage backdrop = null!;
+
+    private float fittedAspect;
+
+    /// <summary>Builds the canvas of the menu under a new object of the scene, wired to the menu's actions.</summary>
+    public static MenuView Build(Scene scene, MenuGL menu)
+    {
+        var canvas = UiKit.Canvas(scene, "MenuCanvas", sortOrder: 0, keyboardNavigation: true);
+        var root = canvas.owner;
+        var backdrop = scene.CreateObject("Backdrop", root).AddComponent<UiImage>(i => i.sprite = Sprite.Whole(MenuBackdrop.Shared));
+
+        var titleBlock = scene.CreateObject("Title", root).AddComponent<UiElement>();
+        titleBlock.At(new Vector2(0.5f, 0.2f), new Vector2(900f, 170f));
+        // A dark rim made of offset copies, then the name itself: it reads over sky and hills alike.
+        foreach (var shift in new[] { new Vector2(-5f, 0f), new Vector2(5f, 0f), new Vector2(0f, -5f), new Vector2(0f, 5f), new Vector2(6f, 7f) })
+        {
+            var edge = UiKit.Label(titleBlock.owner, Title, 120f, TitleEdge);
+            edge.offsetMin = shift;
+            edge.offsetMax = shift;
+            edge.shadowColor = default;
+        }
+        UiKit.Label(titleBlock.owner, Title, 120f, TitleColor).shadowColor = default;
+        UiKit.Label(root, Tagline, 26f).At(new Vector2(0.5f, 0.37f), new Vector2(900f, 40f));
+
+        var column = scene.CreateObject("Buttons", root).AddComponent<UiElement>();
+        column.At(new Vector2(0.5f, 0.68f), new Vector2(340f, 236f));
+        UiKit.Button(column.owner, "Play", "Play", UiKit.Green, menu.StartGame, 34f).At(UiAnchors.Top, new Vector2(340f, 76f));
+        UiKit.Button(column.owner, "Rate", "Rate the game", UiKit.Amber, menu.Rate).At(new Vector2(0.5f, 0.58f), new Vector2(340f, 60f));
+        UiKit.Button(column.owner, "Quit", "Quit", UiKit.Slate, () => scene.runtime.platform.Quit()).At(UiAnchors.Bottom, new Vector2(340f, 60f));
+
+        UiKit.Label(root, Hint, 18f, new Vector4(1f, 1f, 1f, 0.85f)).At(new Vector2(0.5f, 1f), new Vector2(700f, 30f), new Vector2(0f, -14f));
+
+        return root.AddComponent<MenuView>(v =>
+        {
+            v.canvas = canvas;
+            v.backdrop = backdrop;
+        });
+    }
 
     public override void OnCreate()
     {
-        menu = owner.GetComponent<MenuGL>();
         var input = runtime.input;
         input.cursorVisible = true;
         input.cursorLocked = false;
@@ -21,36 +67,25 @@ public sealed class MenuView : Component
 
     public override void OnUpdate()
     {
-        if (runtime.input.GetKeyDown(Key.Enter))
-            menu?.StartGame();
-    }
-
-    public override void OnGui()
-    {
         var gui = runtime.gui;
-        gui.Box(gui.screenRect, "", Backdrop);
-        gui.Spacer();
-        gui.BeginRow();
-        gui.Spacer();
-        gui.Label("Voxlings", Title);
-        gui.Spacer();
-        gui.EndRow();
-        gui.Gap(24f);
-        if (CentredButton(gui, "Play"))
-            menu?.StartGame();
-        gui.Gap(8f);
-        if (CentredButton(gui, "Quit"))
-            runtime.platform.Quit();
-        gui.Spacer();
+        float aspect = gui.screenWidth / gui.screenHeight;
+        if (aspect != fittedAspect && backdrop.sprite is { } sprite)
+        {
+            backdrop.sprite = new Sprite(sprite.texture, Cover(aspect, MenuBackdrop.Width / (float)MenuBackdrop.Height));
+            fittedAspect = aspect;
+        }
     }
 
-    private static bool CentredButton(Gui gui, string text)
+    /// <summary>The part of a picture of the given aspect that fills a screen of another, centred, bottom kept whole.</summary>
+    public static Rect Cover(float screenAspect, float pictureAspect)
     {
-        gui.BeginRow();
-        gui.Spacer();
-        bool pressed = gui.Button(text, stretchWidth: false);
-        gui.Spacer();
-        gui.EndRow();
-        return pressed;
+        if (screenAspect >= pictureAspect)
+        {
+            // A wider screen: the full width, the top of the sky cut off.
+            float height = pictureAspect / screenAspect;
+            return new Rect(0f, 0f, 1f, height);
+        }
+        float width = screenAspect / pictureAspect;
+        return new Rect((1f - width) * 0.5f, 0f, width, 1f);
     }
 }

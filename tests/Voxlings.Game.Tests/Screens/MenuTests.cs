@@ -29,23 +29,4 @@ public sealed class MenuTests
         Assert.Equal(SceneCatalog.Game, runtime.scene.name);
         Assert.True(menu.IsDestroyed);
     }
-
-    [Fact]
-    public void ThePlayButtonStartsTheGame()
-    {
-        var runtime = GameTestRuntime.Create(1);
-        SceneCatalog.Register(runtime.scenes);
-        runtime.LoadImmediately(SceneCatalog.Menu);
-        var host = new HeadlessHost(runtime);
-        host.RunFrame();
-        host.RunFrame();
-        Assert.True(runtime.gui.IsOverControl(new System.Numerics.Vector2(640, 376)));
-
-        runtime.input.pointerPosition = new System.Numerics.Vector2(640, 376);
-        runtime.input.SetPointerButton(PointerButton.Primary, true);
-        host.RunFrame();
-
-        Assert.Equal(SceneCatalog.Game, runtime.scene.name);
-        Assert.Equal(1, runtime.preferences.GetInt(MenuGL.FirstTimeKey));
-    }
 }

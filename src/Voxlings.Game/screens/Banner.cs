@@ -1,0 +1,60 @@
+using Voxlings.Engine;
+
+namespace Voxlings.Screens;
+
+/// <summary>
+/// A promotion banner for another app. It shows 1 second of game time after the scene starts; closing or
+/// pressing it hides it, and it comes back once its count, set to −1000 at each showing, has climbed to 1
+/// again. While the banner stays open the count keeps growing, so closing it late brings it back at once.
+/// </summary>
+public sealed class Banner : Component
+{
+    public const string ShownReportKey = "banner_shown";
+
+    /// <summary>The banner to show.</summary>
+    public UiCanvas? banner;
+
+    /// <summary>The promoted app's identifier, set before the first frame from the build's settings.</summary>
+    public string bundle_banner = "";
+
+    /// <summary>Seconds of game time counted toward showing the banner.</summary>
+    public float time_banner;
+
+    public StoreSettings store = StoreSettings.Build;
+
+    /// <summary>Times the banner was shown since the scene started.</summary>
+    public int shows { get; private set; }
+
+    public override void OnStart()
+    {
+        bundle_banner = store.bannerBundleId;
+        time_banner = 0f;
+        if (banner != null)
+            banner.enabled = false;
+    }
+
+    public override void OnUpdate()
+    {
+        time_banner += time.deltaTime;
+        if (time_banner >= 1f && banner is { enabled: false })
+        {
+            banner.enabled = true;
+            time_banner = -1000f;
+            shows++;
+            runtime.report.Set(ShownReportKey, true);
+        }
+    }
+
+    public void OnCloseButton()
+    {
+        if (banner != null)
+            banner.enabled = false;
+    }
+
+    public void OnBannerClick()
+    {
+        store.OpenStorePage(runtime.platform, bundle_banner);
+        if (banner != null)
+            banner.enabled = false;
+    }
+}
