@@ -62,9 +62,11 @@ public sealed class RetainedUi
 
     internal void Add(UiCanvas canvas) => canvases.Add(canvas);
 
+    /// <summary>A canvas that is hidden forgets its focus, so a menu shown again starts on its first button.</summary>
     internal void Remove(UiCanvas canvas)
     {
         canvases.Remove(canvas);
+        canvas.focusedButton = null;
         if (keyCanvas == canvas)
             keyCanvas = null;
     }

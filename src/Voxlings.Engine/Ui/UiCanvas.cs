@@ -8,7 +8,7 @@ namespace Voxlings.Engine;
 /// <para>
 /// With <see cref="keyboardNavigation"/> (a menu) the canvas keeps a focused button among its interactable,
 /// shown buttons: it starts on the first in tree order, Up/W and Down/S move it (wrapping round), Enter and Space
-/// press it. Only the topmost shown canvas with navigation reads the keys.
+/// press it. Only the topmost shown canvas with navigation reads the keys. A hidden canvas forgets its focus.
 /// </para>
 /// </summary>
 public sealed class UiCanvas : Component
