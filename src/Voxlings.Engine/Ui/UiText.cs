@@ -30,7 +30,7 @@ public sealed class UiText : UiElement
     private float[] widths = [0f];
 
     /// <summary>Pixel font size on screen at the last layout.</summary>
-    public float ScreenFontSize(float guiScale) => MathF.Max(1f, MathF.Round(fontSize * guiScale * layoutScale.Y));
+    private float ScreenFontSize(float guiScale) => MathF.Max(1f, MathF.Round(fontSize * guiScale * layoutScale.Y));
 
     internal override void Emit(ScreenDrawList list, Rect screen, float guiScale)
     {
