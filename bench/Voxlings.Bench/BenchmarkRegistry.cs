@@ -20,5 +20,7 @@ public static class BenchmarkRegistry
         new ColliderMoveAllocationBenchmark(),
         new PickBenchmark(),
         new EditToMeshBenchmark(),
+        new UiFrameBenchmark(),
+        new UiFrameAllocationBenchmark(),
     ];
 }

@@ -9,7 +9,7 @@ namespace Voxlings.Engine.Raylib;
 /// Runs the engine's frame on a raylib window's clock until the window closes, the game quits or the frame
 /// count is reached. Each frame: host keys (F2 screenshot, F3 overlay, F11 fullscreen), window input into
 /// the engine's <see cref="Input"/>, then <see cref="GameRuntime.RunFrame"/>, whose draw pass is this host's
-/// (the loading screen, or the world from the main camera), then the GUI's draw commands and the overlay
+/// (the loading screen, or the world from the main camera), then the screen draw list (retained UI, then GUI) and the overlay
 /// over it, then the cursor flags back to the window and the swap. While a loading screen is shown the loop runs unthrottled; afterwards it is
 /// capped at the display's refresh rate unless the options say uncapped.
 /// </summary>
@@ -189,10 +189,10 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
         }
     }
 
-    /// <summary>What goes over the world once the frame has run: the GUI's draw commands, then the F3 overlay on top.</summary>
+    /// <summary>What goes over the world once the frame has run: the UI's and the GUI's draw commands, then the F3 overlay on top.</summary>
     private void DrawOverWorld()
     {
-        GuiDrawer.Draw(runtime.gui);
+        GuiDrawer.Draw(runtime);
         overlay.Draw(runtime.debugLines, loadingShown ? null : MainCamera(), lastFrameMs, lastDraw, visibility.visibleRenderers.Count, visibility.rendererCount);
     }
 

@@ -19,6 +19,8 @@ public sealed class GameRuntime
         scenes = new SceneManager(this);
         input = new Input();
         gui = new Gui();
+        ui = new RetainedUi(this);
+        screenDrawList = new ScreenDrawList();
         physics = new PhysicsWorld(this);
         report = new RunReport();
         scene = new Scene(this, "");
@@ -36,8 +38,21 @@ public sealed class GameRuntime
 
     public Input input { get; }
 
-    /// <summary>The immediate-mode GUI; its passes run after the draw pass, and the backend draws what the last repaint emitted.</summary>
+    /// <summary>The immediate-mode GUI; its passes run after the retained UI's, and its repaint commands go on top of the UI's.</summary>
     public Gui gui { get; }
+
+    /// <summary>The retained UI: canvases of elements laid out, hit-tested and drawn every frame after the 3D draw pass.</summary>
+    public RetainedUi ui { get; }
+
+    /// <summary>What the backend draws over the 3D picture after the frame: the retained UI's commands, then the GUI's.</summary>
+    public ScreenDrawList screenDrawList { get; }
+
+    /// <summary>
+    /// Whether the pointer belongs to the UI this frame, answered once after time advances: a shown retained UI
+    /// element that takes presses lies under it in the last layout, or else a GUI control drawn in the last repaint
+    /// (<see cref="Gui.IsOverControl"/>). Always false while the cursor is locked. A press then is not the world's.
+    /// </summary>
+    public bool pointerOverUi { get; private set; }
 
     public PhysicsWorld physics { get; }
 
@@ -61,7 +76,7 @@ public sealed class GameRuntime
     /// <summary>Called after the frame update, before drawing: renderer visibility against the cameras.</summary>
     public Action<Scene>? VisibilityPass { get; set; }
 
-    /// <summary>Draws the frame: 3D, then retained UI, then the GUI passes. Set by the host.</summary>
+    /// <summary>Draws the frame's 3D picture (or the loading screen); set by the host. What goes over it is in <see cref="screenDrawList"/>.</summary>
     public Action<Scene>? DrawPass { get; set; }
 
     /// <summary>CPU time of the last frame's own work (update to end of frame), in milliseconds.</summary>
@@ -83,20 +98,26 @@ public sealed class GameRuntime
     /// <summary>
     /// One frame, in this order:
     /// 1. read the actions from their sources (the host has written the window's or a script's input into
-    ///    <see cref="input"/> before calling), so every host derives them alike; advance time;
+    ///    <see cref="input"/> before calling), so every host derives them alike; advance time; then settle
+    ///    <see cref="pointerOverUi"/> from the last UI layout and GUI repaint;
     /// 2. the "before the first frame" call of components that have not had it;
     /// 3. as many physics steps as the accumulated game time allows (component physics calls, then bodies
     ///    move and triggers fire);
     /// 4. every component's frame update, then the tasks;
     /// 5. visibility;
-    /// 6. drawing, then the GUI passes (<see cref="Gui"/>);
-    /// 7. end of frame: destroy what was marked, load a requested scene, count the frame.
+    /// 6. the host's 3D draw pass;
+    /// 7. the retained UI pass (<see cref="RetainedUi"/>), which sees the frame's pointer events first and marks
+    ///    those it takes, then the GUI passes (<see cref="Gui"/>); their commands fill <see cref="screenDrawList"/>,
+    ///    the UI's first;
+    /// 8. end of frame: destroy what was marked, load a requested scene, count the frame.
     /// </summary>
     public void RunFrame(double realDeltaTime)
     {
         long started = Stopwatch.GetTimestamp();
         input.actions.Read();
         time.Advance(realDeltaTime);
+        var pointer = input.pointerPosition;
+        pointerOverUi = !input.cursorLocked && (ui.TakesPressAt(pointer) || gui.IsOverControl(pointer));
         var current = scene;
         var components = current.AllComponents;
 
@@ -129,7 +150,10 @@ public sealed class GameRuntime
         long beforeDraw = Stopwatch.GetTimestamp();
         DrawPass?.Invoke(current);
         long afterDraw = Stopwatch.GetTimestamp();
+        screenDrawList.Clear();
+        ui.Run(current, screenDrawList);
         gui.RunPasses(current.AllComponents, input);
+        screenDrawList.AddAll(gui.drawCommands);
 
         current.FlushDestroyed();
         scenes.ApplyPendingLoad(current);

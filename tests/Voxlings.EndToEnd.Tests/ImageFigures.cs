@@ -6,19 +6,20 @@ internal static class ImageFigures
     public static bool Near((byte r, byte g, byte b) a, (byte r, byte g, byte b) b, int tolerance) =>
         Math.Abs(a.r - b.r) <= tolerance && Math.Abs(a.g - b.g) <= tolerance && Math.Abs(a.b - b.b) <= tolerance;
 
-    /// <summary>Share of the pixels in rows [top, bottom) that satisfy the test.</summary>
-    public static double Share(Png png, int top, int bottom, Func<(byte r, byte g, byte b), bool> test)
+    /// <summary>Share of the pixels in rows [top, bottom) and columns [left, right) (all by default) that satisfy the test.</summary>
+    public static double Share(Png png, int top, int bottom, Func<(byte r, byte g, byte b), bool> test, int left = 0, int? right = null)
     {
+        int end = right ?? png.width;
         int hits = 0;
         for (int y = top; y < bottom; y++)
         {
-            for (int x = 0; x < png.width; x++)
+            for (int x = left; x < end; x++)
             {
                 if (test(png.Pixel(x, y)))
                     hits++;
             }
         }
-        return (double)hits / ((bottom - top) * png.width);
+        return (double)hits / ((bottom - top) * (end - left));
     }
 
     /// <summary>Number of different colours in rows [top, bottom) at 4 bits a channel.</summary>

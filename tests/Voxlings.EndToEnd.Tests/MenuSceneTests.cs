@@ -9,8 +9,8 @@ namespace Voxlings.EndToEnd.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class MenuSceneTests(Display display)
 {
-    private const string Play = "640 410";
-    private const string Rate = "640 508";
+    private const string Play = "640 367";
+    private const string Rate = "640 461";
     private const string BannerCard = "1049 68";
     private const string DialogRate = "510 464";
 

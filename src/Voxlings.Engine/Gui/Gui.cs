@@ -4,12 +4,13 @@ using System.Runtime.CompilerServices;
 namespace Voxlings.Engine;
 
 /// <summary>
-/// The immediate-mode GUI of one runtime. After the world is drawn the runtime runs the GUI passes: for each
+/// The immediate-mode GUI of one runtime. After the world is drawn and the retained UI has had the frame's events
+/// (a press it took arrives here as <see cref="GuiEventType.Taken"/>), the runtime runs the GUI passes: for each
 /// pointer or key event of the frame a layout pass and then that event's pass, and last a layout pass and the
 /// repaint pass. In every pass each enabled component's <see cref="Component.OnGui"/> runs, in component order,
 /// and makes the same calls. In a layout pass the layout calls only record sizes, and the layout is computed
 /// when a component's calls end; in the pass that follows, the same calls get their rectangles, react to the
-/// event, and, in the repaint pass, emit the draw commands the backend draws over the world.
+/// event, and, in the repaint pass, emit the draw commands the backend draws over the world and the retained UI.
 /// Each component lays out in its own column covering the screen.
 /// </summary>
 public sealed class Gui
@@ -47,7 +48,7 @@ public sealed class Gui
     /// <summary>The primary pointer button is held.</summary>
     public bool pointerHeld { get; private set; }
 
-    /// <summary>What the last repaint pass emitted, for the backend to draw.</summary>
+    /// <summary>What the last repaint pass emitted; the runtime puts it in its <see cref="ScreenDrawList"/> after the retained UI's commands.</summary>
     public IReadOnlyList<GuiDrawCommand> drawCommands => commands;
 
     /// <summary>

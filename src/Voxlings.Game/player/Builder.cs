@@ -83,16 +83,11 @@ public sealed class Builder : Component
     }
 
     /// <summary>
-    /// A press edits the world only while the game is playing and the free pointer is not on a GUI control:
-    /// a click on an inventory tile, a pause button or the touch pad must not also dig out the block behind it.
+    /// A press edits the world only while the game is playing and the pointer does not belong to the UI (the
+    /// runtime's one answer per frame, false while the cursor is locked): a click on an inventory tile, a pause
+    /// button, the touch pad or a HUD panel must not also dig out the block behind it.
     /// </summary>
-    private bool PointerIsForTheWorld()
-    {
-        var input = runtime.input;
-        if (time.timeScale <= 0.1f)
-            return false;
-        return input.cursorLocked || !runtime.gui.IsOverControl(input.pointerPosition);
-    }
+    private bool PointerIsForTheWorld() => time.timeScale > 0.1f && !runtime.pointerOverUi;
 
     /// <summary>The pointed block (inside) or the cell in front of its hit face (outside); none within 10 units.</summary>
     public Vector3i? GetCursor(bool inside) => cameraTrans == null ? null : GetCursor(map, cameraTrans, inside);

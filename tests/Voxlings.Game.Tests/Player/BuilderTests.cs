@@ -152,6 +152,27 @@ public class BuilderTests
         Assert.False(w.map.GetBlock(0, 1, 3).IsEmpty());
     }
 
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void APressOnARetainedUiPanelEditsNothingUnlessTheCursorIsLockedForMouseLook(bool locked, int edits)
+    {
+        var w = new PlayerTestWorld();
+        w.Floor();
+        w.map.SetBlock(w.stone, 0, 1, 3);
+        Looking(w, new Vector3(0, 1.2f, 0), 0, 0);
+        var canvas = w.runtime.scene.CreateObject("hud").AddComponent<UiCanvas>();
+        w.runtime.scene.CreateObject("panel", canvas.owner).AddComponent<UiImage>(i => i.Place(UiAnchors.Center, new Vector2(200, 100)));
+        w.input.cursorLocked = locked;
+        w.input.pointerPosition = new Vector2(640, 360);
+        w.Run(1);
+
+        w.input.SetPointerButton(PointerButton.Primary, true);
+        w.Run(1);
+
+        Assert.Equal(edits, w.map.editCount);
+    }
+
     [Fact]
     public void WithTheCameraInsideAPlantTheHitIsWhereTheRayLeavesIt()
     {

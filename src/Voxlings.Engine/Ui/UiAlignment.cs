@@ -1,0 +1,9 @@
+namespace Voxlings.Engine;
+
+/// <summary>Where text sits along one axis of its rectangle: at the start (left or top), centred, or at the end.</summary>
+public enum UiAlignment
+{
+    Start,
+    Center,
+    End,
+}

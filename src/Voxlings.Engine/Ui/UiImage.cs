@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Voxlings.Engine;
+
+/// <summary>
+/// A picture or a flat fill over the element's rectangle. With a <see cref="sprite"/> the sprite is stretched over
+/// the rectangle and tinted by <see cref="color"/>; without one the rectangle is filled with the colour, its corners
+/// rounded by <see cref="cornerRadius"/>. An <see cref="outlineWidth"/> above 0 draws an outline inside the edge
+/// (rounded too). Sprites are drawn with square corners.
+/// </summary>
+public sealed class UiImage : UiElement
+{
+    public Sprite? sprite;
+
+    public Vector4 color = Vector4.One;
+
+    /// <summary>Corner radius in reference pixels.</summary>
+    public float cornerRadius;
+
+    public Vector4 outlineColor = new(0f, 0f, 0f, 1f);
+
+    /// <summary>Outline thickness in reference pixels; 0 draws none.</summary>
+    public float outlineWidth;
+
+    /// <summary>
+    /// Whether a press on the image is the UI's. Unset, an image that can be seen (colour alpha above 0) takes
+    /// presses, so a panel swallows the clicks that land on it, and a fully transparent one lets them through.
+    /// </summary>
+    public bool? takesPresses;
+
+    /// <summary>The look of the button whose image this is, white when it is none's.</summary>
+    internal Vector4 buttonTint = Vector4.One;
+
+    internal override bool TakesPresses => takesPresses ?? color.W > 0f;
+
+    internal override void Emit(ScreenDrawList list, Rect screen, float guiScale)
+    {
+        var tint = buttonTint * animatedTint;
+        var fill = color * tint;
+        float unit = guiScale * MathF.Min(layoutScale.X, layoutScale.Y);
+        float radius = cornerRadius * unit;
+        if (fill.W > 0f)
+        {
+            if (sprite != null)
+                list.Add(new GuiDrawCommand(GuiDrawKind.Texture, rect, fill, screen, sprite.texture, sprite.uv));
+            else
+                list.Add(new GuiDrawCommand(GuiDrawKind.Fill, rect, fill, screen, cornerRadius: radius));
+        }
+        var outline = outlineColor * tint;
+        if (outlineWidth > 0f && outline.W > 0f)
+        {
+            float width = MathF.Max(1f, MathF.Round(outlineWidth * unit));
+            list.Add(new GuiDrawCommand(GuiDrawKind.Frame, rect, outline, screen, lineWidth: width, cornerRadius: radius));
+        }
+    }
+}
