@@ -181,7 +181,7 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
             {
                 var sky = camera.clearColor;
                 ClearBackground(ToColor(sky));
-                world.Draw(camera, visibility.visibleRenderers, visibility.cameras.Count > 1);
+                world.Draw(camera, runtime.renderSettings, visibility.visibleRenderers, visibility.cameras.Count > 1);
                 lastDraw = world.lastFrame;
             }
             else

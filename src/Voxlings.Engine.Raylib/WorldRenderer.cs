@@ -6,7 +6,10 @@ namespace Voxlings.Engine.Raylib;
 /// <summary>
 /// Draws the visible mesh renderers from one camera: opaque sub-meshes near to far (so hidden pixels
 /// fail the depth test early), then cutout ones, then blended ones far to near without depth writes,
-/// after everything opaque. Renderers wholly past the far clip (the end of the fog) are skipped.
+/// after everything opaque. The passes and their order hold across shadings: each sub-mesh is drawn with
+/// the program of its material's shading and the pass's blend mode, switched only when it differs from the
+/// last draw's, so a frame of chunks alone binds one program per pass. Renderers wholly past the far clip
+/// (the end of the fog) are skipped.
 /// Game data is left-handed with front faces wound clockwise; the camera's matrices keep that frame and
 /// map it straight to GL clip space, so the picture is not mirrored and front faces stay clockwise on
 /// screen: GL's counter-clockwise "front" is what gets culled.
@@ -16,9 +19,7 @@ internal sealed class WorldRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private readonly WorldShader opaqueShader = new(MaterialMode.Opaque);
-    private readonly WorldShader cutoutShader = new(MaterialMode.Cutout);
-    private readonly WorldShader blendedShader = new(MaterialMode.Blended);
+    private readonly WorldShaderSet shaders = new();
     private readonly GpuResources resources = new();
     private MeshRenderer[] solid = new MeshRenderer[256];
     private float[] solidKeys = new float[256];
@@ -27,12 +28,15 @@ internal sealed class WorldRenderer : IDisposable
     private int solidCount;
     private int blendedCount;
     private uint boundTexture;
+    private WorldShader? boundShader;
+    private bool cullingMirrored;
+    private int objectSerial;
     private int frames;
     private DrawStats stats;
 
     public DrawStats lastFrame => stats;
 
-    public void Draw(Camera camera, IReadOnlyList<MeshRenderer> visible, bool recheckFrustum)
+    public void Draw(Camera camera, RenderSettings settings, IReadOnlyList<MeshRenderer> visible, bool recheckFrustum)
     {
         stats = default;
         if (++frames % 30 == 0)
@@ -47,9 +51,14 @@ internal sealed class WorldRenderer : IDisposable
             return;
 
         var sky = camera.clearColor;
-        var fogColor = new Vector3(sky.X, sky.Y, sky.Z);
-        var fogRange = new Vector2(far * Math.Clamp(RenderSettings.fogStart, 0f, 1f), far);
-        float daylight = Math.Clamp(RenderSettings.daylight, 0f, 1f);
+        var frame = new FrameUniforms(
+            frames,
+            viewProjection,
+            cameraPosition,
+            Math.Clamp(settings.daylight, 0f, 1f),
+            new Vector2(far * Math.Clamp(settings.fogStart, 0f, 1f), far),
+            new Vector3(sky.X, sky.Y, sky.Z),
+            settings.modelLightDirection);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
@@ -59,18 +68,18 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.DisableColorBlend();
         Rlgl.ActiveTextureSlot(0);
         boundTexture = 0;
+        boundShader = null;
+        cullingMirrored = false;
+        objectSerial = 0;
 
-        opaqueShader.Begin(viewProjection, cameraPosition, daylight, fogRange, fogColor);
-        DrawPass(solid, solidCount, MaterialMode.Opaque, opaqueShader, cameraPosition);
-        cutoutShader.Begin(viewProjection, cameraPosition, daylight, fogRange, fogColor);
-        DrawPass(solid, solidCount, MaterialMode.Cutout, cutoutShader, cameraPosition);
+        DrawPass(solid, solidCount, MaterialMode.Opaque, frame);
+        DrawPass(solid, solidCount, MaterialMode.Cutout, frame);
         if (blendedCount > 0)
         {
             Rlgl.EnableColorBlend();
             Rlgl.SetBlendMode(BlendMode.Alpha);
             Rlgl.DisableDepthMask();
-            blendedShader.Begin(viewProjection, cameraPosition, daylight, fogRange, fogColor);
-            DrawPass(blended, blendedCount, MaterialMode.Blended, blendedShader, cameraPosition);
+            DrawPass(blended, blendedCount, MaterialMode.Blended, frame);
         }
 
         Rlgl.DisableVertexArray();
@@ -134,8 +143,9 @@ internal sealed class WorldRenderer : IDisposable
         count++;
     }
 
-    private void DrawPass(MeshRenderer[] list, int count, MaterialMode mode, WorldShader shader, Vector3 cameraPosition)
+    private void DrawPass(MeshRenderer[] list, int count, MaterialMode mode, in FrameUniforms frame)
     {
+        var cameraPosition = frame.cameraPosition;
         for (int i = 0; i < count; i++)
         {
             var renderer = list[i];
@@ -144,6 +154,9 @@ internal sealed class WorldRenderer : IDisposable
             int subMeshes = Math.Min(materials.Length, mesh.subMeshCount);
             GpuMesh? gpu = null;
             Vector3 localCamera = default;
+            Matrix4x4 model = default;
+            Matrix4x4 normalMatrix = Matrix4x4.Identity;
+            bool normalsReady = false;
             for (int s = 0; s < subMeshes; s++)
             {
                 if (materials[s] is not { } material || material.mode != mode || mesh.GetTriangles(s).IsEmpty)
@@ -153,15 +166,43 @@ internal sealed class WorldRenderer : IDisposable
                     gpu = resources.Sync(mesh);
                     if (!gpu.IsLoaded)
                         break;
-                    var model = renderer.passMatrix;
+                    model = renderer.passMatrix;
                     localCamera = ToLocal(model, cameraPosition);
                     gpu.Bind();
-                    shader.SetObject(model);
+                    objectSerial++;
+                    CullFor(model);
                 }
+                var shader = shaders.Get(material.shading, mode);
+                if (shader != boundShader)
+                {
+                    shader.Use(frame);
+                    boundShader = shader;
+                }
+                if (material.shading == Shading.LitModel && !normalsReady)
+                {
+                    normalMatrix = NormalMatrix(model);
+                    normalsReady = true;
+                }
+                shader.SetObject(objectSerial, model, normalMatrix, renderer.light);
+                if (material.shading != Shading.ChunkLight)
+                    shader.SetTint(material.color);
                 BindTexture(material.mainTexture);
                 stats.drawCalls += gpu.DrawSubMesh(s, localCamera, ref stats.trianglesDrawn);
             }
         }
+    }
+
+    /// <summary>
+    /// A model scaled by a negative factor on an odd number of axes is mirrored, which turns its clockwise front
+    /// faces counter-clockwise on screen: for it the other side is culled. Chunks never are, and cost one test.
+    /// </summary>
+    private void CullFor(in Matrix4x4 model)
+    {
+        bool mirrored = !IsTranslationOnly(model) && model.GetDeterminant() < 0;
+        if (mirrored == cullingMirrored)
+            return;
+        Rlgl.SetCullFace(mirrored ? CullBack : CullFront);
+        cullingMirrored = mirrored;
     }
 
     private void BindTexture(Texture? texture)
@@ -177,18 +218,30 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>The camera position in the mesh's own space; chunk meshes are only moved, which needs no inverse.</summary>
     private static Vector3 ToLocal(in Matrix4x4 model, Vector3 world)
     {
-        bool translationOnly = model.M11 == 1 && model.M22 == 1 && model.M33 == 1
-            && model.M12 == 0 && model.M13 == 0 && model.M21 == 0 && model.M23 == 0 && model.M31 == 0 && model.M32 == 0;
-        if (translationOnly)
+        if (IsTranslationOnly(model))
             return world - model.Translation;
         return Matrix4x4.Invert(model, out var inverse) ? Vector3.Transform(world, inverse) : world;
     }
 
+    /// <summary>
+    /// The inverse of the model matrix, which GL, reading it as a column-form matrix, takes as the inverse
+    /// transpose that carries normals: turned with the model, and still at right angles to the surface when the
+    /// model is scaled unevenly. A model squashed flat has none and keeps its normals unturned.
+    /// </summary>
+    private static Matrix4x4 NormalMatrix(in Matrix4x4 model)
+    {
+        if (IsTranslationOnly(model))
+            return Matrix4x4.Identity;
+        return Matrix4x4.Invert(model, out var inverse) ? inverse : Matrix4x4.Identity;
+    }
+
+    private static bool IsTranslationOnly(in Matrix4x4 m) =>
+        m.M11 == 1 && m.M22 == 1 && m.M33 == 1
+        && m.M12 == 0 && m.M13 == 0 && m.M21 == 0 && m.M23 == 0 && m.M31 == 0 && m.M32 == 0;
+
     public void Dispose()
     {
         resources.Dispose();
-        opaqueShader.Dispose();
-        cutoutShader.Dispose();
-        blendedShader.Dispose();
+        shaders.Dispose();
     }
 }

@@ -5,92 +5,13 @@ using static Raylib_cs.Raylib;
 namespace Voxlings.Engine.Raylib;
 
 /// <summary>
-/// The shader every mesh is drawn with. The vertex colour carries light, not colour: block light in
-/// r, g, b and sun light in a, each level / 15. The brighter of block light and daylight-scaled sun
-/// light picks a brightness on a curve that loses a fifth per level, so the 15 levels read as even
-/// steps, over a small ambient floor so the darkest caves are not black. A gentle shade per face
-/// direction keeps the sides of a lit hill apart. The texture is multiplied in, then linear fog toward
-/// the sky colour ends at the camera's far clip. Light and fog are worked out per vertex, which costs
-/// the software rasteriser far less than per pixel and looks the same on block-sized faces.
+/// One compiled world program, for one shading and one blend mode (<see cref="WorldShaderSource"/> has the GLSL).
+/// GL keeps uniforms per program, so the frame's values are set the first time the program is used in a
+/// frame and an object's values only when the object changes; going back to a program costs only the bind.
+/// Matrices arrive in row-vector form and go up transposed, as GL multiplies column vectors.
 /// </summary>
 internal sealed class WorldShader : IDisposable
 {
-    private const string VertexSource = """
-        #version 330
-        layout(location = 0) in vec3 vertexPosition;
-        layout(location = 1) in vec2 vertexTexCoord;
-        layout(location = 2) in vec4 vertexNormal;
-        layout(location = 3) in vec4 vertexColor;
-
-        uniform mat4 viewProjection;
-        uniform mat4 model;
-        uniform vec3 cameraPosition;
-        uniform float daylight;
-        uniform vec2 fogRange;
-        uniform sampler2D texture0;
-
-        out vec2 fragTexCoord;
-        out float fragBrightness;
-        out float fragFog;
-
-        const float AMBIENT = 0.1;
-
-        void main()
-        {
-            float level = max(vertexColor.r * 15.0, vertexColor.a * 15.0 * daylight);
-            float brightness = AMBIENT + (1.0 - AMBIENT) * pow(0.8, 15.0 - level);
-
-            vec3 normal = mat3(model) * vertexNormal.xyz;
-            float lengthSquared = dot(normal, normal);
-            float face = 1.0;
-            if (lengthSquared > 1e-6)
-            {
-                vec3 weight = normal * normal / lengthSquared;
-                face = weight.x * 0.8 + weight.z * 0.9 + weight.y * (normal.y > 0.0 ? 1.0 : 0.6);
-            }
-            fragBrightness = brightness * face;
-
-            // World position first, then the camera: for a chunk the model is a plain translation, so a corner
-            // shared by two chunks lands on the same world point exactly and the seam stays watertight.
-            vec4 world = model * vec4(vertexPosition, 1.0);
-            float distance = length(world.xyz - cameraPosition);
-            fragFog = clamp((fogRange.y - distance) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
-            // The fourth byte of the normal says which way the corner lies from its triangle's middle, in steps of
-            // PackedVertex.InsetStep (12).
-            int inset = int(round(vertexNormal.w * 127.0 / 12.0));
-            vec2 inward = vec2(inset % 3 - 1, inset / 3 - 1);
-            fragTexCoord = vertexTexCoord + inward / (64.0 * vec2(textureSize(texture0, 0)));
-            gl_Position = viewProjection * world;
-        }
-        """;
-
-    private const string FragmentSource = """
-        #version 330
-        in vec2 fragTexCoord;
-        in float fragBrightness;
-        in float fragFog;
-
-        uniform sampler2D texture0;
-        uniform vec3 fogColor;
-
-        out vec4 finalColor;
-
-        void main()
-        {
-            vec4 texel = texture(texture0, fragTexCoord);
-        #ifdef CUTOUT
-            if (texel.a < 0.5)
-                discard;
-        #endif
-            vec3 color = mix(fogColor, texel.rgb * fragBrightness, fragFog);
-        #ifdef BLENDED
-            finalColor = vec4(color, texel.a);
-        #else
-            finalColor = vec4(color, 1.0);
-        #endif
-        }
-        """;
-
     private readonly Shader shader;
     private readonly int viewProjectionLocation;
     private readonly int modelLocation;
@@ -98,45 +19,90 @@ internal sealed class WorldShader : IDisposable
     private readonly int daylightLocation;
     private readonly int fogRangeLocation;
     private readonly int fogColorLocation;
+    private readonly int tintLocation;
+    private readonly int normalMatrixLocation;
+    private readonly int cellLightLocation;
+    private readonly int modelLightLocation;
+    private int frameSet = -1;
+    private int objectSet = -1;
 
-    public WorldShader(MaterialMode mode)
+    public WorldShader(Shading shading, MaterialMode mode)
     {
-        string define = mode switch
-        {
-            MaterialMode.Cutout => "#define CUTOUT\n",
-            MaterialMode.Blended => "#define BLENDED\n",
-            _ => "",
-        };
-        // The defines go after the version line, which must come first.
-        string fragment = FragmentSource.Replace("#version 330\n", "#version 330\n" + define, StringComparison.Ordinal);
-        shader = LoadShaderFromMemory(VertexSource, fragment);
+        this.shading = shading;
+        shader = LoadShaderFromMemory(WorldShaderSource.Vertex(shading), WorldShaderSource.Fragment(shading, mode));
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException($"the {mode} world shader did not compile; see the raylib errors above");
+            throw new InvalidOperationException($"the {shading} {mode} world shader did not compile; see the raylib errors above");
         id = shader.Id;
+        bool lit = shading != Shading.UnlitColor;
+        bool model = shading != Shading.ChunkLight;
+        // Only the uniforms this program has are looked up; the compiler drops the rest, and raylib warns of a miss.
         viewProjectionLocation = GetShaderLocation(shader, "viewProjection");
         modelLocation = GetShaderLocation(shader, "model");
         cameraLocation = GetShaderLocation(shader, "cameraPosition");
-        daylightLocation = GetShaderLocation(shader, "daylight");
         fogRangeLocation = GetShaderLocation(shader, "fogRange");
         fogColorLocation = GetShaderLocation(shader, "fogColor");
+        daylightLocation = lit ? GetShaderLocation(shader, "daylight") : -1;
+        tintLocation = model ? GetShaderLocation(shader, "tint") : -1;
+        normalMatrixLocation = lit && model ? GetShaderLocation(shader, "normalMatrix") : -1;
+        cellLightLocation = lit && model ? GetShaderLocation(shader, "cellLight") : -1;
+        modelLightLocation = lit && model ? GetShaderLocation(shader, "modelLight") : -1;
     }
 
     public uint id { get; }
 
-    /// <summary>Binds the program and sets what stays the same for the whole pass (matrices in row-vector form).</summary>
-    public unsafe void Begin(in Matrix4x4 viewProjection, Vector3 cameraPosition, float daylight, Vector2 fogRange, Vector3 fogColor)
+    public Shading shading { get; }
+
+    /// <summary>Binds the program, and sets the frame's uniforms if this frame has not set them yet.</summary>
+    public unsafe void Use(in FrameUniforms frame)
     {
         Rlgl.EnableShader(id);
-        // GL multiplies column vectors, so matrices go up transposed.
-        Rlgl.SetUniformMatrix(viewProjectionLocation, Matrix4x4.Transpose(viewProjection));
-        Rlgl.SetUniform(cameraLocation, &cameraPosition, (int)ShaderUniformDataType.Vec3, 1);
-        Rlgl.SetUniform(daylightLocation, &daylight, (int)ShaderUniformDataType.Float, 1);
+        if (frameSet == frame.number)
+            return;
+        frameSet = frame.number;
+        objectSet = -1;
+        Rlgl.SetUniformMatrix(viewProjectionLocation, Matrix4x4.Transpose(frame.viewProjection));
+        var camera = frame.cameraPosition;
+        Rlgl.SetUniform(cameraLocation, &camera, (int)ShaderUniformDataType.Vec3, 1);
+        var fogRange = frame.fogRange;
         Rlgl.SetUniform(fogRangeLocation, &fogRange, (int)ShaderUniformDataType.Vec2, 1);
+        var fogColor = frame.fogColor;
         Rlgl.SetUniform(fogColorLocation, &fogColor, (int)ShaderUniformDataType.Vec3, 1);
+        if (daylightLocation >= 0)
+        {
+            float daylight = frame.daylight;
+            Rlgl.SetUniform(daylightLocation, &daylight, (int)ShaderUniformDataType.Float, 1);
+        }
+        if (modelLightLocation >= 0)
+        {
+            var light = frame.modelLight;
+            Rlgl.SetUniform(modelLightLocation, &light, (int)ShaderUniformDataType.Vec3, 1);
+        }
     }
 
-    /// <summary>Sets the object's local-to-world matrix.</summary>
-    public void SetObject(in Matrix4x4 model) => Rlgl.SetUniformMatrix(modelLocation, Matrix4x4.Transpose(model));
+    /// <summary>
+    /// Sets the object's uniforms unless they are those of the object numbered serial already: its local-to-world
+    /// matrix and, for a lit model, its normal matrix and cell light. normalMatrix is the inverse of the model
+    /// matrix; in GL's column form that is the inverse transpose normals need.
+    /// </summary>
+    public unsafe void SetObject(int serial, in Matrix4x4 model, in Matrix4x4 normalMatrix, Vector2 cellLight)
+    {
+        if (objectSet == serial)
+            return;
+        objectSet = serial;
+        Rlgl.SetUniformMatrix(modelLocation, Matrix4x4.Transpose(model));
+        if (normalMatrixLocation >= 0)
+        {
+            Rlgl.SetUniformMatrix(normalMatrixLocation, normalMatrix);
+            Rlgl.SetUniform(cellLightLocation, &cellLight, (int)ShaderUniformDataType.Vec2, 1);
+        }
+    }
+
+    /// <summary>The material's colour, for the model shadings (chunk light has no tint).</summary>
+    public unsafe void SetTint(Vector4 color)
+    {
+        if (tintLocation >= 0)
+            Rlgl.SetUniform(tintLocation, &color, (int)ShaderUniformDataType.Vec4, 1);
+    }
 
     public void Dispose() => UnloadShader(shader);
 }

@@ -61,6 +61,9 @@ public sealed class GameRuntime
     /// <summary>Integer preferences kept between runs (in memory unless the host gives a file).</summary>
     public Preferences preferences { get; }
 
+    /// <summary>The world's look (daylight, fog, model light) that the game sets and the drawing backend reads each frame.</summary>
+    public RenderSettings renderSettings { get; } = new();
+
     /// <summary>What the run writes to its report file at exit.</summary>
     public RunReport report { get; }
 

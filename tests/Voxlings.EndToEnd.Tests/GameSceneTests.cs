@@ -49,4 +49,26 @@ public sealed class GameSceneTests(Display display)
         Assert.True(spread > 12, $"the lower half's brightness hardly varies (spread {spread:0.0})");
         Assert.True(ImageFigures.Share(png, 0, png.height, p => Math.Max(p.r, Math.Max(p.g, p.b)) < 6) < 0.001, "black pixels in the picture");
     }
+
+    [WindowFact]
+    public void The_marker_on_the_pointed_block_is_drawn_unlit_in_pure_black()
+    {
+        using var folder = new TempFolder();
+        // Looking almost straight down from a little above the sunlit stone at the origin, which is within reach.
+        var png = Screenshot(folder, "--scene", "Game", "--seed", "1", "--camera", "0,70,0,0,-80", "--frames", "1200");
+
+        // The marker's bars surround the cross-hair on all four sides. Lit like a chunk they would be at least
+        // the shader's ambient floor of the sunlit stone around them, far from black.
+        int cx = png.width / 2, cy = png.height / 2;
+        (int dx, int dy, string side)[] rays = [(-1, 0, "left"), (1, 0, "right"), (0, -1, "above"), (0, 1, "below")];
+        foreach (var (dx, dy, side) in rays)
+        {
+            bool black = false;
+            for (int step = 8; step < 250 && !black; step++)
+                black = IsBlack(png.Pixel(cx + dx * step, cy + dy * step));
+            Assert.True(black, $"no black bar {side} the cross-hair");
+        }
+    }
+
+    private static bool IsBlack((byte r, byte g, byte b) p) => Math.Max(p.r, Math.Max(p.g, p.b)) <= 3;
 }

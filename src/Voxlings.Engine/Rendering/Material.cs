@@ -1,25 +1,36 @@
+using System.Numerics;
+
 namespace Voxlings.Engine;
 
-/// <summary>What a sub-mesh is drawn with: a texture and a blending mode.</summary>
+/// <summary>What a sub-mesh is drawn with: a shading, a texture, a colour and a blending mode.</summary>
 public sealed class Material
 {
     public Material()
     {
     }
 
-    public Material(string name, Texture? mainTexture, MaterialMode mode = MaterialMode.Opaque)
+    public Material(string name, Texture? mainTexture, MaterialMode mode = MaterialMode.Opaque, Shading shading = Shading.ChunkLight)
     {
         this.name = name;
         this.mainTexture = mainTexture;
         this.mode = mode;
+        this.shading = shading;
     }
 
     public string name { get; set; } = "";
 
-    /// <summary>Multiplied into the lit vertex colour; none draws the light alone.</summary>
+    /// <summary>Multiplied into the colour; none counts as white.</summary>
     public Texture? mainTexture { get; set; }
 
     public MaterialMode mode { get; set; }
+
+    public Shading shading { get; set; }
+
+    /// <summary>
+    /// Tint multiplied into the model shadings' colour (x, y, z, w = red, green, blue, alpha); alpha counts
+    /// toward cutout and blending. Chunk light ignores it: its vertex colour is light, not colour.
+    /// </summary>
+    public Vector4 color { get; set; } = Vector4.One;
 
     public override string ToString() => name;
 }

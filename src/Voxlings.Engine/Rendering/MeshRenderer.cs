@@ -17,6 +17,13 @@ public sealed class MeshRenderer : Component
 
     public bool receiveShadows { get; set; } = true;
 
+    /// <summary>
+    /// The light the lit-model shading draws this renderer in: x the block light, y the sun light, each level / 15
+    /// like a chunk vertex's light colour. Something in the game keeps it at the light of the cell the object
+    /// stands in; until then it is full sun and no block light.
+    /// </summary>
+    public Vector2 light { get; set; } = new(0f, 1f);
+
     /// <summary>Seen by at least one enabled camera in the last visibility pass.</summary>
     public bool isVisible { get; internal set; }
 

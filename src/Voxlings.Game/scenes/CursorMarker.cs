@@ -5,8 +5,9 @@ using Voxlings.Meshing;
 namespace Voxlings.Scenes;
 
 /// <summary>
-/// The marker on the pointed block: the twelve edges of a cube a little larger than a cell, as thin dark
-/// bars, so it shows on every face without hiding the block.
+/// The marker on the pointed block: the twelve edges of a cube a little larger than a cell, as thin black
+/// bars, so it shows on every face without hiding the block. It is drawn unlit, so it stays black in
+/// sunlight and in a lit cave alike.
 /// </summary>
 public static class CursorMarker
 {
@@ -16,8 +17,8 @@ public static class CursorMarker
     /// <summary>Thickness of a bar.</summary>
     public const float Thickness = 0.02f;
 
-    /// <summary>Light carried by the vertices: level 0 of block and sun light, drawn at the shader's dark floor.</summary>
-    private static readonly Vector4 Dark = Vector4.Zero;
+    /// <summary>The bars' colour; the material gives it, over white vertices.</summary>
+    public static readonly Vector4 Color = new(0f, 0f, 0f, 1f);
 
     public static Template CreateTemplate() => new("Cursor", Build);
 
@@ -27,7 +28,7 @@ public static class CursorMarker
         obj.AddComponent<MeshHolder>(h => h.mesh = CreateMesh());
         obj.AddComponent<MeshRenderer>(r =>
         {
-            r.materials = [new Material("Cursor", null, MaterialMode.Opaque)];
+            r.materials = [new Material("Cursor", null, MaterialMode.Opaque, Shading.UnlitColor) { color = Color }];
             r.castShadows = false;
             r.receiveShadows = false;
         });
@@ -67,7 +68,7 @@ public static class CursorMarker
         var mesh = new Mesh { name = "Cursor", subMeshCount = 1 };
         mesh.SetVertices(vertices);
         mesh.SetNormals(normals);
-        mesh.SetColors(Enumerable.Repeat(Dark, vertices.Count).ToList());
+        mesh.SetColors(Enumerable.Repeat(Vector4.One, vertices.Count).ToList());
         mesh.SetUVs(Enumerable.Repeat(Vector2.Zero, vertices.Count).ToList());
         mesh.SetTriangles(triangles, 0);
         return mesh;

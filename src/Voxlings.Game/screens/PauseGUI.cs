@@ -62,7 +62,7 @@ public sealed class PauseGUI : Component
     public void DrawSunSlider()
     {
         var gui = runtime.gui;
-        float shown = SunFromDaylight(RenderSettings.daylight);
+        float shown = SunFromDaylight(runtime.renderSettings.daylight);
         gui.BeginRow();
         gui.Spacer();
         gui.BeginRow(gui.skin.box, stretchWidth: false);
@@ -73,7 +73,7 @@ public sealed class PauseGUI : Component
         gui.EndRow();
         // Written only when the player moved it, so a daylight set elsewhere is not worn down by round trips.
         if (v != shown)
-            RenderSettings.daylight = DaylightFromSun(v);
+            runtime.renderSettings.daylight = DaylightFromSun(v);
     }
 
     public void DrawHelpText()

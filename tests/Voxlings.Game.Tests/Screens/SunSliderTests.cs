@@ -29,24 +29,19 @@ public sealed class SunSliderTests
         float left = sun.rect.xMax + w.gui.skin.label.paddingX + w.gui.skin.spacing;
         float width = w.gui.screenWidth * 0.5f;
         float y = sun.rect.center.Y;
-        try
-        {
-            w.Click(new Vector2(left + 1f, y));
-            Assert.Equal(PauseGUI.LowestDaylight, RenderSettings.daylight, 5);
+        var settings = w.runtime.renderSettings;
 
-            // Half way along is a sun level of 0.43, far past 0.1: the level stops at 0.1, full daylight.
-            w.Click(new Vector2(left + width / 2, y));
-            Assert.Equal(1f, RenderSettings.daylight, 5);
+        w.Click(new Vector2(left + 1f, y));
+        Assert.Equal(PauseGUI.LowestDaylight, settings.daylight, 5);
 
-            // Just past 1/15 by a twentieth of the allowed range.
-            float thumb = w.gui.skin.thumbWidth;
-            float t = (PauseGUI.SunMin + 0.05f * (PauseGUI.SunMax - PauseGUI.SunMin) - PauseGUI.SunMin) / (PauseGUI.SunSliderMax - PauseGUI.SunMin);
-            w.Click(new Vector2(left + thumb / 2 + t * (width - thumb), y));
-            Assert.Equal(0.24f, RenderSettings.daylight, 3);
-        }
-        finally
-        {
-            RenderSettings.daylight = 1f;
-        }
+        // Half way along is a sun level of 0.43, far past 0.1: the level stops at 0.1, full daylight.
+        w.Click(new Vector2(left + width / 2, y));
+        Assert.Equal(1f, settings.daylight, 5);
+
+        // Just past 1/15 by a twentieth of the allowed range.
+        float thumb = w.gui.skin.thumbWidth;
+        float t = (PauseGUI.SunMin + 0.05f * (PauseGUI.SunMax - PauseGUI.SunMin) - PauseGUI.SunMin) / (PauseGUI.SunSliderMax - PauseGUI.SunMin);
+        w.Click(new Vector2(left + thumb / 2 + t * (width - thumb), y));
+        Assert.Equal(0.24f, settings.daylight, 3);
     }
 }

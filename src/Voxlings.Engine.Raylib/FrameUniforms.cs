@@ -1,0 +1,13 @@
+using System.Numerics;
+
+namespace Voxlings.Engine.Raylib;
+
+/// <summary>What every world shader gets once per frame; number tells a shader whether it has them already.</summary>
+internal readonly record struct FrameUniforms(
+    int number,
+    Matrix4x4 viewProjection,
+    Vector3 cameraPosition,
+    float daylight,
+    Vector2 fogRange,
+    Vector3 fogColor,
+    Vector3 modelLight);
