@@ -100,7 +100,12 @@ public sealed class RetainedUi
         bool held = input.GetPointerButton(PointerButton.Primary);
         if (!held)
             pressedButton = null;
-        hoveredButton = locked ? null : ElementAt(input.pointerPosition)?.hitButton;
+        var hovered = locked ? null : ElementAt(input.pointerPosition)?.hitButton;
+        // Moving the pointer onto a menu's button gives it the focus, so the menu never shows two highlighted
+        // buttons; a pointer resting on one does not take the focus back from the keys.
+        if (hovered != null && hovered != hoveredButton && hovered.interactable && hovered.layoutCanvas is { keyboardNavigation: true } menu)
+            menu.focusedButton = hovered;
+        hoveredButton = hovered;
         ApplyLooks(held);
         for (int i = 0; i < shown.Count; i++)
             shown[i].Emit(list, screen, guiScale);
@@ -320,12 +325,16 @@ public sealed class RetainedUi
             var button = buttons[i];
             var look = !button.interactable ? button.disabledColor
                 : pressedButton == button && held && hoveredButton == button ? button.pressedColor
-                : hoveredButton == button || button.layoutCanvas?.focusedButton == button ? button.hoverColor
+                : IsHighlighted(button) ? button.hoverColor
                 : button.normalColor;
             if (button.ResolveTargetImage() is { } image)
                 image.buttonTint = look;
         }
     }
+
+    /// <summary>In a menu only the focused button lights up (the pointer moves the focus); elsewhere the hovered one.</summary>
+    private bool IsHighlighted(UiButton button) =>
+        button.layoutCanvas is { keyboardNavigation: true } menu ? menu.focusedButton == button : hoveredButton == button;
 
     /// <summary>Still shown now: a callback earlier in the frame may have hidden what the layout placed.</summary>
     private static bool IsShown(UiElement element) =>

@@ -2,7 +2,10 @@ using Voxlings.Engine;
 
 namespace Voxlings.Screens;
 
-/// <summary>The playing HUD: a cross-hair at the centre of the screen, hidden while the game is paused.</summary>
+/// <summary>
+/// The playing HUD: a cross-hair at the centre of the screen, hidden while the game is paused and while a panel
+/// of the retained UI (a dialog) covers the centre, since the GUI is drawn over the UI.
+/// </summary>
 public sealed class GameGUI : Component
 {
     public const string Crosshair = "+";
@@ -21,6 +24,8 @@ public sealed class GameGUI : Component
     public override void OnGui()
     {
         var gui = runtime.gui;
+        if (runtime.ui.TakesPressAt(gui.screenRect.center))
+            return;
         var style = gui.skin.label;
         var size = gui.MeasureText(style, Crosshair);
         gui.Label(new Rect(gui.screenWidth / 2 - size.X / 2, gui.screenHeight / 2 - size.Y / 2, size.X, size.Y), Crosshair, style);

@@ -54,6 +54,24 @@ public sealed class UiKeyboardTests
     }
 
     [Fact]
+    public void Moving_the_pointer_onto_a_menu_button_focuses_it_and_only_the_focused_one_lights_up()
+    {
+        var (menu, b) = Menu();
+        w.input.pointerPosition = new Vector2(900f, 600f);
+        w.Frame();
+        w.input.pointerPosition = new Vector2(150f, 305f);
+        w.Frame();
+        Assert.Same(b[3], menu.focusedButton);
+
+        // The keys still move the focus while the pointer rests on d; d goes dark again.
+        w.Key(Key.Down);
+        w.Frame();
+        Assert.Same(b[0], menu.focusedButton);
+        Assert.Equal(b[0].hoverColor, w.Fills()[0].color);
+        Assert.Equal(b[3].normalColor, w.Fills()[2].color);
+    }
+
+    [Fact]
     public void Focus_leaves_a_button_that_is_hidden_or_made_unpressable_and_a_click_moves_it()
     {
         var (menu, b) = Menu();
