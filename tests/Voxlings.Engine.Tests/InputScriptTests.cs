@@ -33,7 +33,7 @@ public sealed class InputScriptTests
     {
         // Stamped for an earlier frame than the line before it, to show the first line in the file is named.
         var script = InputScript.Parse(["5 button down Fire", "# look", "9 axis Strafe 0.5", line, "1 button down Banana"], "walk.txt");
-        var error = Assert.Throws<FormatException>(() => script.Validate(World().runtime.input.actions));
+        var error = Assert.Throws<FormatException>(() => script.Validate(World().runtime.input));
         Assert.StartsWith("walk.txt:4: " + problem, error.Message);
     }
 
@@ -50,7 +50,7 @@ public sealed class InputScriptTests
         ], "s");
         var world = World();
         var input = world.runtime.input;
-        script.Validate(input.actions);
+        script.Validate(input);
         var seen = new List<string>();
         world.host.BeforeFrame = rt => script.Apply(rt.input, rt.time.frameCount);
         world.host.AfterFrame = rt => seen.Add($"{input.GetKey(Key.W)} {input.GetButton(Fire)} {input.GetAxis(Strafe)}");
