@@ -5,11 +5,13 @@ namespace Voxlings.Creatures;
 
 /// <summary>
 /// Tumbles a ball's model as the ball moves: about the level axis across its way, by the angle a ball of this
-/// radius rolling that far would turn. In flight that reads as spin, on the ground as rolling.
+/// radius rolling that far would turn, up to <see cref="maxTurnsPerSecond"/>. On the ground that is rolling; in
+/// flight the cap keeps the spin slow enough to be seen as spin rather than a flicker from frame to frame.
 /// </summary>
 public sealed class BallSpin : Component
 {
     public float radius = 0.18f;
+    public float maxTurnsPerSecond = 5f;
 
     private Rigidbody? body;
 
@@ -23,7 +25,7 @@ public sealed class BallSpin : Component
         float speed = axis.Length();
         if (speed < 1e-3f)
             return;
-        float angle = speed / radius * time.deltaTime;
+        float angle = MathF.Min(speed / radius, maxTurnsPerSecond * 2f * MathF.PI) * time.deltaTime;
         transform.rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(axis / speed, angle) * transform.rotation);
     }
 }

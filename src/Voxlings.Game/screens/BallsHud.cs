@@ -15,14 +15,11 @@ public sealed class BallsHud : Component
     public SceneObject ready = null!;
     public SceneObject notice = null!;
 
-    private LoadingScreen? loading;
     private int shown = int.MinValue;
-
-    public override void OnStart() => loading = FindFirst<LoadingScreen>();
 
     public override void OnUpdate()
     {
-        canvas.enabled = loading is not { isActiveAndEnabled: true };
+        canvas.enabled = LoadingScreen.FindShown(scene) == null;
         int balls = GlimBallGo.count_balls;
         // Only a change makes a new string, so a steady frame allocates nothing.
         if (balls != shown)
