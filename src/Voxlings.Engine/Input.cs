@@ -23,6 +23,15 @@ public sealed class Input
     /// <summary>The game's named axes and buttons and what drives them.</summary>
     public ActionTable actions { get; }
 
+    /// <summary>The game's named points that a script can turn the view to (<see cref="LookAt"/>).</summary>
+    public LookTargets lookTargets { get; } = new();
+
+    /// <summary>
+    /// A world point the view is asked to face this frame (a scripted look-at), or none; whatever turns the view
+    /// turns it there at once. Lasts one frame.
+    /// </summary>
+    public Vector3? lookAtPoint { get; private set; }
+
     /// <summary>Pointer position in screen pixels, origin top left.</summary>
     public Vector2 pointerPosition { get; set; }
 
@@ -48,6 +57,9 @@ public sealed class Input
     public bool GetButtonUp(string name) => actions.Button(name).up;
 
     public void AddMouseMotion(Vector2 pixels) => mouseMotion += pixels;
+
+    /// <summary>Asks the view to face a world point in the coming frame; a source calls it before the frame runs.</summary>
+    public void LookAt(Vector3 point) => lookAtPoint = point;
 
     public bool GetKey(Key key) => keys[(int)key];
 
@@ -98,6 +110,7 @@ public sealed class Input
         Array.Clear(pointerDown);
         Array.Clear(pointerUp);
         mouseMotion = Vector2.Zero;
+        lookAtPoint = null;
         actions.EndFrame();
         Events.Clear();
     }

@@ -14,10 +14,11 @@ namespace Voxlings.Engine;
 /// 40 pointer down primary 640 360   (position optional)
 /// 41 pointer up primary
 /// 50 pointer move 100 200
+/// 60 look at NAME          (turn the view to face a look target, if it has a point now)
 /// </code>
 /// The number is the frame (0 = the first) before which the event is applied. Events of one frame
-/// apply in file order. Buttons and axes are the actions the game registers: <see cref="Validate"/> checks
-/// the names against its table once it exists.
+/// apply in file order. Buttons, axes and look targets are names the game registers: <see cref="Validate"/>
+/// checks them once they exist.
 /// </summary>
 public sealed class InputScript
 {
@@ -65,17 +66,20 @@ public sealed class InputScript
     }
 
     /// <summary>
-    /// Checks that every button and axis the script names is one the table has and a script can drive;
-    /// the first line that is not throws <see cref="FormatException"/> naming the file and line.
+    /// Checks that every button and axis the script names is one the input's action table has and a script can
+    /// drive, and every look target one the input has; the first line that is not throws
+    /// <see cref="FormatException"/> naming the file and line.
     /// </summary>
-    public void Validate(ActionTable actions)
+    public void Validate(Input input)
     {
+        var actions = input.actions;
         foreach (var e in events.OrderBy(e => e.line))
         {
             string? problem = e.kind switch
             {
                 EventKind.ButtonDown or EventKind.ButtonUp => ButtonProblem(actions, e.name),
                 EventKind.Axis => AxisProblem(actions, e.name),
+                EventKind.LookAt => LookProblem(input.lookTargets, e.name),
                 _ => null,
             };
             if (problem != null)
@@ -85,7 +89,8 @@ public sealed class InputScript
 
     /// <summary>
     /// Applies the events stamped for this frame (and any earlier ones not yet applied): keys, pointer and
-    /// mouse motion into the input, buttons and axes into the actions' script source.
+    /// mouse motion into the input, buttons and axes into the actions' script source, and a look-at as the
+    /// target's point at this moment (none: the view stays as it is).
     /// </summary>
     public void Apply(Input input, int frame)
     {
@@ -102,6 +107,10 @@ public sealed class InputScript
                 case EventKind.Axis: script.SetAxis(e.name, e.value.X); break;
                 case EventKind.Mouse: script.AddMouseMotion(e.value); break;
                 case EventKind.PointerMove: input.pointerPosition = e.value; break;
+                case EventKind.LookAt:
+                    if (input.lookTargets.Find(e.name) is { } point)
+                        input.LookAt(point);
+                    break;
                 case EventKind.PointerDown:
                 case EventKind.PointerUp:
                     if (e.hasPosition)
@@ -126,6 +135,10 @@ public sealed class InputScript
         ActionKind.Button => $"'{name}' is a button, not an axis",
         _ => $"unknown axis '{name}' (axes: {Names(actions, ActionKind.Axis)})",
     };
+
+    private static string? LookProblem(LookTargets targets, string name) =>
+        targets.Has(name) ? null
+        : $"unknown look target '{name}' (look targets: {(targets.Names.Count > 0 ? string.Join(", ", targets.Names) : "none")})";
 
     private static string Names(ActionTable actions, ActionKind kind) =>
         actions.NamesOf(kind).Any() ? string.Join(", ", actions.NamesOf(kind)) : "none";
@@ -185,8 +198,14 @@ public sealed class InputScript
                     e.value = new Vector2(Number(w[4]), Number(w[5]));
                 }
                 break;
+            case "look":
+                if (w.Length != 4 || w[2] != "at")
+                    throw new FormatException("expected 'look at NAME'");
+                e.kind = EventKind.LookAt;
+                e.name = w[3];
+                break;
             default:
-                throw new FormatException($"unknown event '{w[1]}' (key, button, axis, mouse or pointer)");
+                throw new FormatException($"unknown event '{w[1]}' (key, button, axis, mouse, pointer or look)");
         }
         return e;
     }
@@ -220,6 +239,7 @@ public sealed class InputScript
         PointerMove,
         PointerDown,
         PointerUp,
+        LookAt,
     }
 
     private struct ScriptEvent

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Voxlings.Creatures;
 using Voxlings.Engine;
 using Voxlings.Engine.Raylib;
 using Voxlings.Player;
@@ -57,6 +58,7 @@ internal static class Program
             platform,
             new Preferences(Preferences.DefaultPath()));
         GameActions.Register(runtime.input.actions);
+        CreatureLookTarget.Register(runtime);
         var launch = new LaunchSettings { camera = options.Camera };
         SceneCatalog.Register(runtime.scenes, launch, scene => CameraPlacer.Place(scene, launch.camera));
         ScreensRunReport.Install(runtime);
@@ -64,8 +66,8 @@ internal static class Program
             return Fail(ExitBadCommandLine, problem);
         try
         {
-            // The names a script uses are the game's actions, known only now that they are registered.
-            script?.Validate(runtime.input.actions);
+            // The names a script uses are the game's actions and look targets, known only now that they are registered.
+            script?.Validate(runtime.input);
         }
         catch (FormatException e)
         {

@@ -15,6 +15,8 @@ public sealed class InputScriptTests
     [InlineData("3 pointer down left", "unknown pointer button 'left'")]
     [InlineData("3 pointer down primary 10", "expected 'pointer down|up")]
     [InlineData("3 mouse 1", "expected 'mouse DX DY'")]
+    [InlineData("3 look creature", "expected 'look at NAME'")]
+    [InlineData("3 look at", "expected 'look at NAME'")]
     public void MalformedLineNamesSourceLineAndProblem(string line, string problem)
     {
         var error = Assert.Throws<FormatException>(() => InputScript.Parse(["# header", "0 key down W", line], "walk.txt"));
@@ -29,11 +31,12 @@ public sealed class InputScriptTests
     [InlineData("0 button up Strafe", "'Strafe' is an axis, not a button")]
     [InlineData("0 axis Turn 1", "axis 'Turn' follows the mouse")]
     [InlineData("0 button down fire", "unknown button 'fire'")]
+    [InlineData("0 look at Door", "unknown look target 'Door' (look targets: none)")]
     public void ActionNamesTheTableDoesNotHaveAreMalformedLines(string line, string problem)
     {
         // Stamped for an earlier frame than the line before it, to show the first line in the file is named.
         var script = InputScript.Parse(["5 button down Fire", "# look", "9 axis Strafe 0.5", line, "1 button down Banana"], "walk.txt");
-        var error = Assert.Throws<FormatException>(() => script.Validate(World().runtime.input.actions));
+        var error = Assert.Throws<FormatException>(() => script.Validate(World().runtime.input));
         Assert.StartsWith("walk.txt:4: " + problem, error.Message);
     }
 
@@ -50,7 +53,7 @@ public sealed class InputScriptTests
         ], "s");
         var world = World();
         var input = world.runtime.input;
-        script.Validate(input.actions);
+        script.Validate(input);
         var seen = new List<string>();
         world.host.BeforeFrame = rt => script.Apply(rt.input, rt.time.frameCount);
         world.host.AfterFrame = rt => seen.Add($"{input.GetKey(Key.W)} {input.GetButton(Fire)} {input.GetAxis(Strafe)}");
@@ -59,6 +62,28 @@ public sealed class InputScriptTests
         Assert.Equal(["True False 0", "True False 0", "True False 0", "True False 0", "True False -0.5", "True False -0.5"], seen);
         Assert.True(input.GetPointerButton(PointerButton.Secondary));
         Assert.Equal(new Vector2(100, 50), input.pointerPosition);
+    }
+
+    [Fact]
+    public void LookAtAsksTheViewToFaceTheTargetsPointOfThatMomentForOneFrame()
+    {
+        var script = InputScript.Parse(["1 look at door", "3 look at nothing", "4 look at door"], "s");
+        var world = World();
+        var input = world.runtime.input;
+        var door = new Vector3(1, 2, 3);
+        input.lookTargets.Register("door", () => door);
+        input.lookTargets.Register("nothing", () => null);
+        script.Validate(input);
+        var seen = new List<Vector3?>();
+        world.AddRecorder("probe").onUpdate = _ => seen.Add(input.lookAtPoint);
+        world.host.BeforeFrame = rt =>
+        {
+            script.Apply(rt.input, rt.time.frameCount);
+            door.X += 10;
+        };
+        world.host.Run(6);
+
+        Assert.Equal([null, new Vector3(11, 2, 3), null, null, new Vector3(41, 2, 3), null], seen);
     }
 
     [Fact]

@@ -1,15 +1,17 @@
+using Voxlings.Creatures;
 using Voxlings.Engine;
 using Voxlings.Player;
 
 namespace Voxlings.Game.Tests;
 
-/// <summary>A runtime set up as the program sets up its own: the game's actions registered before any scene is built.</summary>
+/// <summary>A runtime set up as the program sets up its own: the game's actions and look targets registered before any scene is built.</summary>
 internal static class GameTestRuntime
 {
     public static GameRuntime Create(int seed, Preferences? preferences = null)
     {
         var runtime = new GameRuntime(new GameRandom(seed), preferences: preferences);
         GameActions.Register(runtime.input.actions);
+        CreatureLookTarget.Register(runtime);
         return runtime;
     }
 }

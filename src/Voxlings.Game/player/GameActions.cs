@@ -34,7 +34,7 @@ public static class GameActions
         actions.AddAxis(Horizontal, negative: [Key.A, Key.Left], positive: [Key.D, Key.Right], touch: true);
         actions.AddAxis(Vertical, negative: [Key.S, Key.Down], positive: [Key.W, Key.Up], touch: true);
         actions.AddButton(Jump, [Key.Space], touch: true);
-        // Open to touch already, for an on-screen throw button.
+        // The on-screen throw button holds it as well.
         actions.AddButton(Glimball, [Key.F], touch: true);
         actions.AddMouseAxis(MouseX, MouseDirection.X, MouseAxisPerPixel);
         // Window pixels count downwards; looking up is positive.

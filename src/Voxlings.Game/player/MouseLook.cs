@@ -6,7 +6,9 @@ namespace Voxlings.Player;
 /// <summary>
 /// Turns its object from the look axes "Mouse X" and "Mouse Y". The wanted angles follow the input at
 /// once; the rotation eases toward them, so while the game is paused (tiny frame time) the input still
-/// adds up and the view turns to it after resuming.
+/// adds up and the view turns to it after resuming. A look-at request of the input
+/// (<see cref="Input.lookAtPoint"/>) sets the angles that face the point and turns there at once, so a throw
+/// in the same frame already goes that way; each look turns only its own axes toward it.
 /// </summary>
 public sealed class MouseLook : Component
 {
@@ -30,6 +32,7 @@ public sealed class MouseLook : Component
     {
         var input = runtime.input;
         angles += new Vector2(-input.GetAxis(GameActions.MouseY), input.GetAxis(GameActions.MouseX)) * sensitivity;
+        bool facing = input.lookAtPoint is { } point && Face(point);
         angles.X = Math.Clamp(angles.X, minimumY, maximumY);
         if (axis == Axis.Y)
             angles.X = ToEulerAngles(transform.localRotation).X;
@@ -37,8 +40,23 @@ public sealed class MouseLook : Component
             angles.Y = ToEulerAngles(transform.localRotation).Y;
 
         var target = FromEulerAngles(angles.X, angles.Y);
-        float t = MathF.Min(25f * time.deltaTime, 1f);
+        float t = facing ? 1f : MathF.Min(25f * time.deltaTime, 1f);
         transform.localRotation = Quaternion.Slerp(transform.localRotation, target, t);
+    }
+
+    /// <summary>
+    /// Sets the angles that turn this object's forward toward the point, in its parent's space (the eye's pitch
+    /// does not depend on whether the body has turned yet); false when the point is where the object is.
+    /// </summary>
+    private bool Face(Vector3 point)
+    {
+        var direction = point - transform.position;
+        if (transform.parent is { } parent)
+            direction = Vector3.Transform(direction, Quaternion.Inverse(parent.rotation));
+        if (direction.LengthSquared() < 1e-8f)
+            return false;
+        angles = ToEulerAngles(Rotations.LookRotation(direction, Vector3.UnitY));
+        return true;
     }
 
     /// <summary>The rotation that pitches by x, then yaws by y (degrees), with no roll.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Voxlings.Content;
+using Voxlings.Creatures;
 using Voxlings.Engine;
 using Voxlings.Generation;
 using Voxlings.Screens;
@@ -14,8 +15,8 @@ public static class GameScene
     /// The block set first (it numbers its blocks when enabled), then the screens the world generator
     /// shows and hides, then the world object: the map before the generator, because the generator's
     /// creation reads the block set that the map's creation has found; the player after them, as its parts
-    /// find the map when they are made; then the screens, the promotion banner and the advertising start-up
-    /// (when no earlier scene's was kept).
+    /// find the map when they are made; then the screens, the capture balls (after the player, whose view they
+    /// throw along), the promotion banner and the advertising start-up (when no earlier scene's was kept).
     /// </summary>
     public static void BuildGame(Scene scene, LaunchSettings? launch = null)
     {
@@ -42,7 +43,7 @@ public static class GameScene
         loading.AddComponent<LoadingProgress>(p => p.generator = generator);
 
         // The main camera is the player's; the player waits above the origin until its ground is built.
-        PlayerFactory.Build(scene, map, () => generator.time_loading, launch?.camera, camera =>
+        var player = PlayerFactory.Build(scene, map, () => generator.time_loading, launch?.camera, camera =>
         {
             camera.fieldOfView = 70f;
             camera.nearClip = 0.1f;
@@ -50,6 +51,7 @@ public static class GameScene
             camera.clearColor = new Vector4(0.55f, 0.74f, 0.95f, 1f);
         });
         ScreensSetup.AddTo(scene);
+        BallsSetup.AddTo(scene, player);
         BannerView.Build(scene);
         MenuScene.AddAdvertising(scene);
     }

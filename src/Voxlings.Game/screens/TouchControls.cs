@@ -5,10 +5,10 @@ using Voxlings.Player;
 namespace Voxlings.Screens;
 
 /// <summary>
-/// On-screen controls for touch or a free mouse pointer: a movement pad at the bottom left and a jump
-/// button at the bottom right. Dragging inside the pad adds to the walking axes; holding the button holds the
-/// jump. They write the actions' touch values, read at the start of the next frame. While the pointer
-/// is captured for mouse look they are only faintly drawn and cannot be pressed.
+/// On-screen controls for touch or a free mouse pointer: a movement pad at the bottom left, a jump button at
+/// the bottom right and a throw button just left of it. Dragging inside the pad adds to the walking axes; holding
+/// a button holds the jump or "Glimball". They write the actions' touch values, read at the start of the next
+/// frame. While the pointer is captured for mouse look they are only faintly drawn and cannot be pressed.
 /// </summary>
 public sealed class TouchControls : Component
 {
@@ -16,14 +16,17 @@ public sealed class TouchControls : Component
     private const float KnobSize = 56f;
     private const float ButtonSize = 96f;
     private const float Margin = 36f;
+    private const float ButtonGap = 16f;
     private const float FaintAlpha = 0.12f;
     private const float ShownAlpha = 0.35f;
 
     private readonly GuiStyle padStyle = new() { borderWidth = 2f };
     private readonly GuiStyle knobStyle = new() { borderWidth = 2f };
     private readonly GuiStyle buttonStyle = new() { borderWidth = 2f, fontSize = 18f };
+    private readonly GuiStyle throwStyle = new() { borderWidth = 2f, fontSize = 18f };
     private bool dragging;
     private bool jumping;
+    private bool throwing;
 
     public override void OnDisable() => Release();
 
@@ -36,6 +39,7 @@ public sealed class TouchControls : Component
         float s = gui.scale;
         var pad = new Rect(Margin * s, gui.screenHeight - (Margin + PadSize) * s, PadSize * s, PadSize * s);
         var button = new Rect(gui.screenWidth - (Margin + ButtonSize) * s, gui.screenHeight - (Margin + ButtonSize) * s, ButtonSize * s, ButtonSize * s);
+        var throwButton = button with { x = button.x - (ButtonGap + ButtonSize) * s };
         bool usable = !input.cursorLocked;
 
         if (gui.currentEvent.type == GuiEventType.PointerDown && usable)
@@ -50,11 +54,17 @@ public sealed class TouchControls : Component
                 jumping = true;
                 gui.TakeEvent();
             }
+            else if (gui.IsPressInside(throwButton))
+            {
+                throwing = true;
+                gui.TakeEvent();
+            }
         }
         if (!gui.pointerHeld || !usable)
         {
             dragging = false;
             jumping = false;
+            throwing = false;
         }
 
         var move = Vector2.Zero;
@@ -65,7 +75,7 @@ public sealed class TouchControls : Component
             if (move.LengthSquared() > 1f)
                 move = Vector2.Normalize(move);
         }
-        Hold(input.actions.touch, move, jumping);
+        Hold(input.actions.touch, move, jumping, throwing);
 
         if (gui.currentEvent.type != GuiEventType.Repaint)
             return;
@@ -73,15 +83,18 @@ public sealed class TouchControls : Component
         {
             gui.MarkControl(pad);
             gui.MarkControl(button);
+            gui.MarkControl(throwButton);
         }
         float alpha = usable ? ShownAlpha : FaintAlpha;
         Paint(padStyle, alpha * 0.6f);
         Paint(knobStyle, dragging ? alpha * 2f : alpha);
         Paint(buttonStyle, jumping ? alpha * 2f : alpha);
+        Paint(throwStyle, throwing ? alpha * 2f : alpha);
         gui.Box(pad, "", padStyle);
         var knobCentre = pad.center + new Vector2(move.X, -move.Y) * (pad.width - KnobSize * s) * 0.5f;
         gui.Box(new Rect(knobCentre.X - KnobSize * s * 0.5f, knobCentre.Y - KnobSize * s * 0.5f, KnobSize * s, KnobSize * s), "", knobStyle);
         gui.Box(button, "Jump", buttonStyle);
+        gui.Box(throwButton, "Throw", throwStyle);
     }
 
     private static void Paint(GuiStyle style, float alpha)
@@ -95,14 +108,16 @@ public sealed class TouchControls : Component
     {
         dragging = false;
         jumping = false;
+        throwing = false;
         if (owner.scene.runtime.input is { } input)
-            Hold(input.actions.touch, Vector2.Zero, false);
+            Hold(input.actions.touch, Vector2.Zero, false, false);
     }
 
-    private static void Hold(ActionSource touch, Vector2 move, bool jump)
+    private static void Hold(ActionSource touch, Vector2 move, bool jump, bool glimball)
     {
         touch.SetAxis(GameActions.Horizontal, move.X);
         touch.SetAxis(GameActions.Vertical, move.Y);
         touch.SetButton(GameActions.Jump, jump);
+        touch.SetButton(GameActions.Glimball, glimball);
     }
 }

@@ -7,7 +7,8 @@ namespace Voxlings.Game.Tests.Screens;
 
 public sealed class TouchControlsTests
 {
-    // At 1280 × 720 the pad spans x 36..186 and y 534..684 (centre 111, 609); the jump button x 1148..1244, y 588..684.
+    // At 1280 × 720 the pad spans x 36..186 and y 534..684 (centre 111, 609); the jump button x 1148..1244, y 588..684,
+    // and the throw button left of it x 1036..1132.
     private static (GameRuntime runtime, HeadlessHost host) World(bool cursorLocked)
     {
         var runtime = GameTestRuntime.Create(1);
@@ -61,6 +62,25 @@ public sealed class TouchControlsTests
     }
 
     [Fact]
+    public void ThrowButtonHoldsGlimballAndNotTheJump()
+    {
+        var (runtime, host) = World(cursorLocked: false);
+        var input = runtime.input;
+        input.pointerPosition = new Vector2(1084, 640);
+        input.SetPointerButton(PointerButton.Primary, true);
+        host.RunFrame();
+        host.RunFrame();
+        Assert.True(input.GetButton(GameActions.Glimball));
+        Assert.False(input.GetButton(GameActions.Jump));
+        Assert.True(runtime.gui.IsOverControl(input.pointerPosition));
+
+        input.SetPointerButton(PointerButton.Primary, false);
+        host.RunFrame();
+        host.RunFrame();
+        Assert.False(input.GetButton(GameActions.Glimball));
+    }
+
+    [Fact]
     public void WhileThePointerIsCapturedForLookingTheControlsTakeNoPress()
     {
         var (runtime, host) = World(cursorLocked: true);
@@ -70,5 +90,13 @@ public sealed class TouchControlsTests
         host.RunFrame();
         Assert.Equal(Vector2.Zero, TouchMove(input));
         Assert.False(runtime.gui.IsOverControl(input.pointerPosition));
+
+        input.SetPointerButton(PointerButton.Primary, false);
+        host.RunFrame();
+        input.pointerPosition = new Vector2(1084, 640);
+        input.SetPointerButton(PointerButton.Primary, true);
+        host.RunFrame();
+        host.RunFrame();
+        Assert.False(input.GetButton(GameActions.Glimball));
     }
 }

@@ -1,0 +1,20 @@
+using Voxlings.Engine;
+
+namespace Voxlings.Creatures;
+
+/// <summary>A ball pick-up: the player's pick-up sphere entering its trigger adds 6 balls and takes the pick-up away.</summary>
+public sealed class Balls : Component
+{
+    public const int BallsGiven = 6;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        // A pick-up waits for the end of the frame to go; a second contact before then must not pay out again.
+        if (other.owner.tag != BallTemplates.PickupSphereTag || owner.IsDestroyPending)
+            return;
+        GlimBallGo.count_balls += BallsGiven;
+        if (FindFirst<GlimBallGo>() is { } thrower)
+            thrower.balls_picked_up++;
+        scene.Destroy(owner);
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Voxlings.Engine;
+using Voxlings.Screens;
+
+namespace Voxlings.Creatures;
+
+/// <summary>
+/// Adds the capture balls to the game scene once the player is built:
+/// <code>
+/// Player
+///   Balls_Sphere (tag "Balls_Sphere"): SphereCollider (radius 0.8 about the body's middle), what pick-ups answer
+///   PlayerTrigger: SphereCollider (trigger, radius 2.2 about the body's middle), PlayerCollider
+///   ... Main Camera
+///         point_go (0.22 below and 0.45 ahead of the eye): where thrown balls leave from
+/// GlimBallGo: GlimBallGo, SolidBlockPhysics, BallsReport
+/// BallsHud: the count, the ready indicator and the out-of-balls notice (BallsHudView)
+/// </code>
+/// </summary>
+public static class BallsSetup
+{
+    public static readonly Vector3 BodyMiddle = new(0f, 0.9f, 0f);
+    public static readonly Vector3 ThrowPoint = new(0f, -0.22f, 0.45f);
+    public const float PickupSphereRadius = 0.8f;
+    public const float PlayerTriggerRadius = 2.2f;
+
+    public static GlimBallGo AddTo(Scene scene, SceneObject player)
+    {
+        var sphere = scene.CreateObject("Balls_Sphere", player);
+        sphere.tag = BallTemplates.PickupSphereTag;
+        sphere.transform.localPosition = BodyMiddle;
+        sphere.AddComponent<SphereCollider>(c => c.radius = PickupSphereRadius);
+
+        var trigger = scene.CreateObject("PlayerTrigger", player);
+        trigger.transform.localPosition = BodyMiddle;
+        trigger.AddComponent<SphereCollider>(c =>
+        {
+            c.isTrigger = true;
+            c.radius = PlayerTriggerRadius;
+        });
+        trigger.AddComponent<PlayerCollider>();
+
+        var camera = player.GetComponentInChildren<Camera>()?.owner ?? player;
+        var point = scene.CreateObject("point_go", camera);
+        point.transform.localPosition = ThrowPoint;
+
+        // The thrower comes after the player, so it throws along the view as the looks left it this frame; the HUD
+        // after the thrower, so it shows the count the thrower has just left.
+        var obj = scene.CreateObject("GlimBallGo");
+        var thrower = obj.AddComponent<GlimBallGo>(g =>
+        {
+            g.glimball = BallTemplates.CreateThrownTemplate();
+            g.point_go = point;
+        });
+        obj.AddComponent<SolidBlockPhysics>();
+        obj.AddComponent<BallsReport>();
+        var hud = BallsHudView.Build(scene);
+        thrower.glimball_off_on = hud.ready;
+        thrower.text_out_glimballs = hud.notice;
+        return thrower;
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Voxlings.Engine;
+using Voxlings.World;
+
+namespace Voxlings.Creatures;
+
+/// <summary>
+/// Makes the map's solid blocks solid for the engine's rigid bodies while it is enabled: it installs
+/// <see cref="PhysicsWorld.SolidSweep"/>, which moves each body's sphere collider through <see cref="BlockBounce"/>.
+/// A body without a sphere collider moves as a small sphere of <see cref="PointRadius"/>.
+/// </summary>
+public sealed class SolidBlockPhysics : Component
+{
+    public const float PointRadius = 0.05f;
+
+    /// <summary>The blocks bodies meet; the scene's map when none is given.</summary>
+    public Map? map;
+
+    private Func<Rigidbody, Vector3, Vector3, Vector3>? sweep;
+
+    public override void OnEnable()
+    {
+        map ??= FindFirst<Map>();
+        sweep ??= Sweep;
+        runtime.physics.SolidSweep = sweep;
+    }
+
+    public override void OnDisable()
+    {
+        if (runtime.physics.SolidSweep == sweep)
+            runtime.physics.SolidSweep = null;
+    }
+
+    private Vector3 Sweep(Rigidbody body, Vector3 from, Vector3 to)
+    {
+        if (map == null)
+            return to;
+        var sphere = body.owner.GetComponent<SphereCollider>();
+        var offset = sphere?.center ?? Vector3.Zero;
+        float radius = sphere != null ? sphere.radius * MathF.Abs(body.transform.localScale.X) : PointRadius;
+        return BlockBounce.Sweep(map, body, radius, from + offset, to + offset, time.fixedDeltaTime) - offset;
+    }
+}

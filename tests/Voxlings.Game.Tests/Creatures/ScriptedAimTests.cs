@@ -1,0 +1,79 @@
+using System.Numerics;
+using Voxlings.Creatures;
+using Voxlings.Engine;
+using Voxlings.Scenes;
+
+namespace Voxlings.Game.Tests.Creatures;
+
+public sealed class ScriptedAimTests
+{
+    private static readonly Vector3 Eye = new(0f, 0.5f + 1.62f, 0f);
+
+    private static SceneObject Creature(BallTestWorld w, Vector3 position, bool summoned)
+    {
+        var creature = w.scene.CreateObject("creature");
+        creature.tag = "Fenn";
+        creature.transform.position = position;
+        creature.AddComponent<SphereCollider>(c =>
+        {
+            c.isTrigger = true;
+            c.center = new Vector3(0f, 0.4f, 0f);
+        });
+        creature.AddComponent<GlimkinCatch>(c => c.is_summoned = summoned);
+        return creature;
+    }
+
+    /// <summary>The player looking along +z, a script with the lines, and the view after each frame.</summary>
+    private static (BallTestWorld w, Transform camera, List<Vector3> views) Aim(params string[] lines)
+    {
+        var w = new BallTestWorld();
+        w.Floor();
+        w.Game(new CameraPlacement(Eye, 0f, 0f));
+        var script = InputScript.Parse(lines, "aim.txt");
+        script.Validate(w.input);
+        var camera = w.scene.FindWithTag(Camera.MainCameraTag)!.transform;
+        var views = new List<Vector3>();
+        w.host.BeforeFrame = rt => script.Apply(rt.input, rt.time.frameCount);
+        w.host.AfterFrame = _ => views.Add(camera.forward);
+        return (w, camera, views);
+    }
+
+    [Fact]
+    public void LookAtCreatureTurnsTheViewAtOnceToTheMiddleOfTheNearestWildCreature()
+    {
+        var (w, camera, views) = Aim("3 look at creature");
+        Creature(w, new Vector3(8f, 0.5f, 9f), summoned: false);
+        var nearest = Creature(w, new Vector3(-4f, 4.5f, -3f), summoned: false);
+        Creature(w, new Vector3(1f, 0.5f, 1f), summoned: true);
+
+        w.Run(4);
+
+        Assert.Equal(Vector3.UnitZ, views[1]);
+        var wanted = Vector3.Normalize(nearest.transform.position + new Vector3(0f, 0.4f, 0f) - camera.position);
+        Assert.True(Vector3.Dot(views[2], wanted) > 0.99999f, $"{views[2]} is not {wanted}");
+        // The view stays there once the request has passed.
+        Assert.Equal(views[2], views[3]);
+    }
+
+    [Fact]
+    public void WithoutAWildCreatureTheViewStaysAsItIs()
+    {
+        var (w, _, views) = Aim("1 look at creature");
+        Creature(w, new Vector3(1f, 0.5f, 1f), summoned: true);
+
+        w.Run(3);
+
+        Assert.All(views, v => Assert.Equal(Vector3.UnitZ, v));
+    }
+
+    [Fact]
+    public void ALookTargetTheGameDoesNotHaveIsAMalformedLine()
+    {
+        var runtime = GameTestRuntime.Create(1);
+        var script = InputScript.Parse(["0 look at creature", "5 look at dragon"], "aim.txt");
+
+        var error = Assert.Throws<FormatException>(() => script.Validate(runtime.input));
+
+        Assert.Equal("aim.txt:2: unknown look target 'dragon' (look targets: creature)", error.Message);
+    }
+}
