@@ -12,16 +12,12 @@ namespace Voxlings.Game.Tests.Creatures;
 /// A map of one solid kind on the headless engine, with the creature layer's parts added as a test needs them:
 /// the spawner (with real creature templates or plain tagged markers), the panel, creatures and capture balls.
 /// Only the spawner and the creatures draw from the runtime's random generator, so a test can replay the
-/// spawner's draws from the seed. Making one lowers the process-wide flags the layer reads, so each test starts
-/// from a fresh process's values.
+/// spawner's draws from the seed.
 /// </summary>
 internal sealed class CreatureTestWorld : TestMapWorld
 {
     public CreatureTestWorld(int seed = 1, double frameTime = 1.0 / 60.0) : base(seed)
     {
-        WorldGenerator.ResetGameStart();
-        StayPik.ResetStatics();
-        VoxlingPlayer.ResetOkoloPlayer();
         this.seed = seed;
         host = new HeadlessHost(runtime, frameTime);
         var solid = new Atlas { name = "solid" };
@@ -30,6 +26,14 @@ internal sealed class CreatureTestWorld : TestMapWorld
     }
 
     public int seed { get; }
+
+    /// <summary>Puts the process-wide values the creature layer reads back to a fresh process's, for the tests of the statics collection.</summary>
+    public static void ResetProcessStatics()
+    {
+        WorldGenerator.ResetGameStart();
+        StayPik.ResetStatics();
+        VoxlingPlayer.ResetOkoloPlayer();
+    }
 
     public HeadlessHost host { get; }
 

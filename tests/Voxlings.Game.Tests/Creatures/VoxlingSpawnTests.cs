@@ -10,6 +10,8 @@ public sealed class VoxlingSpawnTests
     private static readonly string[] FirstWave = [.. VoxlingRoster.kinds.Where(k => k.wave == VoxlingWave.First).Select(k => k.tag)];
     private static readonly string[] AllKinds = [.. VoxlingRoster.kinds.Select(k => k.tag)];
 
+    public VoxlingSpawnTests() => CreatureTestWorld.ResetProcessStatics();
+
     private static (int x, int z) ColumnOf(Vector3 point) => ((int)point.X, (int)point.Z);
 
     /// <summary>A world of the seed whose spawner has had its first frame, so it has found the map.</summary>
