@@ -22,5 +22,8 @@ public static class BenchmarkRegistry
         new EditToMeshBenchmark(),
         new UiFrameBenchmark(),
         new UiFrameAllocationBenchmark(),
+        new CreaturesFrameBenchmark(),
+        new CreaturesFrameAllocationBenchmark(),
+        new SpawnFrameBenchmark(),
     ];
 }

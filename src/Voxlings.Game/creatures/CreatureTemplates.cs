@@ -41,9 +41,6 @@ public sealed class CreatureTemplates
         }
     }
 
-    /// <summary>The model of the kind, shared by every creature of it.</summary>
-    public Mesh Model(VoxlingKind kind) => meshes[kind.voxlingsIndex];
-
     /// <summary>A wild creature: it wanders while it is seen.</summary>
     public Template Wild(VoxlingKind kind) => new(kind.tag, scene =>
     {
@@ -63,9 +60,6 @@ public sealed class CreatureTemplates
         AddBody(root, kind);
         return root;
     });
-
-    /// <summary>The 23 wild templates, at their <see cref="VoxlingSpawn.voxlings"/> slots.</summary>
-    public Template[] WildTemplates() => [.. VoxlingRoster.kinds.Select(Wild)];
 
     /// <summary>The trigger a ball must enter: an upright capsule around the model, standing on the feet.</summary>
     public static (float radius, float height) TriggerSize(Vector3 size)

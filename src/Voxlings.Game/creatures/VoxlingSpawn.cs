@@ -32,10 +32,10 @@ public sealed class VoxlingSpawn : Component
     public const int BallPickups = 4;
 
     /// <summary>
-    /// Ground-point draws per frame, shared by the waves, the pick-ups and the respawns. A draw reads one map
-    /// column, a fraction of a microsecond, and with a tenth of the square high enough 64 draws find about six
-    /// points, so a normal world is populated in a few frames while a world without high ground costs each frame
-    /// well under a millisecond.
+    /// Ground-point draws per frame, shared by the waves, the pick-ups and the respawns. A draw reads one map column
+    /// from the top down, about 2 µs at worst (tall empty chunks over low ground), so a frame of rejected draws stays
+    /// near 0.15 ms. The generated world has nine columns in ten of the square above the water, so a wave is placed
+    /// in its first frame; with only a tenth of it high, 64 draws still find about six points a frame.
     /// </summary>
     public const int MaxDrawsPerFrame = 64;
 
