@@ -15,9 +15,10 @@ namespace Voxlings.Creatures;
 ///       MeshHolder (the kind's model, shared), MeshRenderer (lit, opaque), CellLight, Visible
 /// </code>
 /// The root's scale makes the model's mesh units world units, and the shrink of a catch works on it. Neither of
-/// the bodies follows that scale: the engine's capsule ignores scale altogether and the character collider is
-/// given in world units, so both are sized in world units from the model's world size and keep their size
-/// while the model shrinks. One model mesh per kind is made here and shared by all its creatures.
+/// the bodies follows that scale: the trigger is a capsule because the engine's capsule ignores scale (its sphere
+/// and box would take the root's 0.015), and the character collider is given in world units, so both are sized in
+/// world units from the model's world size and keep their size while the model shrinks. One model mesh per kind
+/// is made here and shared by all its creatures.
 /// </summary>
 public sealed class CreatureTemplates
 {

@@ -18,14 +18,11 @@ internal sealed class CreatureTestWorld : TestMapWorld
 {
     public CreatureTestWorld(int seed = 1, double frameTime = 1.0 / 60.0) : base(seed)
     {
-        this.seed = seed;
         host = new HeadlessHost(runtime, frameTime);
         var solid = new Atlas { name = "solid" };
         stone = new Cube { name = "Stone", atlas = solid };
         CreateMap("world", [solid], stone);
     }
-
-    public int seed { get; }
 
     /// <summary>Puts the process-wide values the creature layer reads back to a fresh process's, for the tests of the statics collection.</summary>
     public static void ResetProcessStatics()
@@ -46,10 +43,10 @@ internal sealed class CreatureTestWorld : TestMapWorld
     /// <summary>Puts a block at (x, top, z), so the column's highest block is at top (unless one is higher).</summary>
     public void Column(int x, int z, int top) => map.SetBlock(stone, x, top, z);
 
-    /// <summary>One layer of blocks at y over x0..x1, z0..x1.</summary>
+    /// <summary>One layer of blocks at y over x0..x1, z0..z1.</summary>
     public void Slab(int x0, int z0, int x1, int z1, int y) => Fill(stone, x0, y, z0, x1, y, z1);
 
-    /// <summary>Every column the spawner can draw at y = 51: each draw is accepted.</summary>
+    /// <summary>Tops every column the spawner can draw at y = 51, so each draw is accepted.</summary>
     public void HighEverywhere() => Slab(-80, -80, 80, 80, 51);
 
     /// <summary>An object tagged tag and nothing else, to count placements without any creature behaviour.</summary>
