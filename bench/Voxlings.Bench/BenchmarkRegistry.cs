@@ -23,5 +23,8 @@ public static class BenchmarkRegistry
         new UiFrameBenchmark(),
         new UiFrameAllocationBenchmark(),
         new BallSweepBenchmark(),
+        new CreaturesFrameBenchmark(),
+        new CreaturesFrameAllocationBenchmark(),
+        new SpawnFrameBenchmark(),
     ];
 }

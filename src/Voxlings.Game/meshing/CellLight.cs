@@ -20,9 +20,16 @@ public sealed class CellLight : Component
     /// <summary>Where the light is read; the scene's map when none is given before the first frame.</summary>
     public Map? map;
 
+    /// <summary>
+    /// Added to the object's position before its cell is picked, in world units. Something standing on a block
+    /// has its position on the block's top face, exactly between two cells; half a block up it reads the cell it
+    /// stands in rather than, every other height, the solid block under it.
+    /// </summary>
+    public Vector3 offset;
+
     public override void OnStart() => map ??= FindFirst<Map>();
 
-    public override void OnUpdate() => Apply(owner, LightAt(map, CellOf(transform.position)));
+    public override void OnUpdate() => Apply(owner, LightAt(map, CellOf(transform.position + offset)));
 
     /// <summary>The block holding the point: each coordinate rounded to the nearest whole number, an exact half to the even one.</summary>
     public static Vector3i CellOf(Vector3 point) => new(

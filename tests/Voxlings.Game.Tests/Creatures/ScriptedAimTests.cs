@@ -42,9 +42,10 @@ public sealed class ScriptedAimTests
     public void LookAtCreatureTurnsTheViewAtOnceToTheMiddleOfTheNearestWildCreature()
     {
         var (w, camera, views) = Aim("3 look at creature");
-        Creature(w, new Vector3(8f, 0.5f, 9f), summoned: false);
-        var nearest = Creature(w, new Vector3(-4f, 4.5f, -3f), summoned: false);
-        Creature(w, new Vector3(1f, 0.5f, 1f), summoned: true);
+        // Above the fall-out height of 45, where wild creatures are taken out of the world.
+        Creature(w, new Vector3(20f, 50.5f, 24f), summoned: false);
+        var nearest = Creature(w, new Vector3(-4f, 52.5f, -3f), summoned: false);
+        Creature(w, new Vector3(1f, 50.5f, 1f), summoned: true);
 
         w.Run(4);
 

@@ -1,0 +1,36 @@
+using System.Text.Json.Nodes;
+using Voxlings.Engine;
+
+namespace Voxlings.Creatures;
+
+/// <summary>
+/// The creature layer's keys in the run report: how many wild creatures are alive and of which kinds (in roster
+/// order), the kinds caught in the order they were caught, and how many creatures were re-placed after a fall.
+/// </summary>
+public sealed class CreaturesReport : ReportingComponent
+{
+    public const string WildKey = "creatures_wild";
+    public const string WildTagsKey = "creatures_wild_tags";
+    public const string CaughtKey = "kinds_caught";
+    public const string RespawnsKey = "creature_respawns";
+
+    public VoxlingSpawn? spawn;
+    public StayPik? panel;
+
+    protected override void Fill(RunReport report)
+    {
+        var wild = new List<string>();
+        foreach (var ai in scene.FindAll<AnimalAI>())
+        {
+            if (!ai.owner.IsDestroyPending)
+                wild.Add(ai.owner.tag);
+        }
+        wild.Sort((a, b) => VoxlingRoster.IndexOf(a).CompareTo(VoxlingRoster.IndexOf(b)));
+        report.Set(WildKey, wild.Count);
+        report.Set(WildTagsKey, Strings(wild));
+        report.Set(CaughtKey, Strings(panel?.caught_tags ?? []));
+        report.Set(RespawnsKey, spawn?.respawns ?? 0);
+    }
+
+    private static JsonArray Strings(IEnumerable<string> values) => [.. values.Select(v => JsonValue.Create(v))];
+}
