@@ -103,7 +103,7 @@ public sealed class PortraitPainter
     /// The camera's right, up and forward in the model's space. Forward points from the camera at the model; the
     /// frame is left-handed like the game's, so right is up × forward.
     /// </summary>
-    internal static (Vector3 right, Vector3 up, Vector3 forward) Axes(PortraitView view)
+    private static (Vector3 right, Vector3 up, Vector3 forward) Axes(PortraitView view)
     {
         float yaw = view.yaw * (MathF.PI / 180f);
         float pitch = view.pitch * (MathF.PI / 180f);
