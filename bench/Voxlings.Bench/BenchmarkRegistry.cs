@@ -26,5 +26,6 @@ public static class BenchmarkRegistry
         new CreaturesFrameBenchmark(),
         new CreaturesFrameAllocationBenchmark(),
         new SpawnFrameBenchmark(),
+        new PortraitSheetBenchmark(),
     ];
 }
