@@ -28,6 +28,9 @@ public static class BallTemplates
     public const float Mass = 0.7f;
     public const float Radius = 0.18f;
 
+    /// <summary>How fast a thrown ball leaves: its one push over its mass.</summary>
+    public const float Speed = GLimBallImpulse.Impulse / Mass;
+
     /// <summary>Speed kept across a surface it bounces off: lively, but a ball settles within its three seconds.</summary>
     public const float Bounciness = 0.45f;
 

@@ -5,8 +5,9 @@ namespace Voxlings.Creatures;
 
 /// <summary>
 /// The look target "creature" of input scripts (<c>look at creature</c>): the wild creature nearest the main
-/// camera, aimed at the middle of its collider (its position when it has none). None without a camera or without
-/// a wild creature. Summoned creatures are not targets.
+/// camera, aimed at the middle of its collider (its position when it has none), raised so that a ball thrown along
+/// the view comes down on it (the lower of the two arcs; beyond the ball's reach, the 45° throw that flies
+/// farthest). None without a camera or without a wild creature. Summoned creatures are not targets.
 /// </summary>
 public static class CreatureLookTarget
 {
@@ -14,7 +15,35 @@ public static class CreatureLookTarget
 
     /// <summary>Registers the target with the runtime's input; once per runtime, before a script is checked.</summary>
     public static void Register(GameRuntime runtime) =>
-        runtime.input.lookTargets.Register(Name, () => NearestWild(runtime.scene));
+        runtime.input.lookTargets.Register(Name, () => AimAtNearestWild(runtime.scene));
+
+    /// <summary>Where to look so that a thrown ball lands on the nearest wild creature, or null.</summary>
+    public static Vector3? AimAtNearestWild(Scene scene)
+    {
+        if (NearestWild(scene) is not { } target || scene.FindWithTag(Camera.MainCameraTag) is not { } camera)
+            return null;
+        return ThrowAim(camera.transform.position, target, BallTemplates.Speed, -Rigidbody.Gravity.Y);
+    }
+
+    /// <summary>
+    /// A point in the direction to throw from eye at speed so the ball, falling with gravity, passes through target:
+    /// tan θ = (v² − √(v⁴ − g(g x² + 2 y v²))) / (g x) for a horizontal distance x and a rise y.
+    /// </summary>
+    public static Vector3 ThrowAim(Vector3 eye, Vector3 target, float speed, float gravity)
+    {
+        var offset = target - eye;
+        var flat = new Vector2(offset.X, offset.Z);
+        float x = flat.Length();
+        if (x < 1e-3f || gravity <= 0f)
+            return target;
+        float y = offset.Y;
+        float v2 = speed * speed;
+        float root = v2 * v2 - gravity * (gravity * x * x + 2f * y * v2);
+        float angle = root >= 0f ? MathF.Atan((v2 - MathF.Sqrt(root)) / (gravity * x)) : MathF.PI / 4f;
+        var across = flat / x;
+        float reach = offset.Length();
+        return eye + new Vector3(across.X * MathF.Cos(angle), MathF.Sin(angle), across.Y * MathF.Cos(angle)) * reach;
+    }
 
     public static Vector3? NearestWild(Scene scene)
     {

@@ -39,7 +39,7 @@ public sealed class ScriptedAimTests
     }
 
     [Fact]
-    public void LookAtCreatureTurnsTheViewAtOnceToTheMiddleOfTheNearestWildCreature()
+    public void LookAtCreatureTurnsTheViewAtOnceToAThrowAtTheMiddleOfTheNearestWildCreature()
     {
         var (w, camera, views) = Aim("3 look at creature");
         // Above the fall-out height of 45, where wild creatures are taken out of the world.
@@ -50,7 +50,9 @@ public sealed class ScriptedAimTests
         w.Run(4);
 
         Assert.Equal(Vector3.UnitZ, views[1]);
-        var wanted = Vector3.Normalize(nearest.transform.position + new Vector3(0f, 0.4f, 0f) - camera.position);
+        // Toward the middle of the nearest wild creature, raised for the ball's drop.
+        var middle = nearest.transform.position + new Vector3(0f, 0.4f, 0f);
+        var wanted = Vector3.Normalize(CreatureLookTarget.ThrowAim(camera.position, middle, BallTemplates.Speed, -Rigidbody.Gravity.Y) - camera.position);
         Assert.True(Vector3.Dot(views[2], wanted) > 0.99999f, $"{views[2]} is not {wanted}");
         // The view stays there once the request has passed.
         Assert.Equal(views[2], views[3]);
