@@ -8,14 +8,41 @@ namespace Voxlings.Creatures;
 /// camera, aimed at the middle of its collider (its position when it has none), raised so that a ball thrown along
 /// the view comes down on it (the lower of the two arcs; beyond the ball's reach, the 45° throw that flies
 /// farthest). None without a camera or without a wild creature. Summoned creatures are not targets.
+/// The look target "pickup" is the nearest ball pick-up, looked at straight, for walking to it.
 /// </summary>
 public static class CreatureLookTarget
 {
     public const string Name = "creature";
+    public const string PickupName = "pickup";
 
-    /// <summary>Registers the target with the runtime's input; once per runtime, before a script is checked.</summary>
-    public static void Register(GameRuntime runtime) =>
+    /// <summary>Registers the targets with the runtime's input; once per runtime, before a script is checked.</summary>
+    public static void Register(GameRuntime runtime)
+    {
         runtime.input.lookTargets.Register(Name, () => AimAtNearestWild(runtime.scene));
+        runtime.input.lookTargets.Register(PickupName, () => NearestPickup(runtime.scene));
+    }
+
+    public static Vector3? NearestPickup(Scene scene)
+    {
+        if (scene.FindWithTag(Camera.MainCameraTag) is not { } camera)
+            return null;
+        var eye = camera.transform.position;
+        Vector3? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var pickup in scene.FindAll<Balls>())
+        {
+            if (pickup.IsDestroyed || !pickup.owner.activeInHierarchy)
+                continue;
+            var point = pickup.transform.position;
+            float distance = Vector3.DistanceSquared(point, eye);
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = point;
+            }
+        }
+        return best;
+    }
 
     /// <summary>Where to look so that a thrown ball lands on the nearest wild creature, or null.</summary>
     public static Vector3? AimAtNearestWild(Scene scene)

@@ -59,6 +59,20 @@ public sealed class ScriptedAimTests
     }
 
     [Fact]
+    public void LookAtPickupFacesTheNearestBallPickupStraight()
+    {
+        var (w, camera, views) = Aim("2 look at pickup");
+        var template = BallTemplates.CreatePickupTemplate();
+        w.scene.Instantiate(template, new Vector3(9f, 3f, -9f), Quaternion.Identity);
+        var nearest = w.scene.Instantiate(template, new Vector3(-3f, 1.5f, 4f), Quaternion.Identity);
+
+        w.Run(3);
+
+        var wanted = Vector3.Normalize(nearest.transform.position - camera.position);
+        Assert.True(Vector3.Dot(views[1], wanted) > 0.99999f, $"{views[1]} is not {wanted}");
+    }
+
+    [Fact]
     public void WithoutAWildCreatureTheViewStaysAsItIs()
     {
         var (w, _, views) = Aim("1 look at creature");
@@ -77,6 +91,6 @@ public sealed class ScriptedAimTests
 
         var error = Assert.Throws<FormatException>(() => script.Validate(runtime.input));
 
-        Assert.Equal("aim.txt:2: unknown look target 'dragon' (look targets: creature)", error.Message);
+        Assert.Equal("aim.txt:2: unknown look target 'dragon' (look targets: creature, pickup)", error.Message);
     }
 }
