@@ -1,0 +1,225 @@
+using System.Numerics;
+using Voxlings.Content;
+using Voxlings.Creatures;
+using Voxlings.Engine;
+using Voxlings.Lighting;
+using Voxlings.Meshing;
+using Voxlings.Player;
+using Voxlings.Screens;
+using Voxlings.World;
+
+namespace Voxlings.Scenes;
+
+/// <summary>
+/// The "Gallery" scene, a developer's view of the creature models: all 23 kinds in daylight on a small stone
+/// floor, in two staggered rows facing the camera, each built like a creature template (root with the tag,
+/// collider, motor and the template's scale → "Model" with mesh, renderer, cell light and idle motion) and
+/// named by a label that follows it on screen. One at a time they hop, so the landing squash shows too.
+/// The component itself keeps the labels under the heads and makes the hops.
+/// </summary>
+public sealed class GalleryScene : Component
+{
+    public const string SceneName = "Gallery";
+
+    /// <summary>The cells of the floor's single layer; creatures stand on its top face.</summary>
+    public const int FloorY = 1;
+
+    /// <summary>Kinds in the back row; the rest stand in front, in the gaps between them.</summary>
+    public const int BackRow = 12;
+
+    public const float Spacing = 1.9f;
+
+    /// <summary>How much nearer the camera the front row stands.</summary>
+    public const float RowGap = 4f;
+
+    /// <summary>
+    /// How far the model sits above the root, in mesh units (a quarter of a voxel, too little to see). The cell
+    /// light samples the cell at the model's origin; a body resting on a floor sits at exactly y + 0.5, where a
+    /// hair of float error rounds the sample into the floor block and the model draws black.
+    /// </summary>
+    public const float FeetClearance = 1f;
+
+    public static readonly Vector3 CameraPosition = new(0f, 7f, 23f);
+    public static readonly Vector3 CameraTarget = new(0f, 1.6f, 2f);
+
+    private const float HopInterval = 0.7f;
+    private const float HopHold = 0.1f;
+    private const float FirstHop = 2f;
+
+    public SceneObject[] creatures = [];
+    public UiText[] labels = [];
+    public Camera camera = null!;
+
+    private float sinceHop = HopInterval - FirstHop;
+    private int nextHop;
+    private CharacterMotor? hopping;
+
+    public static void BuildGallery(Scene scene)
+    {
+        var blocks = scene.CreateObject("BlockSet");
+        blocks.AddComponent<BlockSet>(BlockCatalog.Shared.Fill);
+        var world = scene.CreateObject("World");
+        var map = world.AddComponent<Map>();
+        LayFloor(map);
+
+        var view = scene.CreateObject("Main Camera");
+        view.tag = Camera.MainCameraTag;
+        view.transform.position = CameraPosition;
+        view.transform.LookAt(CameraTarget);
+        var camera = view.AddComponent<Camera>(c =>
+        {
+            c.fieldOfView = 40f;
+            c.nearClip = 0.05f;
+            c.farClip = 120f;
+            c.clearColor = new Vector4(0.55f, 0.74f, 0.95f, 1f);
+        });
+        scene.runtime.renderSettings.daylight = 1f;
+
+        var tags = CreatureModels.Tags;
+        var creatures = new SceneObject[tags.Count];
+        for (int i = 0; i < tags.Count; i++)
+            creatures[i] = BuildCreature(scene, tags[i], PlaceOf(i, tags.Count));
+
+        var canvas = UiKit.Canvas(scene, "GalleryLabels", sortOrder: 0);
+        var labels = new UiText[tags.Count];
+        for (int i = 0; i < tags.Count; i++)
+            labels[i] = UiKit.Label(canvas.owner, tags[i], 15f);
+
+        scene.CreateObject(SceneName).AddComponent<GalleryScene>(g =>
+        {
+            g.creatures = creatures;
+            g.labels = labels;
+            g.camera = camera;
+        });
+        var input = scene.runtime.input;
+        input.cursorVisible = true;
+        input.cursorLocked = false;
+    }
+
+    /// <summary>
+    /// Where kind i of count stands: the back row at z = 0, the front row <see cref="RowGap"/> nearer in its gaps; in roster
+    /// order from left to right as the camera, looking down −z, sees them.
+    /// </summary>
+    public static Vector3 PlaceOf(int i, int count)
+    {
+        int front = count - BackRow;
+        bool back = i < BackRow;
+        int column = back ? i : i - BackRow;
+        int inRow = back ? BackRow : front;
+        float x = ((inRow - 1) / 2f - column) * Spacing;
+        return new Vector3(x, FloorY + 0.5f, back ? 0f : RowGap);
+    }
+
+    /// <summary>A creature as its template builds it, standing at a point on the floor.</summary>
+    public static SceneObject BuildCreature(Scene scene, string tag, Vector3 position)
+    {
+        var size = CreatureModels.Size(tag);
+        var root = scene.CreateObject(tag);
+        root.tag = tag;
+        root.transform.position = position;
+        root.transform.localScale = new Vector3(BoxModel.TemplateScale);
+        root.AddComponent<CharacterCollider>(c =>
+        {
+            c.height = MathF.Max(size.Y, 0.5f);
+            c.radius = MathF.Min(0.4f, MathF.Min(size.X, size.Z) / 2f);
+        });
+        root.AddComponent<CharacterMotor>();
+
+        var model = scene.CreateObject("Model", root);
+        model.transform.localPosition = new Vector3(0f, FeetClearance, 0f);
+        model.AddComponent<MeshHolder>(h => h.mesh = CreatureModels.Create(tag));
+        model.AddComponent<MeshRenderer>(r =>
+        {
+            r.materials = [new Material(tag, null, MaterialMode.Opaque, Shading.LitModel)];
+            r.castShadows = false;
+        });
+        model.AddComponent<CellLight>();
+        model.AddComponent<CreatureIdleMotion>();
+        return root;
+    }
+
+    public override void OnUpdate()
+    {
+        Hop();
+        PlaceLabels();
+    }
+
+    /// <summary>Presses one creature's jump for a moment, the next one after each interval.</summary>
+    private void Hop()
+    {
+        sinceHop += time.deltaTime;
+        if (hopping != null && sinceHop >= HopHold)
+        {
+            hopping.inputJump = false;
+            hopping = null;
+        }
+        if (sinceHop < HopInterval || creatures.Length == 0)
+            return;
+        sinceHop = 0f;
+        var creature = creatures[nextHop];
+        nextHop = (nextHop + 1) % creatures.Length;
+        if (SceneObject.Exists(creature) && creature.GetComponent<CharacterMotor>() is { } motor)
+        {
+            motor.inputJump = true;
+            hopping = motor;
+        }
+    }
+
+    /// <summary>
+    /// Puts each label where the camera sees its creature: above the head in the back row, below the feet in the
+    /// front row, so the two rows' names never cross. A label behind the camera is hidden.
+    /// </summary>
+    private void PlaceLabels()
+    {
+        var viewProjection = camera.viewProjectionMatrix;
+        var size = new Vector2(160f, 20f);
+        for (int i = 0; i < labels.Length && i < creatures.Length; i++)
+        {
+            var label = labels[i];
+            var creature = creatures[i];
+            if (!SceneObject.Exists(creature))
+            {
+                label.enabled = false;
+                continue;
+            }
+            bool above = i < BackRow;
+            var feet = creature.transform.position;
+            var point = above ? feet + new Vector3(0f, CreatureModels.Size(creature.tag).Y + 0.1f, 0f) : feet + new Vector3(0f, 0f, 0.6f);
+            var clip = Vector4.Transform(new Vector4(point, 1f), viewProjection);
+            label.enabled = clip.W > 0.01f;
+            if (!label.enabled)
+                continue;
+            var anchor = new Vector2((clip.X / clip.W + 1f) / 2f, (1f - clip.Y / clip.W) / 2f);
+            label.anchorMin = anchor;
+            label.anchorMax = anchor;
+            label.offsetMin = new Vector2(-size.X / 2f, above ? -size.Y : 0f);
+            label.offsetMax = label.offsetMin + size;
+        }
+    }
+
+    /// <summary>A stone floor one cell thick, lit by the sun as the world generator lights its columns.</summary>
+    private static void LayFloor(Map map)
+    {
+        var stone = map.blockSet.GetBlock("Stone");
+        for (int z = -5; z <= 15; z++)
+        {
+            for (int x = -15; x <= 14; x++)
+                map.SetBlock(stone, x, FloorY, z);
+        }
+        var columns = new ColumnMap();
+        for (int cz = -2; cz <= 1; cz++)
+        {
+            for (int cx = -2; cx <= 1; cx++)
+                columns.SetBuilt(cx, cz);
+        }
+        for (int cz = -1; cz <= 0; cz++)
+        {
+            for (int cx = -1; cx <= 0; cx++)
+            {
+                ChunkSunLightComputer.ComputeRays(map, cx, cz);
+                ChunkSunLightComputer.Scatter(map, columns, cx, cz);
+                map.SetDirty(new Vector3i(cx, 0, cz));
+            }
+        }
+    }
+}
