@@ -79,7 +79,7 @@ internal static class GroveModels
 
     /// <summary>
     /// A squat stone golem of lumpy grey boulders with big fists, a heavy brow, moss on its head and blue
-    /// crystals growing out of its back.
+    /// crystals growing out of its back and one shoulder.
     /// </summary>
     public static void Skarn(BoxModel m)
     {
@@ -102,6 +102,8 @@ internal static class GroveModels
         m.Beam(V(2.5f, 9f, -4.5f), V(3.8f, 14f, -8.5f), 2.2f, 2.2f, p.accent);
         m.Beam(V(0f, 13f, -3.5f), V(0f, 18.5f, -6.5f), 2.4f, 2.4f, p.accent);
         m.Beam(V(-1.5f, 6f, -4.5f), V(-2f, 9f, -8f), 1.6f, 1.6f, p.accent);
+        m.Beam(V(6.5f, 12f, 0f), V(8.5f, 16.5f, -1f), 2f, 2f, p.accent);
+        m.Beam(V(7.5f, 11.5f, -2f), V(10.5f, 14f, -2.5f), 1.4f, 1.4f, p.accent);
 
         Eyes(m, 14.2f, 5.5f, 2.4f, 2.8f);
         Smile(m, 11.8f, 5.5f, 2f);

@@ -9,7 +9,7 @@ namespace Voxlings.Content;
 /// </summary>
 internal static class SpiritModels
 {
-    private static readonly CreaturePalette lumi = new(Hex(0xFFF4C4), Hex(0x6E5A8A), Hex(0xFFFFFF), Hex(0xF4FF6A), Hex(0xC4F4FF));
+    private static readonly CreaturePalette lumi = new(Hex(0xF4FFC8), Hex(0x5E4E7A), Hex(0xFFFFF0), Hex(0xFFEE50), Hex(0xC4F4FF));
 
     private static readonly CreaturePalette mindPuff = new(Hex(0xC9A8F0), Hex(0x9F7BD6), Hex(0xEEE2FF), Hex(0xFF4FA8), Hex(0x7A4FC8));
 
@@ -18,29 +18,36 @@ internal static class SpiritModels
     private static readonly CreaturePalette wobbin = new(Hex(0x9BE86A), Hex(0x6CC24A), Hex(0xD4FAAE), Hex(0xE8364A), Hex(0x7A4A2A));
 
     /// <summary>
-    /// A lantern bug: a pale round head and thorax, a big bright yellow-green lantern for a tail with dark bands,
-    /// glass-blue wings, and two antennae with glowing tips.
+    /// A lantern bug that glows all over: a pale lime head and body with a glowing patch, a big bright yellow
+    /// lantern for a tail with a white-hot core, glass-blue wings, antennae with glowing tips and motes of light
+    /// drifting round it.
     /// </summary>
     public static void Lumi(BoxModel m)
     {
         var p = lumi;
-        m.BeamPair(V(1.5f, 3.5f, 1f), V(2.4f, 0f, 1.8f), 0.8f, 0.8f, p.shade);
-        m.BeamPair(V(1.5f, 3.5f, -2f), V(2.4f, 0f, -2.8f), 0.8f, 0.8f, p.shade);
-        m.Box(-3.5f, 3f, -3.5f, 3.5f, 8.5f, 2.5f, p.main);
-        m.Box(-4.5f, 4.5f, 1.5f, 4.5f, 12.5f, 8f, p.main);
-        m.Box(-3.5f, 12f, 2.5f, 3.5f, 13f, 7f, p.main);
-        m.Box(-4f, 2.5f, -10.5f, 4f, 9.5f, -3f, p.accent);
-        m.Box(-3f, 1.8f, -11.5f, 3f, 8.5f, -4f, p.accent);
-        m.Box(-4.3f, 4.5f, -7f, 4.3f, 9.8f, -6f, p.shade);
-        m.Box(-4.3f, 4.5f, -4.4f, 4.3f, 9.8f, -3.5f, p.shade);
+        m.BeamPair(V(1.5f, 3.5f, 2f), V(2.4f, 0f, 2.8f), 0.8f, 0.8f, p.shade);
+        m.BeamPair(V(1.5f, 3.5f, -1f), V(2.4f, 0f, -1.8f), 0.8f, 0.8f, p.shade);
+        m.Box(-4.5f, 3.5f, 1f, 4.5f, 12.5f, 8f, p.main);
+        m.Box(-3.5f, 12f, 2f, 3.5f, 13f, 7f, p.main);
+        m.Box(-2.6f, 4f, 7.9f, 2.6f, 5.8f, 8.4f, p.accent);
+        m.Box(-3.5f, 4f, -2f, 3.5f, 10f, 1.5f, p.shade);
+        // The lantern: bigger than the head, so it glows round it from the front too, a white-hot core inside.
+        m.Box(-5.5f, 2.5f, -11.5f, 5.5f, 11f, -1.5f, p.accent);
+        m.Box(-4.5f, 1.8f, -12.3f, 4.5f, 11.8f, -2.5f, p.accent);
+        m.Box(-3f, 4f, -12.6f, 3f, 9.5f, -3f, p.light);
 
-        m.Pair(V(4.2f, 11.5f, -3.5f), V(6f, 0.7f, 8f), p.detail, BoxModel.TurnZ(28f) * BoxModel.TurnY(-12f));
+        m.Pair(V(5f, 13f, -4.5f), V(7f, 0.7f, 9f), p.detail, BoxModel.TurnZ(28f) * BoxModel.TurnY(-12f));
         m.BeamPair(V(1.4f, 12.5f, 6f), V(3.6f, 16.8f, 7.6f), 0.8f, 0.8f, p.shade);
         m.Pair(V(3.8f, 17.2f, 7.7f), V(1.8f, 1.8f, 1.8f), p.accent);
+        // Motes of light drifting round it.
+        m.Box(V(7.5f, 5f, 3f), V(1.2f, 1.2f, 1.2f), p.accent, BoxModel.TurnZ(45f));
+        m.Box(V(-7.5f, 8.5f, 1f), V(1.2f, 1.2f, 1.2f), p.accent, BoxModel.TurnZ(45f));
+        m.Box(V(6.5f, 14f, -7f), V(1f, 1f, 1f), p.light, BoxModel.TurnZ(45f));
+        m.Box(V(-6f, 3f, -7f), V(1f, 1f, 1f), p.light, BoxModel.TurnZ(45f));
 
-        Eyes(m, 9f, 8f, 2f, 3f);
-        Blush(m, 6.6f, 8f, 3.2f, 1.2f);
-        Smile(m, 6.2f, 8f, 1.4f);
+        Eyes(m, 9.2f, 8f, 2f, 3f);
+        Blush(m, 6.8f, 8f, 3.3f, 1.2f);
+        Smile(m, 6.6f, 8f, 1.4f);
     }
 
     /// <summary>
@@ -71,20 +78,23 @@ internal static class SpiritModels
     }
 
     /// <summary>
-    /// A pale sheet ghost with a ragged hem, drooping arms, worried brows, a frown and one blue tear: sad, but it
-    /// would love a friend.
+    /// A pale sheet ghost, rounded at the top and sides, with a ragged hem, a wisp trailing behind, drooping arms,
+    /// worried brows, a frown and one blue tear: sad, but it would love a friend.
     /// </summary>
     public static void Gloomer(BoxModel m)
     {
         var p = gloomer;
-        m.Box(-6f, 3f, -5f, 6f, 18f, 5f, p.main);
-        m.Box(-5f, 17.5f, -4f, 5f, 19.5f, 4f, p.main);
-        m.Box(-3f, 19f, -2.5f, 3f, 20.2f, 2.5f, p.light);
-        // The hem hangs in uneven tabs.
-        m.Box(-6f, 0f, -5f, -3f, 3.5f, 5f, p.main);
-        m.Box(-3f, 1.3f, -4.6f, 0f, 3.5f, 4.6f, p.shade);
-        m.Box(0f, 0.4f, -5f, 3f, 3.5f, 5f, p.main);
-        m.Box(3f, 1.6f, -4.6f, 6f, 3.5f, 4.6f, p.shade);
+        m.Box(-5.5f, 3f, -4.5f, 5.5f, 18f, 5f, p.main);
+        m.Box(-6.2f, 5f, -3.5f, 6.2f, 16f, 4f, p.main);
+        m.Box(-4.5f, 17.5f, -3.5f, 4.5f, 19.5f, 4f, p.main);
+        m.Box(-2.8f, 19f, -2f, 2.8f, 20.2f, 2.5f, p.light);
+        // The hem hangs in uneven tabs, and a wisp trails behind.
+        m.Box(-5.5f, 0f, -4.5f, -2.8f, 3.5f, 5f, p.main);
+        m.Box(-2.8f, 1.3f, -4.1f, 0f, 3.5f, 4.6f, p.shade);
+        m.Box(0f, 0.4f, -4.5f, 2.8f, 3.5f, 5f, p.main);
+        m.Box(2.8f, 1.6f, -4.1f, 5.5f, 3.5f, 4.6f, p.shade);
+        m.Beam(V(0f, 4f, -4f), V(0f, 2f, -7.5f), 4f, 2f, p.main);
+        m.Beam(V(0f, 2.2f, -7.2f), V(0f, 3.8f, -9.5f), 2.4f, 1.6f, p.light);
         m.BeamPair(V(5.5f, 13f, 0.5f), V(8.5f, 7.5f, 1.5f), 2.4f, 2.4f, p.main);
         m.BeamPair(V(8.3f, 8f, 1.5f), V(8.6f, 6.5f, 1.8f), 1.8f, 1.8f, p.light);
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using static Voxlings.Content.CreatureParts;
 using static Voxlings.Content.CreaturePalette;
 
@@ -11,6 +12,7 @@ internal static class WaterModels
     private static readonly CreaturePalette tidecrest = new(Hex(0x2E86C8), Hex(0x1D5E96), Hex(0xBFEAFF), Hex(0x4FE0D8), Hex(0xFFFFFF));
 
     private static readonly CreaturePalette rippleen = new(Hex(0x7FD6C8), Hex(0x4FAFA4), Hex(0xEAFFF7), Hex(0xFF9F7A), Hex(0xB8F0E8));
+    private static readonly Vector4 lips = Hex(0xFF7FA0);
 
     /// <summary>
     /// A small aqua turtle under a domed blue shell with a pale rim and light tiles, a big round head with a
@@ -33,9 +35,12 @@ internal static class WaterModels
 
         m.Box(-4.5f, 3f, 6f, 4.5f, 11f, 13f, p.main);
         m.Box(-3f, 3.3f, 12.9f, 3f, 6f, 13.5f, p.light);
-        m.Box(-0.8f, 10.5f, 8.5f, 0.8f, 13.5f, 11f, p.detail);
-        m.Beam(V(0f, 13.5f, 10.5f), V(0f, 14.5f, 8f), 1.6f, 1.6f, p.detail);
-        m.Beam(V(0f, 14.5f, 8.3f), V(0f, 13f, 6.8f), 1.4f, 1.4f, p.detail);
+        // A splash on its head: three jets fanning out, each with a drop at its tip.
+        m.Box(-2f, 10.6f, 7.8f, 2f, 11.6f, 11f, p.detail);
+        m.Beam(V(0f, 11f, 9.4f), V(0f, 14.2f, 9f), 1.4f, 1.4f, p.detail);
+        m.BeamPair(V(0.8f, 11f, 9.4f), V(2.8f, 13.4f, 9.2f), 1.2f, 1.2f, p.detail);
+        m.Box(V(0f, 14.8f, 9f), V(1.6f, 1.6f, 1.6f), p.light);
+        m.Pair(V(3.2f, 13.9f, 9.2f), V(1.3f, 1.3f, 1.3f), p.light);
 
         Eyes(m, 8.2f, 13f, 2.2f, 3f);
         Blush(m, 5.9f, 13.3f, 3.3f, 1.3f);
@@ -64,12 +69,14 @@ internal static class WaterModels
         m.Box(-0.9f, 12.2f, 10.1f, 0.9f, 13.2f, 10.6f, p.shade);
         m.Pair(1.5f, 11f, 10.1f, 2.1f, 11.6f, 10.4f, p.shade);
 
-        // The wave crest: rising behind the head, curling forward, foam on its lip.
-        m.Beam(V(0f, 15.5f, 0f), V(0f, 20f, -2.5f), 3.6f, 3.2f, p.accent);
-        m.Beam(V(0f, 19.6f, -2.6f), V(0f, 22.6f, 0.5f), 3f, 2.8f, p.accent);
-        m.Beam(V(0f, 22.4f, 0.2f), V(0f, 21.6f, 4f), 2.6f, 2.4f, p.detail);
-        m.Beam(V(0f, 21.8f, 3.8f), V(0f, 19.6f, 5.4f), 2f, 2f, p.detail);
-        m.BeamPair(V(1.6f, 15.5f, 1f), V(3f, 18.5f, -1f), 1.4f, 1.4f, p.accent);
+        // The wave crest: a wall rising behind the head, curling forward over it, breaking into foam at its lip.
+        m.Box(-3.4f, 16.5f, -1.5f, 3.4f, 18f, 5f, p.accent);
+        m.Box(-3f, 17.5f, -2.5f, 3f, 21.5f, 1f, p.accent);
+        m.Box(-2.8f, 20.5f, -1.5f, 2.8f, 22.6f, 3f, p.accent);
+        m.Box(-2.6f, 21.2f, 2.6f, 2.6f, 22.4f, 5.2f, p.detail);
+        m.Box(-2.4f, 19.4f, 4.3f, 2.4f, 21.6f, 5.8f, p.detail);
+        m.Pair(V(2.9f, 18.9f, 5.6f), V(1.1f, 1.1f, 1.1f), p.detail);
+        m.BeamPair(V(4.2f, 14.5f, 3.5f), V(6.6f, 16.8f, 1.5f), 1.4f, 2.4f, p.accent);
         m.Box(-0.6f, 7f, -7f, 0.6f, 9f, -1f, p.accent);
         m.Box(-0.6f, 8.8f, -5.5f, 0.6f, 10f, -2f, p.accent);
 
@@ -96,12 +103,13 @@ internal static class WaterModels
 
         m.Box(-0.6f, 13.5f, -4.5f, 0.6f, 16f, 2f, p.accent);
         m.Box(-0.6f, 15.8f, -3.5f, 0.6f, 17f, -0.5f, p.accent);
-        m.Pair(V(4.7f, 6.5f, 0.5f), V(0.8f, 3.2f, 4f), p.accent, BoxModel.TurnY(25f));
-        m.Beam(V(0f, 8f, -6.5f), V(0f, 12.5f, -10.5f), 1f, 3.4f, p.accent);
-        m.Beam(V(0f, 8f, -6.5f), V(0f, 3.5f, -10.5f), 1f, 3.4f, p.accent);
+        m.Pair(V(5.2f, 7f, 1f), V(0.8f, 4.4f, 5f), p.accent, BoxModel.TurnY(35f) * BoxModel.TurnZ(-20f));
+        m.Beam(V(0f, 8f, -6.5f), V(0f, 14f, -11f), 1f, 4f, p.accent);
+        m.Beam(V(0f, 8f, -6.5f), V(0f, 2.5f, -11f), 1f, 4f, p.accent);
 
         Eyes(m, 10.2f, 6.6f, 1.9f, 2.8f);
-        m.Box(-1.4f, 6.6f, 6.6f, 1.4f, 8.4f, 7.5f, p.accent);
-        m.Box(-0.6f, 7.1f, 7.4f, 0.6f, 7.9f, 7.7f, CreaturePalette.Mouth);
+        m.Box(-1.5f, 6.4f, 6.5f, 1.5f, 8.6f, 7.1f, lips);
+        m.Box(-0.7f, 7f, 7f, 0.7f, 8f, 7.3f, CreaturePalette.Mouth);
+        Blush(m, 7.8f, 6.7f, 2.9f, 1f);
     }
 }

@@ -39,8 +39,8 @@ public sealed class GalleryScene : Component
     /// </summary>
     public const float FeetClearance = 1f;
 
-    public static readonly Vector3 CameraPosition = new(0f, 7f, 23f);
-    public static readonly Vector3 CameraTarget = new(0f, 1.6f, 2f);
+    public static readonly Vector3 CameraPosition = new(0f, 5.5f, 18.5f);
+    public static readonly Vector3 CameraTarget = new(0f, 1.8f, 2f);
 
     private const float HopInterval = 0.7f;
     private const float HopHold = 0.1f;
@@ -107,6 +107,10 @@ public sealed class GalleryScene : Component
         int column = back ? i : i - BackRow;
         int inRow = back ? BackRow : front;
         float x = ((inRow - 1) / 2f - column) * Spacing;
+        // Drawn toward the middle as far as perspective spreads the nearer row, so that from the camera each
+        // front creature shows in a gap of the back row rather than in front of one.
+        if (!back)
+            x *= (CameraPosition.Z - RowGap) / CameraPosition.Z;
         return new Vector3(x, FloorY + 0.5f, back ? 0f : RowGap);
     }
 
