@@ -22,5 +22,6 @@ public static class BenchmarkRegistry
         new EditToMeshBenchmark(),
         new UiFrameBenchmark(),
         new UiFrameAllocationBenchmark(),
+        new CreatureModelsBenchmark(),
     ];
 }

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Voxlings.Engine;
 
@@ -40,7 +39,7 @@ public static class CreatureModels
         ("Grumbo1", BulkyModels.Grumbo1),
     ];
 
-    private static readonly Dictionary<string, Action<BoxModel>> builders = roster.ToDictionary(k => k.tag, k => k.build, StringComparer.Ordinal);
+    private static readonly Dictionary<string, int> indices = IndexRoster();
 
     /// <summary>The kinds that idle other than standing: the floating ghost, puff and lantern bug, and the jelly.</summary>
     private static readonly Dictionary<string, IdleStyle> idleStyles = new(StringComparer.Ordinal)
@@ -51,35 +50,45 @@ public static class CreatureModels
         ["Wobbin"] = IdleStyle.Wobbly,
     };
 
-    private static readonly ConcurrentDictionary<string, Vector3> sizes = new(StringComparer.Ordinal);
+    /// <summary>Each kind's size once measured, by roster index; guarded by itself, as tests measure from several threads.</summary>
+    private static readonly Vector3?[] sizes = new Vector3?[roster.Length];
 
     /// <summary>The 23 kind tags in roster order.</summary>
-    public static IReadOnlyList<string> Tags { get; } = [.. roster.Select(k => k.tag)];
+    public static IReadOnlyList<string> Tags { get; } = Array.ConvertAll(roster, k => k.tag);
 
     /// <summary>A new mesh of the kind's model; an unknown tag (tags are case-sensitive) is refused.</summary>
     public static Mesh Create(string tag)
     {
         var model = new BoxModel();
-        BuilderOf(tag)(model);
+        roster[IndexOf(tag)].build(model);
         return model.ToMesh(tag);
     }
 
     /// <summary>The model's size in world units once the template's local scale is applied.</summary>
     public static Vector3 Size(string tag)
     {
-        BuilderOf(tag);
-        return sizes.GetOrAdd(tag, static t => Create(t).bounds.size * BoxModel.TemplateScale);
+        int index = IndexOf(tag);
+        lock (sizes)
+            return sizes[index] ??= Create(tag).bounds.size * BoxModel.TemplateScale;
     }
 
     /// <summary>How the kind idles; <see cref="IdleStyle.Standing"/> for any tag that is not a kind, so a stray tag still breathes.</summary>
     public static IdleStyle IdleStyleOf(string? tag) =>
         tag != null && idleStyles.TryGetValue(tag, out var style) ? style : IdleStyle.Standing;
 
-    private static Action<BoxModel> BuilderOf(string tag)
+    private static int IndexOf(string tag)
     {
         ArgumentNullException.ThrowIfNull(tag);
-        return builders.TryGetValue(tag, out var build)
-            ? build
+        return indices.TryGetValue(tag, out int index)
+            ? index
             : throw new ArgumentException($"\"{tag}\" is not a creature kind (kinds: {string.Join(", ", Tags)})", nameof(tag));
+    }
+
+    private static Dictionary<string, int> IndexRoster()
+    {
+        var result = new Dictionary<string, int>(roster.Length, StringComparer.Ordinal);
+        for (int i = 0; i < roster.Length; i++)
+            result.Add(roster[i].tag, i);
+        return result;
     }
 }

@@ -30,6 +30,12 @@ public sealed class CreatureIdleMotion : Component
     /// <summary>Even a small hop squashes this share of the full amount, so every landing shows.</summary>
     public const float SmallestImpact = 0.3f;
 
+    /// <summary>
+    /// Touching down slower than this is no landing: a body put on the ground is not grounded until its first
+    /// physics step, and stepping off a small ledge should not bounce.
+    /// </summary>
+    public const float LandingSpeed = 1f;
+
     private const float SquashDecay = 7f;
     private const float SquashFrequency = 17f;
     private const float SquashGone = 0.002f;
@@ -106,12 +112,13 @@ public sealed class CreatureIdleMotion : Component
             if (dt > 0f)
                 fallSpeed = MathF.Max(fallSpeed, (lastHeight - height) / dt);
         }
-        else if (!wasGrounded)
+        else if (!wasGrounded && fallSpeed >= LandingSpeed)
         {
             squashDepth = LandingSquash * Math.Clamp(fallSpeed / FullImpactSpeed, SmallestImpact, 1f);
             squashAge = 0f;
-            fallSpeed = 0f;
         }
+        if (grounded)
+            fallSpeed = 0f;
         wasGrounded = grounded;
         lastHeight = height;
     }
