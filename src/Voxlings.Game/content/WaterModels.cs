@@ -51,8 +51,8 @@ internal static class WaterModels
     }
 
     /// <summary>
-    /// An ocean-blue seal raised on its flippers, pale muzzle and belly, and a wave that rises from the back of
-    /// its head and curls forward over it, breaking into white foam; a turquoise fin runs down its back.
+    /// An ocean-blue seal raised on its flippers, pale muzzle and belly, turquoise fins at the sides of its head
+    /// and down its back, and on its head a wave that rises across it, curls over and breaks into white foam.
     /// </summary>
     public static void Tidecrest(BoxModel m)
     {
@@ -69,13 +69,17 @@ internal static class WaterModels
         m.Box(-0.9f, 12.2f, 10.1f, 0.9f, 13.2f, 10.6f, p.shade);
         m.Pair(1.5f, 11f, 10.1f, 2.1f, 11.6f, 10.4f, p.shade);
 
-        // The wave crest: a wall rising behind the head, curling forward over it, breaking into foam at its lip.
-        m.Box(-3.4f, 16.5f, -1.5f, 3.4f, 18f, 5f, p.accent);
-        m.Box(-3f, 17.5f, -2.5f, 3f, 21.5f, 1f, p.accent);
-        m.Box(-2.8f, 20.5f, -1.5f, 2.8f, 22.6f, 3f, p.accent);
-        m.Box(-2.6f, 21.2f, 2.6f, 2.6f, 22.4f, 5.2f, p.detail);
-        m.Box(-2.4f, 19.4f, 4.3f, 2.4f, 21.6f, 5.8f, p.detail);
-        m.Pair(V(2.9f, 18.9f, 5.6f), V(1.1f, 1.1f, 1.1f), p.detail);
+        // The wave crest, seen from the front as a wave is drawn: it rises from the left of the head to the
+        // right, curls back over toward the left at the top and breaks into white foam at the tip of the curl.
+        m.Box(-4f, 16.5f, -1.5f, 4f, 17.8f, 5f, p.accent);
+        m.Box(-3.8f, 17.5f, -1f, -1.4f, 19f, 3.6f, p.accent);
+        m.Box(-1.6f, 17.5f, -1.2f, 0.9f, 20.4f, 3.3f, p.accent);
+        m.Box(0.7f, 17.5f, -1.4f, 3.4f, 22f, 3f, p.accent);
+        m.Box(-0.8f, 21.2f, -1.2f, 3.6f, 23f, 2.8f, p.accent);
+        m.Box(-2.6f, 20.2f, -1f, -0.6f, 22.6f, 2.6f, p.detail);
+        m.Box(V(-2.6f, 19.2f, 1.6f), V(1.1f, 1.1f, 1.1f), p.detail);
+        m.Box(V(-3.6f, 20.6f, 0.8f), V(0.9f, 0.9f, 0.9f), p.detail);
+        m.Box(-1.2f, 22.8f, -0.8f, 2.8f, 23.5f, 2.4f, p.detail);
         m.BeamPair(V(4.2f, 14.5f, 3.5f), V(6.6f, 16.8f, 1.5f), 1.4f, 2.4f, p.accent);
         m.Box(-0.6f, 7f, -7f, 0.6f, 9f, -1f, p.accent);
         m.Box(-0.6f, 8.8f, -5.5f, 0.6f, 10f, -2f, p.accent);

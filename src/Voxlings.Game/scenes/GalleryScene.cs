@@ -15,7 +15,7 @@ namespace Voxlings.Scenes;
 /// floor, in two staggered rows facing the camera, each built like a creature template (root with the tag,
 /// collider, motor and the template's scale → "Model" with mesh, renderer, cell light and idle motion) and
 /// named by a label that follows it on screen. One at a time they hop, so the landing squash shows too.
-/// The component itself keeps the labels under the heads and makes the hops.
+/// The component itself widens the view for narrow windows, places the labels and makes the hops.
 /// </summary>
 public sealed class GalleryScene : Component
 {
@@ -27,6 +27,7 @@ public sealed class GalleryScene : Component
     /// <summary>Kinds in the back row; the rest stand in front, in the gaps between them.</summary>
     public const int BackRow = 12;
 
+    /// <summary>Blocks between neighbours in a row.</summary>
     public const float Spacing = 1.9f;
 
     /// <summary>How much nearer the camera the front row stands.</summary>
@@ -42,6 +43,9 @@ public sealed class GalleryScene : Component
     public static readonly Vector3 CameraPosition = new(0f, 5.5f, 18.5f);
     public static readonly Vector3 CameraTarget = new(0f, 1.8f, 2f);
 
+    /// <summary>The camera's vertical field of view on a 16:9 window; narrower windows widen it so both rows still fit.</summary>
+    public const float FieldOfView = 40f;
+
     private const float HopInterval = 0.7f;
     private const float HopHold = 0.1f;
     private const float FirstHop = 2f;
@@ -54,6 +58,7 @@ public sealed class GalleryScene : Component
     private int nextHop;
     private CharacterMotor? hopping;
 
+    /// <summary>The floor and its light, the camera, the creatures in roster order, their labels, and this component.</summary>
     public static void BuildGallery(Scene scene)
     {
         var blocks = scene.CreateObject("BlockSet");
@@ -68,7 +73,7 @@ public sealed class GalleryScene : Component
         view.transform.LookAt(CameraTarget);
         var camera = view.AddComponent<Camera>(c =>
         {
-            c.fieldOfView = 40f;
+            c.fieldOfView = FieldOfView;
             c.nearClip = 0.05f;
             c.farClip = 120f;
             c.clearColor = new Vector4(0.55f, 0.74f, 0.95f, 1f);
@@ -144,8 +149,19 @@ public sealed class GalleryScene : Component
 
     public override void OnUpdate()
     {
+        camera.fieldOfView = FieldOfViewFor(camera.aspect);
         Hop();
         PlaceLabels();
+    }
+
+    /// <summary>The vertical field of view that keeps the width a 16:9 window shows at <see cref="FieldOfView"/>.</summary>
+    public static float FieldOfViewFor(float aspect)
+    {
+        const float wide = 16f / 9f;
+        if (aspect >= wide)
+            return FieldOfView;
+        float halfWidth = MathF.Tan(FieldOfView * MathF.PI / 360f) * wide;
+        return MathF.Atan(halfWidth / aspect) * 360f / MathF.PI;
     }
 
     /// <summary>Presses one creature's jump for a moment, the next one after each interval.</summary>
