@@ -33,7 +33,7 @@ internal static class BulkyModels
         m.Pair(7.8f, 2f, -3f, 11.6f, 5.5f, 3f, p.shade);
 
         m.Box(-5.5f, 14.5f, -2.5f, 5.5f, 21.5f, 6.5f, p.main);
-        m.Box(-4.5f, 14.5f, 5f, 4.5f, 17f, 7.5f, p.shade);
+        m.Box(-4.5f, 14.3f, 5f, 4.5f, 17f, 7.5f, p.shade);
         m.Pair(2f, 16.6f, 6.6f, 3.2f, 18.6f, 7.6f, p.accent);
         m.Box(-4.5f, 9.5f, -5.6f, -1f, 13f, -4.8f, moss);
         m.Box(1.5f, 6f, -5.6f, 5f, 8.5f, -4.8f, moss);
@@ -91,7 +91,7 @@ internal static class BulkyModels
         m.Box(-1.8f, 2.5f, -10.2f, 1.8f, 6f, -8.6f, p.shade);
 
         m.Box(-7.5f, 13f, -5f, 7.5f, 21f, 6.5f, p.main);
-        m.Pair(4.5f, 19.5f, -2f, 8f, 22.5f, 1f, p.main);
+        m.Pair(4.5f, 19.5f, -2f, 8f, 22.3f, 1f, p.main);
         m.Pair(5.2f, 20.2f, 0.9f, 7.3f, 21.8f, 1.2f, p.shade);
         m.Box(-3f, 13.5f, 6.5f, 3f, 16.5f, 8.5f, p.light);
         m.Box(-1f, 15.4f, 8.4f, 1f, 16.6f, 9f, p.shade);

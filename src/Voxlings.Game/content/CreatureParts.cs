@@ -34,8 +34,8 @@ public static class CreatureParts
         float half = size / 2f;
         m.Pair(spacing - half, y - size * 0.45f, front - 0.5f, spacing + half, y + size * 0.1f, front + 0.35f, EyeWhite);
         m.Pair(spacing - size * 0.3f, y - size * 0.4f, front + 0.3f, spacing + size * 0.22f, y + 0.05f, front + 0.6f, Pupil);
-        m.Pair(spacing - half - 0.3f, y, front - 0.5f, spacing + half + 0.3f, y + size * 0.5f, front + 0.8f, lid);
-        m.Pair(spacing - half - 0.3f, y - 0.35f, front - 0.5f, spacing + half + 0.3f, y + 0.05f, front + 0.9f, Pupil);
+        m.Pair(spacing - half - 0.3f, y, front - 0.45f, spacing + half + 0.3f, y + size * 0.5f, front + 0.8f, lid);
+        m.Pair(spacing - half - 0.2f, y - 0.35f, front - 0.4f, spacing + half + 0.2f, y + 0.05f, front + 0.9f, Pupil);
     }
 
     /// <summary>A smile of the given width at height y: a bar with both ends turned up.</summary>

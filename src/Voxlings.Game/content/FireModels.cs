@@ -29,7 +29,7 @@ internal static class FireModels
         m.Box(-3.2f, 5f, 4.4f, 3.2f, 10.5f, 4.9f, p.light);
         m.Box(-4f, 11.5f, -3f, 4f, 19f, 5f, p.main);
         m.Box(-1.4f, 13.6f, 5f, 1.4f, 15.6f, 8f, beak);
-        m.Box(-1f, 12.9f, 5f, 1f, 13.7f, 7f, p.detail);
+        m.Box(-1f, 12.9f, 5.2f, 1f, 13.7f, 7f, p.detail);
 
         // Raised wings, each a long feathered arm with bright tips.
         m.BeamPair(V(4f, 10.5f, -0.5f), V(9.5f, 15.5f, -1.5f), 4f, 1.6f, p.shade);
@@ -56,7 +56,7 @@ internal static class FireModels
     {
         var p = embrik;
         foreach (float z in new[] { 2f, -5f })
-            m.Pair(2f, 0f, z, 5f, 3.2f, z + 3f, p.shade);
+            m.Pair(2f, 0f, z, 4.8f, 3.2f, z + 2.8f, p.shade);
         m.Box(-5f, 2.5f, -6f, 5f, 9f, 5f, p.main);
         m.Box(-5.3f, 5f, -4.5f, 5.3f, 5.8f, 3f, p.accent);
         m.Box(-5.3f, 5.8f, -2f, 5.3f, 6.6f, -1.2f, p.accent);
@@ -71,7 +71,7 @@ internal static class FireModels
         m.Box(-1.8f, 12.8f, 4.8f, 1.8f, 15f, 8.2f, p.accent);
         m.Box(-1.1f, 14.8f, 5.5f, 1.1f, 17f, 7.5f, p.detail);
         m.Box(-0.5f, 16.8f, 6f, 0.5f, 18f, 7f, p.detail);
-        m.Box(0.8f, 14.8f, 4.6f, 2.2f, 16.2f, 6f, p.accent);
+        m.Box(0.8f, 14.9f, 4.6f, 2.2f, 16.2f, 6f, p.accent);
 
         Eyes(m, 10.5f, 10f, 2.2f, 2.8f);
         m.Pair(3f, 7.6f, 9.8f, 4.3f, 8.7f, 10.3f, p.accent);

@@ -116,7 +116,7 @@ internal static class FurModels
         foreach (float z in new[] { 2f, -5f })
             m.Pair(2f, 0f, z, 4.5f, 3f, z + 2.5f, p.shade);
         m.Box(-5f, 2.5f, -7f, 5f, 9f, 4f, p.main);
-        m.Box(-3.5f, 3f, 3.5f, 3.5f, 9f, 9f, p.light);
+        m.Box(-3.5f, 3f, 3.5f, 3.5f, 8.8f, 9f, p.light);
         m.Box(-1.5f, 3.5f, 9f, 1.5f, 6f, 11f, p.light);
         m.Box(-0.7f, 5.2f, 11f, 0.7f, 6.2f, 11.5f, p.detail);
         m.Pair(2.2f, 8.6f, 5f, 3.6f, 10f, 6.5f, p.main);
@@ -156,7 +156,7 @@ internal static class FurModels
         m.BeamPair(V(2.5f, 14.5f, 5.5f), V(6f, 19f, 5f), 3f, 1.2f, p.main);
         m.BeamPair(V(2.9f, 15.2f, 6.2f), V(5.6f, 18.4f, 5.8f), 1.5f, 0.3f, p.detail);
         m.Box(-2.5f, 8.2f, 9.4f, 2.5f, 10.1f, 10.4f, p.shade);
-        m.Box(-0.6f, 9.5f, 10.3f, 0.6f, 10.1f, 10.6f, p.detail);
+        m.Box(-0.5f, 9.55f, 10.3f, 0.5f, 10f, 10.6f, p.detail);
         // A crescent moon, horns up, on the brow.
         m.Box(-0.9f, 13.4f, 9.4f, 0.9f, 14.1f, 9.9f, p.accent);
         m.Pair(0.8f, 13.7f, 9.4f, 1.5f, 14.7f, 9.9f, p.accent);

@@ -30,11 +30,11 @@ internal static class GroveModels
 
         m.Beam(V(0f, 11f, 0f), V(0f, 14.5f, 0.3f), 1.2f, 1.2f, p.detail);
         m.Pair(V(2.4f, 14.4f, 0.3f), V(4f, 0.9f, 2.6f), p.detail, BoxModel.TurnZ(22f));
-        m.Box(-1.3f, 14.2f, -1f, 1.3f, 16.8f, 1.6f, p.accent);
+        m.Box(-1.3f, 14.2f, -0.9f, 1.3f, 16.8f, 1.4f, p.accent);
         m.Box(-0.7f, 16.6f, -0.4f, 0.7f, 17.6f, 1f, p.accent);
 
         Eyes(m, 7.6f, 5.5f, 2.3f, 3f);
-        Blush(m, 5.7f, 5.6f, 3.9f, 1.2f);
+        Blush(m, 5.4f, 5.6f, 3.8f, 1.2f);
         Smile(m, 4.3f, 5.9f, 1.4f);
     }
 
@@ -86,7 +86,7 @@ internal static class GroveModels
         var p = skarn;
         m.Pair(1.8f, 0f, -3f, 5.8f, 4f, 3f, p.shade);
         m.Box(-7f, 3f, -5f, 7f, 13f, 5f, p.main);
-        m.Box(-8f, 6f, -4f, -5f, 11f, 3f, p.light);
+        m.Box(-8f, 6f, -4f, -5f, 10.6f, 2.6f, p.light);
         m.Box(4.5f, 8f, -4.5f, 8.2f, 13.8f, 2f, p.shade);
         m.Box(-4f, 3.5f, 4.8f, 4f, 8f, 5.6f, p.light);
         m.Pair(7.5f, 5f, -3f, 10.5f, 11f, 3f, p.main);

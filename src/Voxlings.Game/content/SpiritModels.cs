@@ -61,7 +61,7 @@ internal static class SpiritModels
         m.Box(-7.5f, 4f, -4f, 7.5f, 10.5f, 4f, p.main);
         m.Box(-4.5f, 1f, -4.2f, 4.5f, 13.5f, 4.2f, p.main);
         m.Box(-4.2f, 3f, -6.5f, 4.2f, 10.5f, 6f, p.main);
-        m.Box(-4.5f, 12f, -3f, -0.5f, 15f, 1.5f, p.light);
+        m.Box(-4.3f, 12f, -3f, -0.5f, 15f, 1.5f, p.light);
         m.Box(0f, 12.5f, -2f, 4f, 14.6f, 2.5f, p.light);
         m.Box(-2f, 14f, -1.5f, 1.5f, 16f, 1f, p.light);
         m.Pair(7f, 6f, -2f, 9f, 9f, 2f, p.light);
@@ -92,7 +92,7 @@ internal static class SpiritModels
         m.Box(-5.5f, 0f, -4.5f, -2.8f, 3.5f, 5f, p.main);
         m.Box(-2.8f, 1.3f, -4.1f, 0f, 3.5f, 4.6f, p.shade);
         m.Box(0f, 0.4f, -4.5f, 2.8f, 3.5f, 5f, p.main);
-        m.Box(2.8f, 1.6f, -4.1f, 5.5f, 3.5f, 4.6f, p.shade);
+        m.Box(2.8f, 1.6f, -4.1f, 5.3f, 3.5f, 4.6f, p.shade);
         m.Beam(V(0f, 4f, -4f), V(0f, 2f, -7.5f), 4f, 2f, p.main);
         m.Beam(V(0f, 2.2f, -7.2f), V(0f, 3.8f, -9.5f), 2.4f, 1.6f, p.light);
         m.BeamPair(V(5.5f, 13f, 0.5f), V(8.5f, 7.5f, 1.5f), 2.4f, 2.4f, p.main);
@@ -118,10 +118,10 @@ internal static class SpiritModels
         m.Box(-3.5f, 10.5f, -3.5f, 3.5f, 12.2f, 3.5f, p.light);
         m.Box(-4.6f, 8.6f, 4.9f, -3.6f, 10.4f, 5.3f, p.light);
         m.Box(-5.6f, 5f, 5.9f, -4.6f, 7.5f, 6.3f, p.light);
-        m.Box(2.5f, 2f, 6.9f, 4f, 4f, 7.3f, p.main);
-        m.Box(-1.5f, 2.5f, -7.3f, 0f, 4f, -6.9f, p.main);
-        m.Box(6.9f, 1.5f, -2f, 7.3f, 4f, -0.5f, p.main);
-        m.Box(-7.3f, 2.2f, 1.5f, -6.9f, 4f, 3f, p.main);
+        m.Box(2.5f, 2f, 6.9f, 4f, 3.8f, 7.3f, p.main);
+        m.Box(-1.5f, 2.5f, -7.3f, 0f, 3.8f, -6.9f, p.main);
+        m.Box(6.9f, 1.5f, -2f, 7.3f, 3.8f, -0.5f, p.main);
+        m.Box(-7.3f, 2.2f, 1.5f, -6.9f, 3.8f, 3f, p.main);
 
         m.Box(-1.6f, 12f, -1.6f, 1.6f, 15.2f, 1.6f, p.accent);
         m.Box(-0.7f, 14.2f, 0.9f, 0.2f, 15f, 1.8f, p.light);

@@ -19,7 +19,7 @@ internal static class StormModels
     public static void Zappet(BoxModel m)
     {
         var p = zappet;
-        Feet(m, 1.2f, 4.2f, -2f, 3.5f, 1.5f, p.shade);
+        Feet(m, 1.2f, 4.2f, -2f, 3.9f, 1.5f, p.shade);
         m.Box(-4.5f, 1f, -3.5f, 4.5f, 8f, 3.5f, p.main);
         m.Box(-3.2f, 1.8f, 3.2f, 3.2f, 6.5f, 3.9f, p.light);
         m.Pair(4.2f, 3.5f, -0.5f, 5.6f, 6.2f, 2.2f, p.main);
@@ -38,7 +38,7 @@ internal static class StormModels
 
         Eyes(m, 11.4f, 4.5f, 2.5f, 3.2f);
         m.Pair(3.7f, 8.6f, 4.2f, 5.2f, 9.3f, 4.75f, p.accent);
-        m.Pair(4.3f, 9.1f, 4.2f, 5.5f, 9.9f, 4.75f, p.accent);
+        m.Pair(4.3f, 9.1f, 4.2f, 5.35f, 9.9f, 4.75f, p.accent);
         m.Box(-0.6f, 9.6f, 4.3f, 0.6f, 10.3f, 4.9f, zappetEar);
         Smile(m, 8.4f, 4.5f, 1.6f);
 

@@ -23,7 +23,7 @@ internal static class WaterModels
         var p = splashel;
         foreach (float z in new[] { 2f, -5.5f })
             m.Pair(3f, 0f, z, 6f, 3f, z + 3.2f, p.main);
-        m.Box(-6f, 2f, -7f, 6f, 3.5f, 6.5f, p.light);
+        m.Box(-5.8f, 2f, -7f, 5.8f, 3.5f, 6.5f, p.light);
         m.Box(-7f, 3f, -8f, 7f, 4.2f, 7.5f, p.detail);
         m.Box(-6.5f, 4f, -7.5f, 6.5f, 8f, 7f, p.accent);
         m.Box(-5f, 7.5f, -6f, 5f, 10f, 5.5f, p.accent);
@@ -33,8 +33,8 @@ internal static class WaterModels
         m.Pair(2.6f, 9.8f, 0.6f, 4.4f, 10.3f, 3.4f, p.detail);
         m.Pair(6.3f, 5f, -3f, 6.8f, 7f, 1f, p.detail);
 
-        m.Box(-4.5f, 3f, 6f, 4.5f, 11f, 13f, p.main);
-        m.Box(-3f, 3.3f, 12.9f, 3f, 6f, 13.5f, p.light);
+        m.Box(-4.5f, 3.3f, 6f, 4.5f, 11f, 13f, p.main);
+        m.Box(-3f, 3.5f, 12.9f, 3f, 6f, 13.5f, p.light);
         // A splash on its head: three jets fanning out, each with a drop at its tip.
         m.Box(-2f, 10.6f, 7.8f, 2f, 11.6f, 11f, p.detail);
         m.Beam(V(0f, 11f, 9.4f), V(0f, 14.2f, 9f), 1.4f, 1.4f, p.detail);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Voxlings.Content;
+using Voxlings.Engine;
 
 namespace Voxlings.Game.Tests.Content;
 
@@ -67,6 +68,55 @@ public class CreatureModelsTests
         Assert.Contains(CreaturePalette.EyeWhite, mesh.colors.ToArray());
         Assert.NotEmpty(pupils);
         Assert.True(pupils.Min(p => p.Z) > bounds.center.Z, $"{tag}: pupils behind the middle of the model");
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void No_two_faces_of_different_colours_overlap_in_one_plane_where_they_would_flicker(string tag)
+    {
+        var mesh = CreatureModels.Create(tag);
+        var faces = AxisFaces(mesh);
+        for (int i = 0; i < faces.Count; i++)
+        {
+            for (int j = i + 1; j < faces.Count; j++)
+            {
+                var (a, b) = (faces[i], faces[j]);
+                if (a.normal != b.normal || a.color == b.color || MathF.Abs(a.plane - b.plane) > 0.05f)
+                    continue;
+                float across = MathF.Min(a.max.X, b.max.X) - MathF.Max(a.min.X, b.min.X);
+                float up = MathF.Min(a.max.Y, b.max.Y) - MathF.Max(a.min.Y, b.min.Y);
+                Assert.False(across > 0.05f && up > 0.05f, $"{tag}: faces {a.index} and {b.index} overlap in the plane {a.normal} · p = {a.plane}");
+            }
+        }
+    }
+
+    /// <summary>
+    /// The faces whose normal is an axis, each with its plane (normal · corner) and its extent in the two other
+    /// axes; turned faces are left out, as two of them hardly ever meet in one plane.
+    /// </summary>
+    private static List<(int index, Vector3 normal, float plane, Vector2 min, Vector2 max, Vector4 color)> AxisFaces(Mesh mesh)
+    {
+        var result = new List<(int, Vector3, float, Vector2, Vector2, Vector4)>();
+        var positions = mesh.vertices;
+        for (int f = 0; f < mesh.vertexCount / 4; f++)
+        {
+            var normal = mesh.normals[f * 4];
+            int axis = MathF.Abs(normal.X) > 0.9999f ? 0 : MathF.Abs(normal.Y) > 0.9999f ? 1 : MathF.Abs(normal.Z) > 0.9999f ? 2 : -1;
+            if (axis < 0)
+                continue;
+            var low = new Vector2(float.MaxValue);
+            var high = new Vector2(float.MinValue);
+            for (int k = 0; k < 4; k++)
+            {
+                var p = positions[f * 4 + k];
+                var flat = axis switch { 0 => new Vector2(p.Y, p.Z), 1 => new Vector2(p.X, p.Z), _ => new Vector2(p.X, p.Y) };
+                low = Vector2.Min(low, flat);
+                high = Vector2.Max(high, flat);
+            }
+            var rounded = new Vector3(MathF.Round(normal.X), MathF.Round(normal.Y), MathF.Round(normal.Z));
+            result.Add((f, rounded, Vector3.Dot(rounded, positions[f * 4]), low, high, mesh.colors[f * 4]));
+        }
+        return result;
     }
 
     [Theory]
