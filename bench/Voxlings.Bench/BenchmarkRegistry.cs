@@ -27,5 +27,6 @@ public static class BenchmarkRegistry
         new CreaturesFrameAllocationBenchmark(),
         new SpawnFrameBenchmark(),
         new PortraitSheetBenchmark(),
+        new CreatureModelsBenchmark(),
     ];
 }

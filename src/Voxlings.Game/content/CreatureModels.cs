@@ -1,50 +1,94 @@
 using System.Numerics;
 using Voxlings.Engine;
-using Voxlings.Meshing;
 
 namespace Voxlings.Content;
 
 /// <summary>
-/// Stand-in creature models: a plain box per kind, its size and colour taken from the tag. Mesh units times
-/// 0.015 are world units; the origin is at the feet and the front faces +z.
+/// The models of the 23 creature kinds, made of boxes at start-up. A model is built for a template root of
+/// local scale <see cref="BoxModel.TemplateScale"/>: mesh units times that scale are world units. It stands on
+/// y = 0 with its footprint centred on the origin and faces +z; positions, flat per-face normals, the surface
+/// colour in the vertex colours, uv all zero, one sub-mesh, to be drawn with the lit-model shading.
 /// </summary>
 public static class CreatureModels
 {
-    private const float MeshUnitsPerWorldUnit = 1f / 0.015f;
+    /// <summary>Each kind's tag and the method that lays out its boxes, in roster order.</summary>
+    private static readonly (string tag, Action<BoxModel> build)[] roster =
+    [
+        ("Zappet", StormModels.Zappet),
+        ("Splashel", WaterModels.Splashel),
+        ("Bobbun", FurModels.Bobbun),
+        ("Grumbo2", BulkyModels.Grumbo2),
+        ("Wobbin", SpiritModels.Wobbin),
+        ("Fenn", FurModels.Fenn),
+        ("Sproutle", GroveModels.Sproutle),
+        ("MindPuff", SpiritModels.MindPuff),
+        ("Lumi", SpiritModels.Lumi),
+        ("Blazewing", FireModels.Blazewing),
+        ("Skarn", GroveModels.Skarn),
+        ("Embrik", FireModels.Embrik),
+        ("Voltarr", StormModels.Voltarr),
+        ("Dozerump", BulkyModels.Dozerump),
+        ("Thornlet", GroveModels.Thornlet),
+        ("Duskarr", FurModels.Duskarr),
+        ("Gloomer", SpiritModels.Gloomer),
+        ("Tidecrest", WaterModels.Tidecrest),
+        ("Rippleen", WaterModels.Rippleen),
+        ("Cindrake", FireModels.Cindrake),
+        ("Nibbit", FurModels.Nibbit),
+        ("Quillard", FurModels.Quillard),
+        ("Grumbo1", BulkyModels.Grumbo1),
+    ];
 
+    private static readonly Dictionary<string, int> indices = IndexRoster();
+
+    /// <summary>The kinds that idle other than standing: the floating ghost, puff and lantern bug, and the jelly.</summary>
+    private static readonly Dictionary<string, IdleStyle> idleStyles = new(StringComparer.Ordinal)
+    {
+        ["Lumi"] = IdleStyle.Floating,
+        ["MindPuff"] = IdleStyle.Floating,
+        ["Gloomer"] = IdleStyle.Floating,
+        ["Wobbin"] = IdleStyle.Wobbly,
+    };
+
+    /// <summary>Each kind's size once measured, by roster index; guarded by itself, as tests measure from several threads.</summary>
+    private static readonly Vector3?[] sizes = new Vector3?[roster.Length];
+
+    /// <summary>The 23 kind tags in roster order.</summary>
+    public static IReadOnlyList<string> Tags { get; } = Array.ConvertAll(roster, k => k.tag);
+
+    /// <summary>A new mesh of the kind's model; an unknown tag (tags are case-sensitive) is refused.</summary>
     public static Mesh Create(string tag)
     {
-        var half = Size(tag) * MeshUnitsPerWorldUnit * 0.5f;
-        var colour = new Vector4(0.35f + 0.6f * Fraction(tag, 3), 0.35f + 0.6f * Fraction(tag, 4), 0.35f + 0.6f * Fraction(tag, 5), 1f);
-        var vertices = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var triangles = new List<int>();
-        for (int face = 0; face < 6; face++)
-        {
-            BuildUtils.AddFaceIndices(triangles, vertices.Count);
-            foreach (var corner in CubeBuilder.vertices[face])
-                vertices.Add(new Vector3(0f, half.Y, 0f) + corner * 2f * half);
-            normals.AddRange(CubeBuilder.normals[face]);
-        }
-        var mesh = new Mesh { name = tag, subMeshCount = 1 };
-        mesh.SetVertices(vertices);
-        mesh.SetNormals(normals);
-        mesh.SetColors(Enumerable.Repeat(colour, vertices.Count).ToList());
-        mesh.SetUVs(Enumerable.Repeat(Vector2.Zero, vertices.Count).ToList());
-        mesh.SetTriangles(triangles, 0);
-        return mesh;
+        var model = new BoxModel();
+        roster[IndexOf(tag)].build(model);
+        return model.ToMesh(tag);
     }
 
-    /// <summary>Width (x), height (y) and depth (z) in world units.</summary>
-    public static Vector3 Size(string tag) =>
-        new(0.5f + 0.5f * Fraction(tag, 0), 0.5f + 0.7f * Fraction(tag, 1), 0.5f + 0.5f * Fraction(tag, 2));
-
-    /// <summary>A fraction in [0, 1) that depends only on the tag and the salt (FNV-1a).</summary>
-    private static float Fraction(string tag, int salt)
+    /// <summary>The model's size in world units once the template's local scale is applied.</summary>
+    public static Vector3 Size(string tag)
     {
-        uint hash = 2166136261u ^ (uint)salt;
-        foreach (char c in tag)
-            hash = (hash ^ c) * 16777619u;
-        return (hash % 1000u) / 1000f;
+        int index = IndexOf(tag);
+        lock (sizes)
+            return sizes[index] ??= Create(tag).bounds.size * BoxModel.TemplateScale;
+    }
+
+    /// <summary>How the kind idles; <see cref="IdleStyle.Standing"/> for any tag that is not a kind, so a stray tag still breathes.</summary>
+    public static IdleStyle IdleStyleOf(string? tag) =>
+        tag != null && idleStyles.TryGetValue(tag, out var style) ? style : IdleStyle.Standing;
+
+    private static int IndexOf(string tag)
+    {
+        ArgumentNullException.ThrowIfNull(tag);
+        return indices.TryGetValue(tag, out int index)
+            ? index
+            : throw new ArgumentException($"\"{tag}\" is not a creature kind (kinds: {string.Join(", ", Tags)})", nameof(tag));
+    }
+
+    private static Dictionary<string, int> IndexRoster()
+    {
+        var result = new Dictionary<string, int>(roster.Length, StringComparer.Ordinal);
+        for (int i = 0; i < roster.Length; i++)
+            result.Add(roster[i].tag, i);
+        return result;
     }
 }

@@ -12,7 +12,7 @@ namespace Voxlings.Creatures;
 /// kind (tag = the kind's tag, local scale 0.015, feet at its position)
 ///     CapsuleCollider (trigger), GlimkinCatch, AnimalAI or VoxlingPlayer, CharacterCollider, CharacterMotor
 ///   Model
-///       MeshHolder (the kind's model, shared), MeshRenderer (lit, opaque), CellLight, Visible
+///       MeshHolder (the kind's model, shared), MeshRenderer (lit, opaque), CellLight, Visible, CreatureIdleMotion
 /// </code>
 /// The root's scale makes the model's mesh units world units, and the shrink of a catch works on it. Neither of
 /// the bodies follows that scale: the trigger is a capsule because the engine's capsule ignores scale (its sphere
@@ -62,6 +62,16 @@ public sealed class CreatureTemplates
         return root;
     });
 
+    /// <summary>A creature to look at, as the others stand and move but without the catch, the trigger or a mind of its own.</summary>
+    public Template Display(VoxlingKind kind) => new(kind.tag + " (shown)", scene =>
+    {
+        var root = scene.CreateObject(kind.tag);
+        root.tag = kind.tag;
+        root.transform.localScale = new Vector3(ModelScale);
+        AddBody(root, kind);
+        return root;
+    });
+
     /// <summary>The trigger a ball must enter: an upright capsule around the model, standing on the feet.</summary>
     public static (float radius, float height) TriggerSize(Vector3 size)
     {
@@ -106,5 +116,6 @@ public sealed class CreatureTemplates
         model.AddComponent<MeshRenderer>(r => r.materials = materials);
         model.AddComponent<CellLight>(c => c.offset = LightOffset);
         model.AddComponent<Visible>();
+        model.AddComponent<CreatureIdleMotion>();
     }
 }

@@ -16,6 +16,7 @@ public static class SceneCatalog
     {
         Add(scenes, Menu, MenuScene.BuildMenu, afterBuild);
         Add(scenes, Game, scene => GameScene.BuildGame(scene, launch), afterBuild);
+        Add(scenes, GalleryScene.SceneName, GalleryScene.BuildGallery, afterBuild);
     }
 
     private static void Add(SceneManager scenes, string name, Action<Scene> build, Action<Scene> afterBuild) =>
