@@ -16,8 +16,22 @@ public static class CodeWarmup
         int prepared = 0;
         foreach (var assembly in assemblies)
             prepared += Prepare(assembly);
+        WarmLibrary();
         return prepared;
     });
+
+    /// <summary>
+    /// Library paths whose first use sets up tables of their own (number formatting above all): a HUD that shows a
+    /// count for the first time would otherwise pay milliseconds for it inside a frame.
+    /// </summary>
+    private static void WarmLibrary()
+    {
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        _ = 12345.ToString(invariant);
+        _ = 1.5f.ToString("0.0", invariant);
+        _ = 2.25.ToString("0.00", invariant);
+        _ = string.Format(invariant, "{0} {1:0.0}", 1, 2.5);
+    }
 
     private static int Prepare(Assembly assembly)
     {

@@ -81,6 +81,9 @@ internal static class Program
         runtime.LoadImmediately(options.Scene);
         // Part of starting up: the first frame should find the game's code compiled.
         warmup.Wait();
+        // Also part of starting up: what the first scene built (block set, templates, creature models) moves to the
+        // old generation now, so the first collection of the loading frames does not have to copy it.
+        GC.Collect();
 
         // The first Ctrl+C or termination request asks the game to quit, so the run ends normally and writes its
         // report; a second one stops the process at once.
