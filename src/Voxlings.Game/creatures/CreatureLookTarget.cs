@@ -8,17 +8,20 @@ namespace Voxlings.Creatures;
 /// camera, aimed at the middle of its collider (its position when it has none), raised so that a ball thrown along
 /// the view comes down on it (the lower of the two arcs; beyond the ball's reach, the 45° throw that flies
 /// farthest). None without a camera or without a wild creature. Summoned creatures are not targets.
-/// The look target "pickup" is the nearest ball pick-up, looked at straight, for walking to it.
+/// The look target "summoned" is the same for the summoned creature (to catch it back), and "pickup" the nearest
+/// ball pick-up, looked at straight, for walking to it.
 /// </summary>
 public static class CreatureLookTarget
 {
     public const string Name = "creature";
     public const string PickupName = "pickup";
+    public const string SummonedName = "summoned";
 
     /// <summary>Registers the targets with the runtime's input; once per runtime, before a script is checked.</summary>
     public static void Register(GameRuntime runtime)
     {
-        runtime.input.lookTargets.Register(Name, () => AimAtNearestWild(runtime.scene));
+        runtime.input.lookTargets.Register(Name, () => AimAt(runtime.scene, NearestWild(runtime.scene)));
+        runtime.input.lookTargets.Register(SummonedName, () => AimAt(runtime.scene, Nearest(runtime.scene, summoned: true)));
         runtime.input.lookTargets.Register(PickupName, () => NearestPickup(runtime.scene));
     }
 
@@ -44,10 +47,10 @@ public static class CreatureLookTarget
         return best;
     }
 
-    /// <summary>Where to look so that a thrown ball lands on the nearest wild creature, or null.</summary>
-    public static Vector3? AimAtNearestWild(Scene scene)
+    /// <summary>Where to look so that a thrown ball lands on the target, or null without one.</summary>
+    public static Vector3? AimAt(Scene scene, Vector3? creature)
     {
-        if (NearestWild(scene) is not { } target || scene.FindWithTag(Camera.MainCameraTag) is not { } camera)
+        if (creature is not { } target || scene.FindWithTag(Camera.MainCameraTag) is not { } camera)
             return null;
         return ThrowAim(camera.transform.position, target, BallTemplates.Speed, -Rigidbody.Gravity.Y);
     }
@@ -72,7 +75,10 @@ public static class CreatureLookTarget
         return eye + new Vector3(across.X * MathF.Cos(angle), MathF.Sin(angle), across.Y * MathF.Cos(angle)) * reach;
     }
 
-    public static Vector3? NearestWild(Scene scene)
+    public static Vector3? NearestWild(Scene scene) => Nearest(scene, summoned: false);
+
+    /// <summary>The middle of the nearest wild (or summoned) creature's collider, seen from the main camera.</summary>
+    public static Vector3? Nearest(Scene scene, bool summoned)
     {
         if (scene.FindWithTag(Camera.MainCameraTag) is not { } camera)
             return null;
@@ -81,7 +87,7 @@ public static class CreatureLookTarget
         float bestDistance = float.MaxValue;
         foreach (var creature in scene.FindAll<GlimkinCatch>())
         {
-            if (creature.is_summoned || !creature.owner.activeInHierarchy)
+            if (creature.is_summoned != summoned || !creature.owner.activeInHierarchy)
                 continue;
             var point = creature.owner.GetComponentInChildren<Collider>()?.WorldCenter ?? creature.transform.position;
             float distance = Vector3.DistanceSquared(point, eye);

@@ -91,6 +91,6 @@ public sealed class ScriptedAimTests
 
         var error = Assert.Throws<FormatException>(() => script.Validate(runtime.input));
 
-        Assert.Equal("aim.txt:2: unknown look target 'dragon' (look targets: creature, pickup)", error.Message);
+        Assert.Equal("aim.txt:2: unknown look target 'dragon' (look targets: creature, summoned, pickup)", error.Message);
     }
 }
