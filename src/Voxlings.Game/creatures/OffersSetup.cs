@@ -10,7 +10,7 @@ namespace Voxlings.Creatures;
 /// Adds the two rewarded offers to a scene that has the panel ("CanvasGL") and the spawner ("Respawn"):
 /// <code>
 /// CanvasGL
-///   Offers, arrow_rewarded, glimballs_rewarded: the offers' UI (OffersView), OfferKeys, OffersReport
+///   Offers, arrow_rewarded, glimballs_rewarded: the offers' UI (OffersView), OffersHud, OffersReport
 /// ... Main Camera
 ///       Arrow (tag "Arrow", in front of the eye and up, above the cross-hair): the arrow's mesh, lit model,
 ///           FindVoxling, CellLight
@@ -28,10 +28,14 @@ public static class OffersSetup
         var panel = canvas?.GetComponent<StayPik>();
         if (canvas == null || panel == null)
             return null;
-        OffersView.Build(canvas, panel, OfferKeys.ArrowKey, OfferKeys.BallsKey);
+        var offers = OffersView.Build(canvas, panel, OffersHud.ArrowKey, OffersHud.BallsKey);
         if (scene.FindWithTag(VoxlingSpawn.Tag)?.GetComponent<VoxlingSpawn>() is { } spawn)
             spawn.voxlings.CopyTo(panel.voxlings_in_world, 0);
-        canvas.AddComponent<OfferKeys>(k => k.panel = panel);
+        canvas.AddComponent<OffersHud>(h =>
+        {
+            h.panel = panel;
+            h.canvas = offers;
+        });
         canvas.AddComponent<OffersReport>(r => r.panel = panel);
         return BuildArrow(scene, camera);
     }

@@ -45,12 +45,12 @@ public static class OffersView
     private static readonly Vector4 KeyColor = new(0.78f, 0.80f, 0.86f, 1f);
     private static readonly Vector4 QuestionColor = new(1f, 0.93f, 0.6f, 1f);
 
-    /// <summary>The offers' UI under the panel's object, its references set on the panel; the keys are named on the cards.</summary>
-    public static void Build(SceneObject parent, StayPik panel, Key arrowKey, Key ballsKey)
+    /// <summary>The offers' UI under the panel's object, its references set on the panel; the keys are named on the cards. Gives back the offers' canvas.</summary>
+    public static UiCanvas Build(SceneObject parent, StayPik panel, Key arrowKey, Key ballsKey)
     {
         var scene = parent.scene;
         var offers = scene.CreateObject("Offers", parent);
-        offers.AddComponent<UiCanvas>(c => c.sortOrder = 6);
+        var canvas = offers.AddComponent<UiCanvas>(c => c.sortOrder = 6);
 
         var arrow = Offer(offers, "panel_arrow", ArrowIcon.CreateSprite(), ArrowLabel, arrowKey, panel.on_arrow_rewarded, ArrowOfferOffset, out _);
         var balls = Offer(offers, "panel_get_balls", BallIcon.CreateSprite(), BallsLabel, ballsKey, panel.on_glimball_rewarded, BallsOfferOffset, out var icon);
@@ -72,6 +72,7 @@ public static class OffersView
         panel.arrow_text = hint.owner;
         panel.arrow_rewarded = Confirmation(parent, "arrow_rewarded", ArrowQuestion, ArrowNote, panel.On_Arrow_button, panel.on_arrow_REWArded_close);
         panel.glimballs_rewarded = Confirmation(parent, "glimballs_rewarded", BallsQuestion, BallsNote, panel.On_Balls_Get, panel.on_glimballs_close);
+        return canvas;
     }
 
     private static UiButton Offer(SceneObject parent, string name, Sprite sprite, string label, Key key, Action open, Vector2 offset, out SceneObject icon)
@@ -100,7 +101,7 @@ public static class OffersView
             i.sprite = sprite;
             i.takesPresses = false;
         }).At(UiAnchors.Left, new Vector2(56f, 56f), new Vector2(8f, 0f));
-        UiKit.Label(card.owner, label, label.Length > 10 ? 18f : 22f, alignX: UiAlignment.Start).At(UiAnchors.Left, new Vector2(132f, 30f), new Vector2(72f, -13f));
+        UiKit.Label(card.owner, label, label.Length > 10 ? 17f : 22f, alignX: UiAlignment.Start).At(UiAnchors.Left, new Vector2(132f, 30f), new Vector2(72f, -13f));
         UiKit.Label(card.owner, "press " + key, 15f, KeyColor, UiAlignment.Start).At(UiAnchors.Left, new Vector2(132f, 22f), new Vector2(72f, 17f));
         icon = picture.owner;
         return button;
