@@ -20,7 +20,10 @@ namespace Voxlings.Creatures;
 public static class OffersSetup
 {
     /// <summary>Where the arrow floats in the camera's space: ahead, and up near the top of the view.</summary>
-    public static readonly Vector3 ArrowPlace = new(0f, 0.15f, 0.6f);
+    public static readonly Vector3 ArrowPlace = new(0f, 0.16f, 0.6f);
+
+    /// <summary>The arrow's scale there: about a tenth of the view's width, bold without hiding what it points at.</summary>
+    public const float ArrowScale = 0.55f;
 
     public static SceneObject? AddTo(Scene scene, SceneObject camera)
     {
@@ -45,6 +48,7 @@ public static class OffersSetup
         var arrow = scene.CreateObject("Arrow", camera);
         arrow.tag = FindVoxling.Tag;
         arrow.transform.localPosition = ArrowPlace;
+        arrow.transform.localScale = new Vector3(ArrowScale);
         arrow.AddComponent<MeshHolder>(h => h.mesh = ArrowModel.Shared);
         arrow.AddComponent<MeshRenderer>(r =>
         {
