@@ -7,7 +7,7 @@ namespace Voxlings.Creatures;
 /// caught, in the order they were first caught, and the templates from which caught kinds are summoned, in the
 /// fields the roster names.
 /// </summary>
-public sealed class StayPik : Component
+public sealed partial class StayPik : Component
 {
     public const string Tag = "CanvasGL";
 
@@ -21,6 +21,9 @@ public sealed class StayPik : Component
     public int catch_glimkin;
 
     private readonly List<string> caught = [];
+
+    /// <summary>The tag held by each slot, in catch order; null until filled.</summary>
+    public string?[] buttons_tag = new string?[VoxlingRoster.Count];
 
     public Template? zappet;
     public Template? splashel;
@@ -61,9 +64,31 @@ public sealed class StayPik : Component
     {
         if (VoxlingRoster.Find(tag) is not { } kind || caught.Contains(kind.tag))
             return;
+        buttons_tag[caught.Count] = kind.tag;
         caught.Add(kind.tag);
         catch_glimkin++;
+        OnKindCaught();
     }
+
+    public override void OnStart()
+    {
+        StartOffersBeforePanel();
+        StartOffersAfterPanel();
+    }
+
+    public override void OnUpdate() => UpdateOffers();
+
+    /// <summary>Confirmation panels hidden; offer timers and colours; the arrow found by its tag.</summary>
+    partial void StartOffersBeforePanel();
+
+    /// <summary>The arrow's mesh hidden; the images and animators of the two offer panels.</summary>
+    partial void StartOffersAfterPanel();
+
+    /// <summary>The offers' part of the frame, after the panel's own.</summary>
+    partial void UpdateOffers();
+
+    /// <summary>A kind new to the panel was caught.</summary>
+    partial void OnKindCaught();
 
     /// <summary>The field that holds the kind's summon template, by the name the roster gives it.</summary>
     public ref Template? SummonTemplate(VoxlingKind kind)

@@ -16,8 +16,9 @@ public static class GameScene
     /// shows and hides, then the world object: the map before the generator, because the generator's
     /// creation reads the block set that the map's creation has found; the player after them, as its parts
     /// find the map when they are made; then the creature layer, whose spawner finds the map before its first
-    /// frame; then the screens, the capture balls (after the player, whose view they throw along), the promotion
-    /// banner and the advertising start-up (when no earlier scene's was kept).
+    /// frame, and its offers, whose arrow rides on the player's camera; then the screens, the capture balls
+    /// (after the player, whose view they throw along), the promotion banner and the advertising start-up (when
+    /// no earlier scene's was kept).
     /// </summary>
     public static void BuildGame(Scene scene, LaunchSettings? launch = null)
     {
@@ -52,6 +53,7 @@ public static class GameScene
             camera.clearColor = new Vector4(0.55f, 0.74f, 0.95f, 1f);
         });
         CreaturesSetup.AddTo(scene, BallTemplates.CreatePickupTemplate());
+        OffersSetup.AddTo(scene, player.GetComponentInChildren<Camera>()?.owner ?? player);
         ScreensSetup.AddTo(scene);
         BallsSetup.AddTo(scene, player);
         BannerView.Build(scene);
