@@ -61,7 +61,7 @@ public static class CollectionPanelView
         }).At(UiAnchors.Left, new Vector2(52f, 52f), new Vector2(8f, 0f));
         UiKit.Label(openObj, "Voxlings", 24f, alignX: UiAlignment.Start).At(UiAnchors.Left, new Vector2(100f, 40f), new Vector2(66f, 0f));
         var count = UiKit.Label(openObj, "0", 24f, UiKit.Amber, UiAlignment.End).At(UiAnchors.Left, new Vector2(34f, 40f), new Vector2(164f, 0f));
-        UiKit.Label(openObj, "/ 23", 24f, alignX: UiAlignment.Start).At(UiAnchors.Left, new Vector2(50f, 40f), new Vector2(204f, 0f));
+        UiKit.Label(openObj, "/ 23", 24f, alignX: UiAlignment.Start).At(UiAnchors.Left, new Vector2(46f, 40f), new Vector2(208f, 0f));
         panel.button_inv = openObj;
         panel.text_catch_at_all = count;
 
@@ -69,7 +69,7 @@ public static class CollectionPanelView
         var frameObj = frame.owner;
         frameObj.AddComponent<CollectionPanelPointer>();
         UiKit.Label(frameObj, Title, 26f, new Vector4(1f, 0.93f, 0.6f, 1f), UiAlignment.Start).At(UiAnchors.TopLeft, new Vector2(220f, 40f), new Vector2(20f, 8f));
-        panel.text_caught_of_all = UiKit.Label(frameObj, "0 / 23", 26f, alignX: UiAlignment.Start).At(UiAnchors.TopLeft, new Vector2(100f, 40f), new Vector2(228f, 8f));
+        panel.text_caught_of_all = UiKit.Label(frameObj, "0 / 23", 26f, UiKit.Amber, UiAlignment.Start).At(UiAnchors.TopLeft, new Vector2(110f, 40f), new Vector2(250f, 8f));
         UiKit.Label(frameObj, Hint, 16f, new Vector4(0.78f, 0.82f, 0.9f, 1f), UiAlignment.End).At(UiAnchors.TopRight, new Vector2(340f, 40f), new Vector2(-62f, 8f));
         var close = UiKit.Button(frameObj, CloseButtonName, "X", UiKit.Slate, panel.INV_CLOse, 18f)
             .At(UiAnchors.TopRight, new Vector2(34f, 34f), new Vector2(-14f, 11f));
