@@ -59,9 +59,9 @@ public static class CollectionPanelView
             i.sprite = portraits.sprites[VoxlingRoster.Find("Zappet")!.spriteIndex];
             i.takesPresses = false;
         }).At(UiAnchors.Left, new Vector2(52f, 52f), new Vector2(8f, 0f));
-        UiKit.Label(openObj, "Voxlings", 24f, alignX: UiAlignment.Start).At(UiAnchors.Left, new Vector2(100f, 40f), new Vector2(66f, 0f));
-        var count = UiKit.Label(openObj, "0", 24f, UiKit.Amber, UiAlignment.End).At(UiAnchors.Left, new Vector2(34f, 40f), new Vector2(164f, 0f));
-        UiKit.Label(openObj, "/ 23", 24f, alignX: UiAlignment.Start).At(UiAnchors.Left, new Vector2(46f, 40f), new Vector2(208f, 0f));
+        UiKit.Label(openObj, "Voxlings", 22f, alignX: UiAlignment.Start).At(UiAnchors.Left, new Vector2(96f, 40f), new Vector2(66f, 0f));
+        var count = UiKit.Label(openObj, "0", 22f, UiKit.Amber, UiAlignment.End).At(UiAnchors.Left, new Vector2(30f, 40f), new Vector2(160f, 0f));
+        UiKit.Label(openObj, "/ 23", 22f, alignX: UiAlignment.Start).At(UiAnchors.Left, new Vector2(44f, 40f), new Vector2(198f, 0f));
         panel.button_inv = openObj;
         panel.text_catch_at_all = count;
 
@@ -92,6 +92,7 @@ public static class CollectionPanelView
         }
 
         BuildBadges(root, portraits);
+        root.AddComponent<HiddenWhileLoading>(h => h.canvas = canvas);
         root.AddComponent<PanelReport>(r => r.panel = panel);
         return panel;
     }

@@ -119,10 +119,10 @@ public sealed partial class StayPik : Component
         UpdateOffers();
     }
 
-    /// <summary>The player's way in, by key or by the open button: not while the game is paused.</summary>
+    /// <summary>The player's way in, by key or by the open button: not while the game is paused, nor behind the loading screen.</summary>
     public void OpenUnlessPaused()
     {
-        if (!GUIManager.IsPausedAt(time))
+        if (!GUIManager.IsPausedAt(time) && LoadingScreen.FindShown(scene) == null)
             INV_Open();
     }
 

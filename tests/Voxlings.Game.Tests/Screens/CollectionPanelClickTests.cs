@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Voxlings.Creatures;
+using Voxlings.Engine;
 using Voxlings.Game.Tests.Creatures;
 using Voxlings.Screens;
 
@@ -86,6 +87,23 @@ public sealed class CollectionPanelClickTests
         p.runtime.time.timeScale = 1f;
         UiClicks.Click(p.host, CollectionPanelView.OpenButtonName);
         Assert.True(p.panel.panel_open);
+    }
+
+    [Fact]
+    public void Behind_the_loading_screen_the_panel_and_its_button_are_hidden_and_C_does_not_open_it()
+    {
+        var p = Playing();
+        var loading = p.w.scene.CreateObject("loading").AddComponent<LoadingScreen>();
+        p.host.RunFrame();
+
+        UiClicks.Tap(p.host, StayPik.PanelKey);
+        Assert.False(p.panel.panel_open);
+        Assert.False(p.panel.owner.GetComponent<UiCanvas>()!.enabled);
+
+        loading.owner.SetActive(false);
+        UiClicks.Tap(p.host, StayPik.PanelKey);
+        Assert.True(p.panel.panel_open);
+        Assert.True(p.panel.owner.GetComponent<UiCanvas>()!.enabled);
     }
 
     [Fact]
