@@ -22,11 +22,14 @@ public static class BenchmarkRegistry
         new EditToMeshBenchmark(),
         new UiFrameBenchmark(),
         new UiFrameAllocationBenchmark(),
+        new GameHudBenchmark(),
+        new GameHudAllocationBenchmark(),
         new BallSweepBenchmark(),
         new CreaturesFrameBenchmark(),
         new CreaturesFrameAllocationBenchmark(),
         new SpawnFrameBenchmark(),
         new PortraitSheetBenchmark(),
+        new CreaturePortraitsBenchmark(),
         new CreatureModelsBenchmark(),
     ];
 }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Voxlings.Content;
 using Voxlings.Creatures;
 using Voxlings.Engine;
 using Voxlings.Engine.Raylib;
@@ -15,6 +16,8 @@ internal static class Program
     private static int Main(string[] args)
     {
         var warmup = CodeWarmup.Start(typeof(GameRuntime).Assembly, typeof(SceneCatalog).Assembly, typeof(WindowHost).Assembly);
+        // The collection panel's pictures are painted alongside the start-up; the game scene waits for them if it must.
+        CreaturePortraits.StartPainting();
         CommandLineOptions options;
         try
         {

@@ -38,8 +38,9 @@ public sealed class GameSceneTests(Display display)
 
         var sky = png.Pixel(0, 0);
         Assert.True(sky.b > sky.r && sky.b > 150, $"top left {sky} is not sky-coloured");
-        // The promotion banner sits in the top right corner; the rest of the top rows are sky.
-        Assert.True(ImageFigures.Share(png, 0, png.height / 10, p => ImageFigures.Near(p, sky, 6), right: png.width * 5 / 8) > 0.97, "the top rows are not all sky");
+        // The collection panel's button sits in the top left corner and the promotion banner in the top right; the
+        // top rows between them are sky.
+        Assert.True(ImageFigures.Share(png, 0, png.height / 10, p => ImageFigures.Near(p, sky, 6), left: png.width / 4, right: png.width * 5 / 8) > 0.97, "the top rows are not all sky");
 
         int lower = png.height / 2;
         Assert.True(ImageFigures.Share(png, lower, png.height, p => ImageFigures.Near(p, sky, 10)) < 0.2, "the lower half is mostly sky");

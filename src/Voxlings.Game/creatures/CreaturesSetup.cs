@@ -1,24 +1,23 @@
+using Voxlings.Content;
 using Voxlings.Engine;
 
 namespace Voxlings.Creatures;
 
 /// <summary>
-/// Adds the creature layer to a scene: the collection panel on "CanvasGL" with the summon templates, and the
-/// spawner on "Respawn" with the wild templates, the ball pick-up template and the layer's report.
+/// Adds the creature layer to a scene: the collection panel on "CanvasGL" with the kinds' pictures and the summon
+/// templates, summoning where the camera looks, and the spawner on "Respawn" with the wild templates,
+/// the ball pick-up template and the layer's report.
 /// </summary>
 public static class CreaturesSetup
 {
-    public static VoxlingSpawn AddTo(Scene scene, Template? balls = null)
+    public static VoxlingSpawn AddTo(Scene scene, Template? balls = null, Transform? camera = null)
     {
         var templates = new CreatureTemplates();
 
-        var canvas = scene.CreateObject("CanvasGL");
-        canvas.tag = StayPik.Tag;
-        var panel = canvas.AddComponent<StayPik>(p =>
-        {
-            foreach (var kind in VoxlingRoster.kinds)
-                p.SummonTemplate(kind) = templates.Summon(kind);
-        });
+        // The first scene that needs the pictures waits here for the painting started with the program.
+        var panel = CollectionPanelView.Build(scene, CreaturePortraits.Sheet, camera);
+        foreach (var kind in VoxlingRoster.kinds)
+            panel.SummonTemplate(kind) = templates.Summon(kind);
 
         var respawn = scene.CreateObject("Respawn");
         respawn.tag = VoxlingSpawn.Tag;

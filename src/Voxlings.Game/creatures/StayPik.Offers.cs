@@ -34,6 +34,9 @@ public sealed partial class StayPik
     /// <summary>Periodic panel looks run on frames whose number is a multiple of this.</summary>
     public const int LookFrames = 10;
 
+    /// <summary>Uses of the finder arrow in this process; the late wave of creatures waits for the first.</summary>
+    public static int count_click;
+
     public SceneObject? arrow_text;
     public float time_enb;
     public float time_last_catch;

@@ -1,56 +1,88 @@
 using Voxlings.Engine;
+using Voxlings.Screens;
+using Voxlings.World;
 
 namespace Voxlings.Creatures;
 
 /// <summary>
-/// The collection panel on the object tagged "CanvasGL", for now without anything on screen: it keeps the kinds
-/// caught, in the order they were first caught, and the templates from which caught kinds are summoned, in the
-/// fields the roster names.
+/// The creature layer's part of the game's UI, on the object tagged "CanvasGL": the collection panel with a slot
+/// button per caught kind, in the order the kinds were first caught, the count of kinds caught on the button
+/// that opens it, and the summon templates the slots summon from (see the summoning half of this class). The
+/// finder arrow and the get-balls offer live in the offers' half and run after the panel in each frame.
 /// </summary>
 public sealed partial class StayPik : Component
 {
     public const string Tag = "CanvasGL";
 
-    /// <summary>Uses of the finder arrow in this process; the late wave of creatures waits for the first.</summary>
-    public static int count_click;
+    public const int SlotCount = VoxlingRoster.Count;
+
+    /// <summary>The count text is rewritten on frames whose number is a multiple of this.</summary>
+    public const int CountRefreshFrames = 15;
+
+    /// <summary>The key that opens and closes the panel (E is the block inventory).</summary>
+    public const Key PanelKey = Key.C;
+
+    // The texts of 0..23, made once, so neither the count refresh nor a catch allocates.
+    private static readonly string[] Numbers = [.. Enumerable.Range(0, SlotCount + 1).Select(n => n.ToString())];
+    private static readonly string[] CaughtOfAll = [.. Enumerable.Range(0, SlotCount + 1).Select(n => $"{n} / {SlotCount}")];
+
+    public SceneObject?[] buttons = new SceneObject?[SlotCount];
+    public SceneObject?[] buttons_child = new SceneObject?[SlotCount];
+    public string?[] buttons_tag = new string?[SlotCount];
+    public Sprite?[] buttons_sprites = new Sprite?[SlotCount];
+    public int iterator;
+    public SceneObject? panel_voxlings;
+    public SceneObject? button_inv;
+    public Transform? cameraTrans;
 
     /// <summary>A summoned creature is out; only one at a time.</summary>
     public static bool voxling_is_summoned;
 
-    /// <summary>Kinds caught so far.</summary>
-    public int catch_glimkin;
-
-    private readonly List<string> caught = [];
-
-    /// <summary>The tag held by each slot, in catch order; null until filled.</summary>
-    public string?[] buttons_tag = new string?[VoxlingRoster.Count];
-
     public Template? zappet;
-    public Template? splashel;
-    public Template? bobbun;
-    public Template? grumbo2;
-    public Template? wobbin;
-    public Template? fenn;
     public Template? sproutle;
-    public Template? mindpuff;
-    public Template? lumi;
     public Template? blazewing;
     public Template? skarn;
+    public Template? bobbun;
+    public Template? fenn;
+    public Template? splashel;
+    public Template? grumbo1;
+    public Template? grumbo2;
+    public Template? nibbit;
     public Template? embrik;
+    public Template? tidecrest;
     public Template? voltarr;
-    public Template? dozerump;
     public Template? thornlet;
     public Template? duskarr;
     public Template? gloomer;
-    public Template? tidecrest;
     public Template? rippleen;
     public Template? cindrake;
-    public Template? nibbit;
     public Template? quillard;
-    public Template? grumbo1;
+    public Template? lumi;
+    public Template? dozerump;
+    public Template? mindpuff;
+    public Template? wobbin;
 
-    /// <summary>The caught kinds' tags: the first caught first, each once.</summary>
-    public IReadOnlyList<string> caught_tags => caught;
+    public Map? map;
+
+    /// <summary>Kinds caught so far; always equal to <see cref="iterator"/>.</summary>
+    public int catch_glimkin;
+
+    public UiText? text_catch_at_all;
+
+    /// <summary>Beyond the count on the open button: the panel's own "7 / 23" and each slot's kind name.</summary>
+    public UiText? text_caught_of_all;
+    public UiText?[] buttons_name = new UiText?[SlotCount];
+
+    /// <summary>The caught kinds' tags: slots 0 .. <see cref="iterator"/> − 1, the first caught first.</summary>
+    public IEnumerable<string> caught_tags => buttons_tag.Take(iterator).Select(t => t!);
+
+    /// <summary>The panel is open exactly when its open button is hidden.</summary>
+    public bool panel_open => button_inv != null && !button_inv.activeSelf;
+
+    partial void StartOffersBeforePanel();
+    partial void StartOffersAfterPanel();
+    partial void UpdateOffers();
+    partial void OnKindCaught();
 
     /// <summary>Puts <see cref="count_click"/> and <see cref="voxling_is_summoned"/> back to how a process starts, for tests.</summary>
     internal static void ResetStatics()
@@ -59,66 +91,118 @@ public sealed partial class StayPik : Component
         voxling_is_summoned = false;
     }
 
-    /// <summary>Unlocks the kind with this tag; a kind already held, or a tag outside the roster, changes nothing.</summary>
-    public void Set_Button_Active(string? tag)
-    {
-        if (VoxlingRoster.Find(tag) is not { } kind || caught.Contains(kind.tag))
-            return;
-        buttons_tag[caught.Count] = kind.tag;
-        caught.Add(kind.tag);
-        catch_glimkin++;
-        OnKindCaught();
-    }
-
     public override void OnStart()
     {
         StartOffersBeforePanel();
+        voxling_is_summoned = false;
+        button_inv?.SetActive(true);
+        panel_voxlings?.SetActive(false);
+        map = FindFirst<Map>();
         StartOffersAfterPanel();
     }
 
-    public override void OnUpdate() => UpdateOffers();
-
-    /// <summary>Confirmation panels hidden; offer timers and colours; the arrow found by its tag.</summary>
-    partial void StartOffersBeforePanel();
-
-    /// <summary>The arrow's mesh hidden; the images and animators of the two offer panels.</summary>
-    partial void StartOffersAfterPanel();
-
-    /// <summary>The offers' part of the frame, after the panel's own.</summary>
-    partial void UpdateOffers();
-
-    /// <summary>A kind new to the panel was caught.</summary>
-    partial void OnKindCaught();
-
-    /// <summary>The field that holds the kind's summon template, by the name the roster gives it.</summary>
-    public ref Template? SummonTemplate(VoxlingKind kind)
+    public override void OnUpdate()
     {
-        switch (kind.summonField)
+        bool paused = GUIManager.IsPausedAt(time);
+        // Like the block inventory, the panel does not stay open over the pause menu: resuming locks the pointer.
+        if (paused && panel_open)
+            INV_CLOse();
+        if (runtime.input.GetKeyDown(PanelKey))
         {
-            case nameof(zappet): return ref zappet;
-            case nameof(splashel): return ref splashel;
-            case nameof(bobbun): return ref bobbun;
-            case nameof(grumbo2): return ref grumbo2;
-            case nameof(wobbin): return ref wobbin;
-            case nameof(fenn): return ref fenn;
-            case nameof(sproutle): return ref sproutle;
-            case nameof(mindpuff): return ref mindpuff;
-            case nameof(lumi): return ref lumi;
-            case nameof(blazewing): return ref blazewing;
-            case nameof(skarn): return ref skarn;
-            case nameof(embrik): return ref embrik;
-            case nameof(voltarr): return ref voltarr;
-            case nameof(dozerump): return ref dozerump;
-            case nameof(thornlet): return ref thornlet;
-            case nameof(duskarr): return ref duskarr;
-            case nameof(gloomer): return ref gloomer;
-            case nameof(tidecrest): return ref tidecrest;
-            case nameof(rippleen): return ref rippleen;
-            case nameof(cindrake): return ref cindrake;
-            case nameof(nibbit): return ref nibbit;
-            case nameof(quillard): return ref quillard;
-            case nameof(grumbo1): return ref grumbo1;
-            default: throw new ArgumentException($"the panel has no summon template field '{kind.summonField}'", nameof(kind));
+            if (panel_open)
+                INV_CLOse();
+            else
+                OpenUnlessPaused();
         }
+        if (button_inv != null && button_inv.activeSelf && time.frameCount % CountRefreshFrames == 0 && text_catch_at_all != null)
+            text_catch_at_all.text = Numbers[Math.Clamp(catch_glimkin, 0, SlotCount)];
+        UpdateOffers();
     }
+
+    /// <summary>The player's way in, by key or by the open button: not while the game is paused, nor behind the loading screen.</summary>
+    public void OpenUnlessPaused()
+    {
+        if (!GUIManager.IsPausedAt(time) && LoadingScreen.FindShown(scene) == null)
+            INV_Open();
+    }
+
+    public void INV_Open()
+    {
+        button_inv?.SetActive(false);
+        panel_voxlings?.SetActive(true);
+    }
+
+    public void INV_CLOse()
+    {
+        button_inv?.SetActive(true);
+        panel_voxlings?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Unlocks a kind into the next free slot. A kind already held changes nothing; so does a tag outside the
+    /// roster, which has no picture, name or summon template, so a slot for it could only mislead.
+    /// </summary>
+    public void Set_Button_Active(string? tag)
+    {
+        if (tag == null || Array.IndexOf(buttons_tag, tag) >= 0)
+            return;
+        int sprite = Find_Sprite(tag);
+        if (sprite < 0 || iterator >= SlotCount)
+            return;
+        buttons_tag[iterator] = tag;
+        buttons[iterator]?.SetActive(true);
+        if (buttons_child[iterator]?.GetComponent<UiImage>() is { } picture)
+            picture.sprite = buttons_sprites[sprite];
+        if (buttons_name[iterator] is { } name)
+            name.text = tag;
+        catch_glimkin++;
+        OnKindCaught();
+        iterator++;
+        if (text_caught_of_all != null)
+            text_caught_of_all.text = CaughtOfAll[Math.Clamp(catch_glimkin, 0, SlotCount)];
+    }
+
+    /// <summary>The kind's picture slot; −1 for no tag or one outside the roster (tags are case-sensitive).</summary>
+    public int Find_Sprite(string? tag) => VoxlingRoster.Find(tag)?.spriteIndex ?? -1;
+
+    /// <summary>Slot i summons its kind, unless a summoned creature is already out; an empty slot passes no tag.</summary>
+    private void PressSlot(int i)
+    {
+        if (!voxling_is_summoned)
+            Summon_Voxling(buttons_tag[i]);
+    }
+
+    public void Button_0() => PressSlot(0);
+    public void Button_1() => PressSlot(1);
+    public void Button_2() => PressSlot(2);
+    public void Button_3() => PressSlot(3);
+    public void Button_4() => PressSlot(4);
+    public void Button_5() => PressSlot(5);
+    public void Button_6() => PressSlot(6);
+    public void Button_7() => PressSlot(7);
+    public void Button_8() => PressSlot(8);
+    public void Button_9() => PressSlot(9);
+    public void Button_10() => PressSlot(10);
+    public void Button_11() => PressSlot(11);
+    public void Button_12() => PressSlot(12);
+    public void Button_13() => PressSlot(13);
+    public void Button_14() => PressSlot(14);
+    public void Button_15() => PressSlot(15);
+    public void Button_16() => PressSlot(16);
+    public void Button_17() => PressSlot(17);
+    public void Button_18() => PressSlot(18);
+    public void Button_19() => PressSlot(19);
+    public void Button_20() => PressSlot(20);
+    public void Button_21() => PressSlot(21);
+    public void Button_22() => PressSlot(22);
+
+    /// <summary>The 23 slot operations by slot number, for the scene to bind to the slot buttons.</summary>
+    public Action SlotAction(int i) => i switch
+    {
+        0 => Button_0, 1 => Button_1, 2 => Button_2, 3 => Button_3, 4 => Button_4, 5 => Button_5,
+        6 => Button_6, 7 => Button_7, 8 => Button_8, 9 => Button_9, 10 => Button_10, 11 => Button_11,
+        12 => Button_12, 13 => Button_13, 14 => Button_14, 15 => Button_15, 16 => Button_16, 17 => Button_17,
+        18 => Button_18, 19 => Button_19, 20 => Button_20, 21 => Button_21, 22 => Button_22,
+        _ => throw new ArgumentOutOfRangeException(nameof(i), i, "the panel has 23 slots"),
+    };
 }

@@ -52,7 +52,7 @@ public static class GameScene
             camera.farClip = 160f;
             camera.clearColor = new Vector4(0.55f, 0.74f, 0.95f, 1f);
         });
-        CreaturesSetup.AddTo(scene, BallTemplates.CreatePickupTemplate());
+        CreaturesSetup.AddTo(scene, BallTemplates.CreatePickupTemplate(), player.GetComponent<Player.Builder>()?.cameraTrans);
         OffersSetup.AddTo(scene, player.GetComponentInChildren<Camera>()?.owner ?? player);
         ScreensSetup.AddTo(scene);
         BallsSetup.AddTo(scene, player);

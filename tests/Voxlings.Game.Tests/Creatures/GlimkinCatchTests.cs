@@ -138,6 +138,8 @@ public sealed class GlimkinCatchTests
     public void A_summoned_creature_that_falls_out_is_neither_placed_anew_nor_removed()
     {
         var (w, _, spawn) = Layer();
+        // The panel clears the flag when it starts, so it is raised after the panel's first frame.
+        w.host.RunFrame();
         var creature = w.Creature("Dozerump", new Vector3(0.5f, 30f, 0.5f), summoned: true);
         creature.GetComponent<GlimkinCatch>()!.is_summoned = true;
         StayPik.voxling_is_summoned = true;

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Voxlings.Content;
+using Voxlings.Creatures;
+using Voxlings.Engine;
+using Voxlings.Screens;
+
+namespace Voxlings.Bench;
+
+/// <summary>
+/// The game's HUD as the Game scene builds it, on its own: the ball card with its ready tag and notice, the
+/// promotion banner shown, and the collection panel open with all 23 slots filled (pictures and names). The
+/// offer panels are not part of it yet. <see cref="Frames"/> runs the retained UI pass of that many frames,
+/// each with one pointer event (a press, then its release at the same place) over slots, panels and the open
+/// world; presses that would close the panel or open the banner's store page are left out, so every frame
+/// draws the same screens.
+/// </summary>
+public sealed class GameHudScreens
+{
+    private readonly GameRuntime runtime;
+    private readonly Scene scene;
+    private readonly Vector2[] pointer;
+    private int next;
+    private bool held;
+
+    public GameHudScreens()
+    {
+        runtime = new GameRuntime(new GameRandom(3));
+        runtime.scenes.Register("Hud", s =>
+        {
+            BallsHudView.Build(s);
+            BannerView.Build(s);
+            CollectionPanelView.Build(s, CreaturePortraits.Sheet, null);
+        });
+        scene = runtime.LoadImmediately("Hud");
+        runtime.gui.SetScreenSize(1280f, 720f);
+        // One frame starts the components (the panel closes itself, the banner hides), then the HUD is set up.
+        new HeadlessHost(runtime).RunFrame();
+        panel = scene.FindFirst<StayPik>()!;
+        foreach (var kind in VoxlingRoster.kinds)
+            panel.Set_Button_Active(kind.tag);
+        panel.INV_Open();
+        scene.FindFirst<Banner>()!.banner!.enabled = true;
+        GlimBallGo.count_balls = 7;
+
+        var list = runtime.screenDrawList;
+        list.Clear();
+        runtime.ui.Run(scene, list);
+        var close = scene.FindByName(CollectionPanelView.CloseButtonName)!.GetComponent<UiElement>()!.rect;
+        var banner = scene.FindByName("Card")!.GetComponent<UiElement>()!.rect;
+
+        var random = new GameRandom(11);
+        pointer = new Vector2[64];
+        for (int i = 0; i < pointer.Length;)
+        {
+            var at = new Vector2(random.Range(0f, 1280f), random.Range(0f, 720f));
+            if (!close.Contains(at) && !banner.Contains(at))
+                pointer[i++] = at;
+        }
+    }
+
+    public StayPik panel { get; }
+
+    public double Frames(int count)
+    {
+        var input = runtime.input;
+        var list = runtime.screenDrawList;
+        int drawn = 0;
+        for (int i = 0; i < count; i++)
+        {
+            held = !held;
+            if (held)
+            {
+                input.pointerPosition = pointer[next];
+                next = next + 1 == pointer.Length ? 0 : next + 1;
+            }
+            input.SetPointerButton(PointerButton.Primary, held);
+            list.Clear();
+            runtime.ui.Run(scene, list);
+            drawn += list.Count;
+            input.EndFrame();
+        }
+        if (!panel.panel_open)
+            throw new InvalidOperationException("a press of the bench closed the collection panel");
+        return drawn;
+    }
+}

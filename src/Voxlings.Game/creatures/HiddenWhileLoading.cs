@@ -1,0 +1,15 @@
+using Voxlings.Engine;
+
+namespace Voxlings.Creatures;
+
+/// <summary>Hides a canvas while a loading screen covers the world, as the ball HUD hides itself.</summary>
+public sealed class HiddenWhileLoading : Component
+{
+    public UiCanvas? canvas;
+
+    public override void OnUpdate()
+    {
+        if (canvas != null)
+            canvas.enabled = LoadingScreen.FindShown(scene) == null;
+    }
+}
