@@ -8,10 +8,10 @@ namespace Voxlings.Bench;
 
 /// <summary>
 /// The game's HUD as the Game scene builds it, on its own: the ball card with its ready tag and notice, the
-/// promotion banner shown, and the collection panel open with all 23 slots filled (pictures and names). The
-/// offer panels are not part of it yet. <see cref="Frames"/> runs the retained UI pass of that many frames,
+/// promotion banner shown, the two offer panels with the arrow hint, and the collection panel open with all 23
+/// slots filled (pictures and names). <see cref="Frames"/> runs the retained UI pass of that many frames,
 /// each with one pointer event (a press, then its release at the same place) over slots, panels and the open
-/// world; presses that would close the panel or open the banner's store page are left out, so every frame
+/// world; presses that would close the panel, open the banner's store page or an offer's confirmation are left out, so every frame
 /// draws the same screens.
 /// </summary>
 public sealed class GameHudScreens
@@ -30,6 +30,7 @@ public sealed class GameHudScreens
             BallsHudView.Build(s);
             BannerView.Build(s);
             CollectionPanelView.Build(s, CreaturePortraits.Sheet, null);
+            OffersSetup.AddTo(s, s.CreateObject("Camera"));
         });
         scene = runtime.LoadImmediately("Hud");
         runtime.gui.SetScreenSize(1280f, 720f);
@@ -47,13 +48,14 @@ public sealed class GameHudScreens
         runtime.ui.Run(scene, list);
         var close = scene.FindByName(CollectionPanelView.CloseButtonName)!.GetComponent<UiElement>()!.rect;
         var banner = scene.FindByName("Card")!.GetComponent<UiElement>()!.rect;
+        var offers = new[] { panel.panel_arrow, panel.panel_get_balls }.Select(o => o!.GetComponent<UiElement>()!.rect).ToArray();
 
         var random = new GameRandom(11);
         pointer = new Vector2[64];
         for (int i = 0; i < pointer.Length;)
         {
             var at = new Vector2(random.Range(0f, 1280f), random.Range(0f, 720f));
-            if (!close.Contains(at) && !banner.Contains(at))
+            if (!close.Contains(at) && !banner.Contains(at) && !offers.Any(r => r.Contains(at)))
                 pointer[i++] = at;
         }
     }
