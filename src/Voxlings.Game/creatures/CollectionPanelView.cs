@@ -13,6 +13,8 @@ namespace Voxlings.Creatures;
 public static class CollectionPanelView
 {
     public const int Columns = 8;
+
+    public const string EmptyHint = "No voxlings caught yet.\nThrow a ball at one (F) to catch it; it will show up here.";
     public const string OpenButtonName = "button_inv";
     public const string PanelName = "panel_voxlings";
     public const string CloseButtonName = "CloseVoxlings";
@@ -75,6 +77,8 @@ public static class CollectionPanelView
             .At(UiAnchors.TopRight, new Vector2(34f, 34f), new Vector2(-14f, 11f));
         close.owner.GetComponent<UiImage>()!.cornerRadius = 17f;
         panel.panel_voxlings = frameObj;
+        panel.empty_hint = UiKit.Label(frameObj, EmptyHint, 22f, new Vector4(0.85f, 0.88f, 0.95f, 1f))
+            .At(UiAnchors.Center, new Vector2(700f, 80f), new Vector2(0f, 10f)).owner;
 
         for (int i = 0; i < StayPik.SlotCount; i++)
         {

@@ -71,6 +71,9 @@ public sealed partial class StayPik : Component
 
     /// <summary>Beyond the count on the open button: the panel's own "7 / 23" and each slot's kind name.</summary>
     public UiText? text_caught_of_all;
+
+    /// <summary>What the panel says while it has no kind yet: how to catch one. Hidden by the first catch.</summary>
+    public SceneObject? empty_hint;
     public UiText?[] buttons_name = new UiText?[SlotCount];
 
     /// <summary>The caught kinds' tags: slots 0 .. <see cref="iterator"/> − 1, the first caught first.</summary>
@@ -160,6 +163,7 @@ public sealed partial class StayPik : Component
         iterator++;
         if (text_caught_of_all != null)
             text_caught_of_all.text = CaughtOfAll[Math.Clamp(catch_glimkin, 0, SlotCount)];
+        empty_hint?.SetActive(false);
     }
 
     /// <summary>The kind's picture slot; −1 for no tag or one outside the roster (tags are case-sensitive).</summary>

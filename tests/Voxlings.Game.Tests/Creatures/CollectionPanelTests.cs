@@ -14,10 +14,14 @@ public sealed class CollectionPanelTests
     {
         var p = new PanelWorld();
         var panel = p.panel;
+        // An empty panel says how to fill it; a stray tag is no catch and leaves it saying so.
+        panel.Set_Button_Active("zappet");
+        Assert.True(panel.empty_hint!.activeSelf);
 
         foreach (var tag in (string?[])["Skarn", "Lumi", "Skarn", "zappet", null, "Tidecrest", "Lumi"])
             panel.Set_Button_Active(tag);
 
+        Assert.False(panel.empty_hint.activeSelf);
         Assert.Equal(["Skarn", "Lumi", "Tidecrest"], panel.caught_tags);
         Assert.Equal(3, panel.catch_glimkin);
         Assert.Equal(3, panel.iterator);
