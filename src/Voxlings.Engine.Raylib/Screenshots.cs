@@ -1,3 +1,4 @@
+using Voxlings.Engine.Files;
 using static Raylib_cs.Raylib;
 
 namespace Voxlings.Engine.Raylib;
@@ -29,8 +30,7 @@ internal static unsafe class Screenshots
             {
                 string full = Path.GetFullPath(path);
                 Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-                using var file = File.Create(full);
-                file.Write(new ReadOnlySpan<byte>(png, size));
+                OutputFile.Write(full, new ReadOnlySpan<byte>(png, size));
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Voxlings.Content;
 using Voxlings.Creatures;
 using Voxlings.Engine;
+using Voxlings.Engine.Files;
 using Voxlings.Engine.Raylib;
 using Voxlings.Player;
 using Voxlings.Scenes;
@@ -14,6 +15,40 @@ internal static class Program
     private const int ExitBadCommandLine = 2;
 
     private static int Main(string[] args)
+    {
+        // Exceptions on other threads never reach the catch below; the process ends after this handler either way.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            Crash(e.ExceptionObject as Exception ?? new InvalidOperationException($"unhandled: {e.ExceptionObject}"));
+            Environment.Exit(ExitCannotRun);
+        };
+        try
+        {
+            return Run(args);
+        }
+        catch (Exception e)
+        {
+            return Crash(e);
+        }
+    }
+
+    /// <summary>Keeps the exception in a crash log and says where in one line; falls back to the error stream.</summary>
+    private static int Crash(Exception exception)
+    {
+        string summary = exception.Message.Split('\n')[0];
+        try
+        {
+            string log = CrashLog.Write(exception, CrashLog.DefaultFolder, DateTime.Now);
+            return Fail(ExitCannotRun, $"crashed ({exception.GetType().Name}: {summary}); the crash log is {log}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine(exception);
+            return Fail(ExitCannotRun, $"crashed ({exception.GetType().Name}: {summary}); no crash log could be written: {e.Message}");
+        }
+    }
+
+    private static int Run(string[] args)
     {
         var warmup = CodeWarmup.Start(typeof(GameRuntime).Assembly, typeof(SceneCatalog).Assembly, typeof(WindowHost).Assembly);
         // The collection panel's pictures are painted alongside the start-up; the game scene waits for them if it must.
@@ -136,21 +171,13 @@ internal static class Program
     {
         if (!scenes.Has(options.Scene))
             return $"--scene: no scene named \"{options.Scene}\" (scenes: {string.Join(", ", scenes.Names)})";
-        if (MissingFolder(options.ReportPath) is { } reportFolder)
-            return $"--report: the folder \"{reportFolder}\" does not exist";
-        if (MissingFolder(options.ScreenshotPath) is { } screenshotFolder)
-            return $"--screenshot: the folder \"{screenshotFolder}\" does not exist";
+        if (options.ReportPath is { } report && OutputFile.Problem(report) is { } reportProblem)
+            return $"--report: {reportProblem}";
+        if (options.ScreenshotPath is { } screenshot && OutputFile.Problem(screenshot) is { } screenshotProblem)
+            return $"--screenshot: {screenshotProblem}";
         if (options.Headless && options.ScreenshotPath != null)
             Log.Warning("--screenshot needs a window; it is ignored with --headless");
         return null;
-    }
-
-    private static string? MissingFolder(string? path)
-    {
-        if (path == null)
-            return null;
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        return folder == null || Directory.Exists(folder) ? null : folder;
     }
 
     private static WindowOptions ToWindowOptions(CommandLineOptions options) => new()

@@ -1,4 +1,5 @@
 using Voxlings.Engine;
+using Voxlings.Engine.Files;
 
 namespace Voxlings.App;
 
@@ -13,18 +14,6 @@ internal static class RunReportWriter
         report.Set("scene", runtime.scene.name);
         string json = report.Collect() + "\n";
 
-        // Written beside the target and moved over it, so a reader never sees half a report.
-        string target = Path.GetFullPath(path);
-        string temp = Path.Combine(Path.GetDirectoryName(target)!, $".{Path.GetFileName(target)}.{Environment.ProcessId}.tmp");
-        try
-        {
-            File.WriteAllText(temp, json);
-            File.Move(temp, target, overwrite: true);
-        }
-        catch
-        {
-            File.Delete(temp);
-            throw;
-        }
+        OutputFile.Write(path, System.Text.Encoding.UTF8.GetBytes(json));
     }
 }

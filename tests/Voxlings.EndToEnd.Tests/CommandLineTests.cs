@@ -66,4 +66,58 @@ public sealed class CommandLineTests
         Assert.Equal("Menu", (string?)figures["scene"]);
         Assert.Equal(10 / 60.0, (double)figures["game_time_s"]!, 3);
     }
+
+    [Theory]
+    [InlineData("--report", "folder")]
+    [InlineData("--report", "root")]
+    [InlineData("--report", "device")]
+    [InlineData("--report", "pipe")]
+    [InlineData("--report", "link")]
+    [InlineData("--report", "missing folder")]
+    [InlineData("--screenshot", "root")]
+    [InlineData("--screenshot", "link")]
+    public void An_output_path_that_is_not_a_regular_file_or_new_name_exits_with_code_2_at_start(string option, string kind)
+    {
+        using var folder = new TempFolder();
+        string linkTarget = folder.File("target.json");
+        File.WriteAllText(linkTarget, "kept");
+        string path = kind switch
+        {
+            "folder" => folder.path,
+            "root" => "/",
+            "device" => "/dev/null",
+            "pipe" => MakePipe(folder.File("pipe")),
+            "link" => File.CreateSymbolicLink(folder.File("link.json"), linkTarget).FullName,
+            _ => folder.File(Path.Combine("nowhere", "r.json")),
+        };
+
+        var result = ProgramRun.Start(["--headless", "--frames", "1", option, path], NoDisplay);
+
+        Assert.Equal(2, result.exitCode);
+        string line = Assert.Single(result.errors.Trim().Split('\n'));
+        Assert.StartsWith($"voxlings: {option}: ", line);
+        Assert.Equal("kept", File.ReadAllText(linkTarget));
+    }
+
+    [Fact]
+    public void A_report_with_a_250_character_name_replaces_the_file_and_leaves_no_temporary_file()
+    {
+        using var folder = new TempFolder();
+        string report = folder.File(new string('r', 245) + ".json");
+        File.WriteAllText(report, "old");
+
+        var result = ProgramRun.Start(["--headless", "--frames", "3", "--report", report], NoDisplay);
+
+        Assert.True(result.exitCode == 0, result.errors);
+        Assert.Equal(3, (int)JsonNode.Parse(File.ReadAllText(report))!["frames"]!);
+        Assert.Equal([report], Directory.GetFileSystemEntries(folder.path));
+    }
+
+    private static string MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+        return path;
+    }
 }
