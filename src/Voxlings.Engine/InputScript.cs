@@ -34,15 +34,62 @@ public sealed class InputScript
 
     public int Count => events.Count;
 
-    /// <summary>Reads a script file; a malformed line throws <see cref="FormatException"/> naming the file and line.</summary>
-    public static InputScript Load(string path) => Parse(File.ReadAllLines(path), path);
+    /// <summary>Longest line read, in characters; a longer one is malformed.</summary>
+    public const int MaxLineLength = 1_000;
 
-    public static InputScript Parse(IReadOnlyList<string> lines, string source)
+    /// <summary>Most lines a script may have.</summary>
+    public const int MaxLines = 1_000_000;
+
+    /// <summary>Largest script file, in bytes.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
+    /// <summary>Largest mouse motion of one event, in axis units, either way.</summary>
+    public const float MaxMouseMotion = 10_000;
+
+    /// <summary>Largest pointer coordinate, in screen pixels, either way.</summary>
+    public const float MaxPointerCoordinate = 100_000;
+
+    // Quoted words from the file are cut to this, so a huge word makes no huge message.
+    private const int MaxQuoted = 40;
+
+    private static readonly Dictionary<string, Key> KeysByName = Enum.GetValues<Key>()
+        .Where(k => k != Key.None)
+        .ToDictionary(k => k.ToString(), StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>
+    /// Reads a script file line by line. Anything but a regular file of at most <see cref="MaxFileBytes"/> is
+    /// refused before it is opened with <see cref="IOException"/> saying what it is; a malformed line throws
+    /// <see cref="FormatException"/> naming the file and line.
+    /// </summary>
+    public static InputScript Load(string path)
+    {
+        if (RegularFileCheck.Problem(path, MaxFileBytes) is { } problem)
+            throw new IOException(problem);
+        using var reader = new StreamReader(path);
+        return Parse(Lines(new CappedLineReader(reader, MaxLineLength)), path);
+    }
+
+    public static InputScript Parse(IEnumerable<string> lines, string source) =>
+        Parse(lines.Select(l => l.Length > MaxLineLength ? (l[..MaxLineLength], true) : (l, false)), source);
+
+    private static IEnumerable<(string text, bool tooLong)> Lines(CappedLineReader reader)
+    {
+        while (reader.Next(out string line, out bool tooLong))
+            yield return (line, tooLong);
+    }
+
+    private static InputScript Parse(IEnumerable<(string text, bool tooLong)> lines, string source)
     {
         var parsed = new List<ScriptEvent>();
-        for (int i = 0; i < lines.Count; i++)
+        int number = 0;
+        foreach (var (text, tooLong) in lines)
         {
-            string line = lines[i];
+            number++;
+            if (number > MaxLines)
+                throw new FormatException($"{source}:{number}: a script has at most {MaxLines:N0} lines");
+            if (tooLong)
+                throw new FormatException($"{source}:{number}: line longer than {MaxLineLength:N0} characters: {Quote(text)}");
+            string line = text;
             int hash = line.IndexOf('#', StringComparison.Ordinal);
             if (hash >= 0)
                 line = line[..hash];
@@ -52,12 +99,12 @@ public sealed class InputScript
             try
             {
                 var e = ParseLine(words);
-                e.line = i + 1;
+                e.line = number;
                 parsed.Add(e);
             }
             catch (FormatException e)
             {
-                throw new FormatException($"{source}:{i + 1}: {e.Message}", e);
+                throw new FormatException($"{source}:{number}: {e.Message}", e);
             }
         }
         // Stable: events of one frame keep their file order.
@@ -124,21 +171,21 @@ public sealed class InputScript
     private static string? ButtonProblem(ActionTable actions, string name) => actions.KindOf(name) switch
     {
         ActionKind.Button => null,
-        null => $"unknown button '{name}' (buttons: {Names(actions, ActionKind.Button)})",
-        _ => $"'{name}' is an axis, not a button",
+        null => $"unknown button {Quote(name)} (buttons: {Names(actions, ActionKind.Button)})",
+        _ => $"{Quote(name)} is an axis, not a button",
     };
 
     private static string? AxisProblem(ActionTable actions, string name) => actions.KindOf(name) switch
     {
         ActionKind.Axis => null,
-        ActionKind.MouseAxis => $"axis '{name}' follows the mouse: move it with 'mouse DX DY'",
-        ActionKind.Button => $"'{name}' is a button, not an axis",
-        _ => $"unknown axis '{name}' (axes: {Names(actions, ActionKind.Axis)})",
+        ActionKind.MouseAxis => $"axis {Quote(name)} follows the mouse: move it with 'mouse DX DY'",
+        ActionKind.Button => $"{Quote(name)} is a button, not an axis",
+        _ => $"unknown axis {Quote(name)} (axes: {Names(actions, ActionKind.Axis)})",
     };
 
     private static string? LookProblem(LookTargets targets, string name) =>
         targets.Has(name) ? null
-        : $"unknown look target '{name}' (look targets: {(targets.Names.Count > 0 ? string.Join(", ", targets.Names) : "none")})";
+        : $"unknown look target {Quote(name)} (look targets: {(targets.Names.Count > 0 ? string.Join(", ", targets.Names) : "none")})";
 
     private static string Names(ActionTable actions, ActionKind kind) =>
         actions.NamesOf(kind).Any() ? string.Join(", ", actions.NamesOf(kind)) : "none";
@@ -146,7 +193,9 @@ public sealed class InputScript
     private static ScriptEvent ParseLine(string[] w)
     {
         if (!int.TryParse(w[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
-            throw new FormatException($"'{w[0]}' is not a frame number");
+            throw new FormatException(w[0].All(char.IsAsciiDigit)
+                ? $"frame number {Quote(w[0])} is past the last one, {int.MaxValue}"
+                : $"{Quote(w[0])} is not a frame number");
         if (w.Length < 2)
             throw new FormatException("an event is missing after the frame number");
         var e = new ScriptEvent { frame = frame, name = "" };
@@ -155,8 +204,9 @@ public sealed class InputScript
             case "key":
                 Expect(w, 4, "key down|up NAME");
                 e.kind = UpOrDown(w[2], EventKind.KeyDown, EventKind.KeyUp);
-                if (!Enum.TryParse(w[3], ignoreCase: true, out e.key) || e.key == Key.None || int.TryParse(w[3], out _))
-                    throw new FormatException($"unknown key '{w[3]}'");
+                // Names only, one key each: the enum's own parser would also take numbers and "A,V" as flags.
+                if (!KeysByName.TryGetValue(w[3], out e.key))
+                    throw new FormatException($"unknown key {Quote(w[3])}");
                 break;
             case "button":
                 Expect(w, 4, "button down|up NAME");
@@ -167,19 +217,19 @@ public sealed class InputScript
                 Expect(w, 4, "axis NAME VALUE");
                 e.kind = EventKind.Axis;
                 e.name = w[2];
-                e.value = new Vector2(Number(w[3]), 0);
+                e.value = new Vector2(Number(w[3], 1, "an axis value"), 0);
                 break;
             case "mouse":
                 Expect(w, 4, "mouse DX DY");
                 e.kind = EventKind.Mouse;
-                e.value = new Vector2(Number(w[2]), Number(w[3]));
+                e.value = new Vector2(Number(w[2], MaxMouseMotion, "mouse motion"), Number(w[3], MaxMouseMotion, "mouse motion"));
                 break;
             case "pointer":
                 if (w.Length >= 3 && w[2] == "move")
                 {
                     Expect(w, 5, "pointer move X Y");
                     e.kind = EventKind.PointerMove;
-                    e.value = new Vector2(Number(w[3]), Number(w[4]));
+                    e.value = new Vector2(Coordinate(w[3]), Coordinate(w[4]));
                     break;
                 }
                 if (w.Length != 4 && w.Length != 6)
@@ -190,12 +240,12 @@ public sealed class InputScript
                     "primary" => PointerButton.Primary,
                     "secondary" => PointerButton.Secondary,
                     "middle" => PointerButton.Middle,
-                    _ => throw new FormatException($"unknown pointer button '{w[3]}'"),
+                    _ => throw new FormatException($"unknown pointer button {Quote(w[3])}"),
                 };
                 if (w.Length == 6)
                 {
                     e.hasPosition = true;
-                    e.value = new Vector2(Number(w[4]), Number(w[5]));
+                    e.value = new Vector2(Coordinate(w[4]), Coordinate(w[5]));
                 }
                 break;
             case "look":
@@ -205,7 +255,7 @@ public sealed class InputScript
                 e.name = w[3];
                 break;
             default:
-                throw new FormatException($"unknown event '{w[1]}' (key, button, axis, mouse, pointer or look)");
+                throw new FormatException($"unknown event {Quote(w[1])} (key, button, axis, mouse, pointer or look)");
         }
         return e;
     }
@@ -220,13 +270,28 @@ public sealed class InputScript
     {
         "down" => down,
         "up" => up,
-        _ => throw new FormatException($"expected 'down' or 'up', not '{word}'"),
+        _ => throw new FormatException($"expected 'down' or 'up', not {Quote(word)}"),
     };
 
-    private static float Number(string word) =>
-        float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v)
-            ? v
-            : throw new FormatException($"'{word}' is not a number");
+    private static float Coordinate(string word) => Number(word, MaxPointerCoordinate, "a pointer coordinate");
+
+    // Bounded as well as finite: a huge motion or position is finite here but overflows the angles and positions
+    // made from it.
+    private static float Number(string word, float limit, string what)
+    {
+        if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
+            throw new FormatException($"{Quote(word)} is not a number");
+        if (MathF.Abs(v) > limit)
+            throw new FormatException($"{what} is at most {limit.ToString(CultureInfo.InvariantCulture)} either way, not {Quote(word)}");
+        return v;
+    }
+
+    /// <summary>A word of the file in quotes for a message: cut short, with control characters shown as '?'.</summary>
+    private static string Quote(string word)
+    {
+        var shown = new string(word.Take(MaxQuoted).Select(c => char.IsControl(c) ? '?' : c).ToArray());
+        return $"'{shown}{(word.Length > MaxQuoted ? "…" : "")}'";
+    }
 
     private enum EventKind
     {

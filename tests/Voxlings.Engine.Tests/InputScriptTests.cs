@@ -17,11 +17,118 @@ public sealed class InputScriptTests
     [InlineData("3 mouse 1", "expected 'mouse DX DY'")]
     [InlineData("3 look creature", "expected 'look at NAME'")]
     [InlineData("3 look at", "expected 'look at NAME'")]
+    [InlineData("99999999999 key down W", "frame number '99999999999' is past the last one, 2147483647")]
+    [InlineData("-1 key down W", "'-1' is not a frame number")]
+    [InlineData("3 mouse 1e38 0", "mouse motion is at most 10000 either way, not '1e38'")]
+    [InlineData("3 mouse 0 -10000.5", "mouse motion is at most 10000 either way")]
+    [InlineData("3 mouse 1e39 0", "'1e39' is not a number")]
+    [InlineData("3 mouse NaN 0", "'NaN' is not a number")]
+    [InlineData("3 axis Strafe -Infinity", "'-Infinity' is not a number")]
+    [InlineData("3 axis Strafe 1.01", "an axis value is at most 1 either way")]
+    [InlineData("3 pointer move 100001 0", "a pointer coordinate is at most 100000 either way")]
+    [InlineData("3 pointer down primary 0 -1e30", "a pointer coordinate is at most 100000 either way")]
+    [InlineData("3 key down A,V", "unknown key 'A,V'")]
+    [InlineData("3 key down 23", "unknown key '23'")]
+    [InlineData("3 key down -1", "unknown key '-1'")]
+    [InlineData("3 key down None", "unknown key 'None'")]
+    [InlineData("3 key down W, ", "unknown key 'W,'")]
     public void MalformedLineNamesSourceLineAndProblem(string line, string problem)
     {
         var error = Assert.Throws<FormatException>(() => InputScript.Parse(["# header", "0 key down W", line], "walk.txt"));
         Assert.StartsWith("walk.txt:3: ", error.Message);
         Assert.Contains(problem, error.Message);
+    }
+
+    [Fact]
+    public void NumbersAtTheirBoundsAndKeyNamesInAnyCaseAreAccepted()
+    {
+        var script = InputScript.Parse(
+            ["0 mouse -10000 10000", "0 axis Strafe -1", "0 pointer move 100000 -100000", "2147483647 key down w", "1 key down leftcontrol"], "s");
+        Assert.Equal(5, script.Count);
+    }
+
+    [Fact]
+    public void ALineOverTheCapIsMalformedAndQuotedShort()
+    {
+        string longest = "0 key down W #" + new string('x', InputScript.MaxLineLength - 14);
+        var error = Assert.Throws<FormatException>(() => InputScript.Parse([longest, "1 key up W " + new string('y', 5000)], "s"));
+        Assert.StartsWith("s:2: line longer than 1,000 characters: '1 key up W yyy", error.Message);
+        Assert.True(error.Message.Length < 100, error.Message);
+    }
+
+    [Fact]
+    public void LongOrUnprintableWordsAreQuotedShort()
+    {
+        var error = Assert.Throws<FormatException>(() => InputScript.Parse(["0 key down " + new string('k', 900) + "\u001b[2J"], "s"));
+        Assert.StartsWith("s:1: unknown key 'kkk", error.Message);
+        Assert.True(error.Message.Length < 80, error.Message);
+        error = Assert.Throws<FormatException>(() => InputScript.Parse(["0 jump\u001b[2J"], "s"));
+        Assert.Contains("unknown event 'jump?[2J'", error.Message);
+    }
+
+    [Fact]
+    public void MoreLinesThanTheCapAreMalformed()
+    {
+        var lines = Enumerable.Repeat("# padding", InputScript.MaxLines).Append("0 key down W");
+        var error = Assert.Throws<FormatException>(() => InputScript.Parse(lines, "s"));
+        Assert.Equal("s:1000001: a script has at most 1,000,000 lines", error.Message);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("a\r\nb\rc\n", "a", "b", "c")]
+    [InlineData("\n\nlast", "", "", "last")]
+    [InlineData("123456789\n1234", "12345*", "1234")]
+    public void TheLineReaderSplitsOnAnyLineEndAndCutsLongLines(string text, params string[] expected)
+    {
+        var reader = new CappedLineReader(new StringReader(text), 5);
+        var lines = new List<string>();
+        while (reader.Next(out string line, out bool tooLong))
+            lines.Add(tooLong ? line + "*" : line);
+        Assert.Equal(expected, lines);
+    }
+
+    [Fact]
+    public void LoadStreamsTheFileLineByLine()
+    {
+        using var dir = new TempFolder();
+        string windows = Path.Combine(dir.path, "windows.txt");
+        File.WriteAllText(windows, "0 key down W\r\n1 key up W\r\n");
+        Assert.Equal(2, InputScript.Load(windows).Count);
+
+        string oneLongLine = Path.Combine(dir.path, "long.txt");
+        File.WriteAllText(oneLongLine, "0 key down W\n\n0 mouse 1 " + new string('1', 2_000_000) + "\n1 key up W\n");
+        var error = Assert.Throws<FormatException>(() => InputScript.Load(oneLongLine));
+        Assert.StartsWith(oneLongLine + ":3: line longer than 1,000 characters: '0 mouse 1 1111", error.Message);
+        Assert.True(error.Message.Length < oneLongLine.Length + 100, error.Message);
+    }
+
+    [Fact]
+    public async Task OnlyARegularFileOfSaneSizeIsOpened()
+    {
+        using var dir = new TempFolder();
+        string pipe = Path.Combine(dir.path, "pipe");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", pipe))
+            await mkfifo.WaitForExitAsync();
+        string big = Path.Combine(dir.path, "big");
+        using (var file = File.Create(big))
+            file.SetLength(InputScript.MaxFileBytes + 1);
+        string linkToDevice = Path.Combine(dir.path, "zero");
+        File.CreateSymbolicLink(linkToDevice, "/dev/zero");
+
+        // Off the test's thread: were the pipe opened, the open would wait for a writer for ever.
+        var refusals = await Task.Run(() => new[] { pipe, dir.path, "/dev/null", linkToDevice, big }
+            .Select(path => Assert.Throws<IOException>(() => InputScript.Load(path)).Message).ToList())
+            .WaitAsync(TimeSpan.FromMinutes(1));
+
+        Assert.Equal(
+        [
+            "it is a named pipe, not a regular file",
+            "it is a folder, not a file",
+            "it is a device, not a regular file",
+            "it is a device, not a regular file",
+            "it is 16,777,217 bytes, over the limit of 16,777,216",
+        ], refusals);
     }
 
     [Theory]
