@@ -1,4 +1,5 @@
 using System.Globalization;
+using Voxlings.Engine.Files;
 using System.Numerics;
 
 namespace Voxlings.Engine;
