@@ -18,7 +18,7 @@ public sealed class MenuGL : Component
     public void StartGame()
     {
         var preferences = runtime.preferences;
-        preferences.SetInt(FirstTimeKey, preferences.GetInt(FirstTimeKey) + 1);
+        preferences.SetInt(FirstTimeKey, Saturating.Add(preferences.GetInt(FirstTimeKey), 1));
         runtime.scenes.Load(GameScene);
     }
 

@@ -11,6 +11,7 @@ public sealed class MenuTests
     [InlineData(null, 1)]
     [InlineData(1, 2)]
     [InlineData(6, 7)]
+    [InlineData(int.MaxValue, int.MaxValue)]
     public void StartingCountsTheStartAndLoadsTheGameAtTheEndOfTheFrame(int? storedBefore, int storedAfter)
     {
         var preferences = new Preferences();

@@ -1,0 +1,231 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Voxlings.Engine.Tests.Storage;
+
+public sealed class PreferencesFileTests
+{
+    [Fact]
+    public void SavedValuesReadBackAndOnlyTheFileIsLeft()
+    {
+        using var f = new PreferencesFolder();
+        var preferences = f.Open();
+        preferences.SetInt("FirstTime", 3);
+        preferences.SetInt("Rate", -1);
+
+        var again = f.Open();
+        Assert.Equal(3, again.GetInt("FirstTime"));
+        Assert.Equal(-1, again.GetInt("Rate"));
+        Assert.Equal(["preferences.json"], f.Entries());
+        Assert.Empty(f.Warnings);
+    }
+
+    [Fact]
+    public void AFileOfExactlyTheLimitIsRead()
+    {
+        using var f = new PreferencesFolder();
+        string json = "{\"FirstTime\":5}";
+        File.WriteAllText(f.path, json + new string(' ', Preferences.MaxFileBytes - json.Length));
+
+        Assert.Equal(5, f.Open().GetInt("FirstTime"));
+        Assert.Empty(f.Warnings);
+    }
+
+    [Fact]
+    public void ASymlinkToARegularFileIsReadThrough()
+    {
+        if (OperatingSystem.IsWindows())
+            return; // Making symlinks there needs rights a test run does not have.
+        using var f = new PreferencesFolder();
+        string real = Path.Combine(f.folder, "real.json");
+        File.WriteAllText(real, "{\"Rate\":1}");
+        File.CreateSymbolicLink(f.path, real);
+
+        Assert.Equal(1, f.Open().GetInt("Rate"));
+        Assert.Empty(f.Warnings);
+    }
+
+    public static TheoryData<string> UnusableEntries()
+    {
+        var cases = new TheoryData<string> { "folder", "oversized", "not json", "json array" };
+        if (!OperatingSystem.IsWindows())
+        {
+            cases.Add("symlink to /dev/zero");
+            cases.Add("symlink to nothing");
+            cases.Add("symlink to a folder");
+        }
+        if (PreferencesFolder.CanMakeFifo)
+        {
+            cases.Add("named pipe");
+            cases.Add("symlink to a named pipe");
+        }
+        if (!OperatingSystem.IsWindows() && !ChmodZeroStillReadable())
+            cases.Add("unreadable");
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(UnusableEntries))]
+    public void AnythingButASaneRegularFileIsSetAsideWithOneWarningAndTheDefaultsUsed(string entry)
+    {
+        using var f = new PreferencesFolder();
+        Make(f, entry);
+
+        var preferences = f.Open();
+        Assert.Equal(7, preferences.GetInt("FirstTime", 7));
+        Assert.False(preferences.HasKey("FirstTime"));
+        string warning = Assert.Single(f.Warnings);
+        Assert.Contains(f.path, warning);
+        if (entry == "named pipe")
+        {
+            Assert.Empty(f.SetAside());
+            Assert.Contains("preferences.json", f.Entries());
+        }
+        else
+        {
+            Assert.Single(f.SetAside());
+            Assert.DoesNotContain("preferences.json", f.Entries());
+            if (entry == "symlink to a folder")
+                Assert.True(Directory.Exists(Path.Combine(f.folder, "elsewhere")), "the link's target was moved instead of the link");
+        }
+
+        preferences.SetInt("FirstTime", 2);
+        Assert.Equal(2, f.Open().GetInt("FirstTime"));
+        Assert.Single(f.Warnings);
+        Assert.Equal(PathKind.RegularFile, PathEntry.Inspect(f.path).kind);
+    }
+
+    [Fact]
+    public void AFolderOrLinkWhereTheOldFixedTemporaryNameWasDoesNotStopOrRedirectASave()
+    {
+        if (OperatingSystem.IsWindows())
+            return; // Making symlinks there needs rights a test run does not have.
+        using var f = new PreferencesFolder();
+        string victim = Path.Combine(f.folder, "victim");
+        File.WriteAllText(victim, "keep");
+        Directory.CreateDirectory(f.path + ".tmp");
+        File.CreateSymbolicLink(Path.Combine(f.folder, ".prefs.tmp"), victim);
+
+        var preferences = f.Open();
+        preferences.SetInt("Rate", 1);
+
+        Assert.Equal(1, f.Open().GetInt("Rate"));
+        Assert.Equal("keep", File.ReadAllText(victim));
+        Assert.Empty(f.Warnings);
+    }
+
+    [Fact]
+    public void AFailedSaveLogsOneWarningAndLeavesNoTemporaryFile()
+    {
+        using var f = new PreferencesFolder();
+        var preferences = f.Open();
+        Directory.CreateDirectory(Path.Combine(f.path, "inside"));
+
+        preferences.SetInt("Rate", 1);
+
+        Assert.Contains(f.path, Assert.Single(f.Warnings));
+        Assert.Equal(["preferences.json"], f.Entries());
+        Assert.Equal(1, preferences.GetInt("Rate"));
+    }
+
+    [Fact]
+    public async Task ConcurrentSaversNeverLeaveAMissingOrBrokenFile()
+    {
+        using var f = new PreferencesFolder();
+        const int writers = 8;
+        const int saves = 40;
+        var instances = Enumerable.Range(0, writers).Select(_ => f.Open()).ToArray();
+        using var done = new CancellationTokenSource();
+        // A reader that finds the file missing-after-first-save or broken logs a warning and moves it aside, both asserted below.
+        var reader = Task.Run(() =>
+        {
+            while (!done.IsCancellationRequested)
+            {
+                if (File.Exists(f.path))
+                    _ = new Preferences(f.path);
+            }
+        });
+
+        Parallel.For(0, writers, w =>
+        {
+            for (int i = 1; i <= saves; i++)
+                instances[w].SetInt($"w{w}", i);
+        });
+        done.Cancel();
+        await reader;
+
+        Assert.Empty(f.Warnings);
+        Assert.Equal(["preferences.json"], f.Entries());
+        var stored = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(f.path, Encoding.UTF8))!;
+        var (key, value) = Assert.Single(stored);
+        Assert.StartsWith("w", key);
+        Assert.Equal(saves, value);
+    }
+
+    private static void Make(PreferencesFolder f, string entry)
+    {
+        switch (entry)
+        {
+            case "folder":
+                Directory.CreateDirectory(Path.Combine(f.path, "inside"));
+                break;
+            case "oversized":
+                string json = "{\"FirstTime\":5}";
+                File.WriteAllText(f.path, json + new string(' ', Preferences.MaxFileBytes - json.Length + 1));
+                break;
+            case "not json":
+                File.WriteAllText(f.path, "{\"FirstTime\":");
+                break;
+            case "json array":
+                File.WriteAllText(f.path, "[1, 2]");
+                break;
+            case "symlink to /dev/zero":
+                File.CreateSymbolicLink(f.path, "/dev/zero");
+                break;
+            case "symlink to nothing":
+                File.CreateSymbolicLink(f.path, Path.Combine(f.folder, "gone"));
+                break;
+            case "symlink to a folder":
+                Directory.CreateDirectory(Path.Combine(f.folder, "elsewhere"));
+                File.CreateSymbolicLink(f.path, Path.Combine(f.folder, "elsewhere"));
+                break;
+            case "named pipe":
+                PreferencesFolder.MakeFifo(f.path);
+                break;
+            case "symlink to a named pipe":
+                PreferencesFolder.MakeFifo(Path.Combine(f.folder, "pipe"));
+                File.CreateSymbolicLink(f.path, Path.Combine(f.folder, "pipe"));
+                break;
+            case "unreadable":
+                File.WriteAllText(f.path, "{\"FirstTime\":5}");
+                if (!OperatingSystem.IsWindows())
+                    File.SetUnixFileMode(f.path, UnixFileMode.None);
+                break;
+            default:
+                throw new ArgumentException(entry);
+        }
+    }
+
+    /// <summary>A privileged user reads a file whatever its mode, so the unreadable case cannot be made.</summary>
+    private static bool ChmodZeroStillReadable()
+    {
+        if (OperatingSystem.IsWindows())
+            return true;
+        string probe = Path.Combine(Path.GetTempPath(), "voxlings-probe-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(probe, "x");
+        try
+        {
+            File.SetUnixFileMode(probe, UnixFileMode.None);
+            File.ReadAllText(probe);
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+        finally
+        {
+            File.Delete(probe);
+        }
+    }
+}
