@@ -69,7 +69,7 @@ public static class CollectionPanelView
 
         var frame = UiKit.Panel(root, PanelName, UiKit.PanelColor, radius: 14f).At(UiAnchors.Center, PanelSize);
         var frameObj = frame.owner;
-        frameObj.AddComponent<CollectionPanelPointer>();
+        frameObj.AddComponent<PointerWhileShown>();
         UiKit.Label(frameObj, Title, 26f, new Vector4(1f, 0.93f, 0.6f, 1f), UiAlignment.Start).At(UiAnchors.TopLeft, new Vector2(220f, 40f), new Vector2(20f, 8f));
         panel.text_caught_of_all = UiKit.Label(frameObj, "0 / 23", 26f, UiKit.Amber, UiAlignment.Start).At(UiAnchors.TopLeft, new Vector2(110f, 40f), new Vector2(250f, 8f));
         UiKit.Label(frameObj, Hint, 16f, new Vector4(0.78f, 0.82f, 0.9f, 1f), UiAlignment.End).At(UiAnchors.TopRight, new Vector2(340f, 40f), new Vector2(-62f, 8f));

@@ -113,7 +113,7 @@ public static class OffersView
         var scene = parent.scene;
         var root = scene.CreateObject(name, parent);
         root.AddComponent<UiCanvas>(c => c.sortOrder = 20);
-        root.AddComponent<OfferConfirmView>();
+        root.AddComponent<PointerWhileShown>();
         scene.CreateObject("Dim", root).AddComponent<UiImage>(i => i.color = UiKit.Dim);
         var panel = UiKit.Panel(root, "Panel", UiKit.PanelColor, radius: 14f).At(UiAnchors.Center, ConfirmSize);
         UiKit.Label(panel.owner, question, 26f, QuestionColor).At(UiAnchors.Top, new Vector2(580f, 44f), new Vector2(0f, 26f));

@@ -4,23 +4,22 @@ using Voxlings.Engine;
 namespace Voxlings.Screens;
 
 /// <summary>
-/// The rating dialog's look and its hold on the pointer: the world dimmed behind a panel that asks for a rating,
-/// with "Rate" and "Not now". While the dialog is shown the pointer is free to answer it; when it goes, the
-/// game takes the pointer back unless it is paused. It has no keyboard answers, so a player walking or jumping
-/// when it appears cannot answer it by accident.
+/// The rating dialog's look: the world dimmed behind a panel that asks for a rating, with "Rate" and "Not now".
+/// While the dialog is shown the pointer is free to answer it (<see cref="PointerWhileShown"/>). It has no keyboard
+/// answers, so a player walking or jumping when it appears cannot answer it by accident.
 /// </summary>
-public sealed class RatingDialogView : Component
+public static class RatingDialogView
 {
     public const string Title = "Enjoying Voxlings?";
     public const string Body = "If you like building and catching voxlings,\nplease rate the game in the store.\nIt helps a lot!";
 
-    /// <summary>Fills the inactive dialog object with its canvas, the answers and this view.</summary>
+    /// <summary>Fills the inactive dialog object with its canvas, the answers and the pointer's hold.</summary>
     public static canvasRate Build(SceneObject dialog)
     {
         var scene = dialog.scene;
         dialog.AddComponent<UiCanvas>(c => c.sortOrder = 20);
         var rate = dialog.AddComponent<canvasRate>();
-        dialog.AddComponent<RatingDialogView>();
+        dialog.AddComponent<PointerWhileShown>();
 
         scene.CreateObject("Dim", dialog).AddComponent<UiImage>(i => i.color = UiKit.Dim);
         var panel = UiKit.Panel(dialog, "Panel", UiKit.PanelColor, radius: 14f).At(UiAnchors.Center, new Vector2(620f, 320f));
@@ -31,19 +30,5 @@ public sealed class RatingDialogView : Component
         UiKit.Button(panel.owner, "NotNow", "Not now", UiKit.Slate, rate.OnCLose_Button, 24f)
             .At(UiAnchors.Bottom, new Vector2(240f, 60f), new Vector2(130f, -26f));
         return rate;
-    }
-
-    public override void OnEnable()
-    {
-        var input = runtime.input;
-        input.cursorVisible = true;
-        input.cursorLocked = false;
-    }
-
-    public override void OnDisable()
-    {
-        // Hidden again: the game state locks a hidden pointer on its next update.
-        if (!GUIManager.IsPausedAt(time) && !IsDestroyed)
-            runtime.input.cursorVisible = false;
     }
 }

@@ -1,13 +1,13 @@
 using Voxlings.Engine;
-using Voxlings.Screens;
 
-namespace Voxlings.Creatures;
+namespace Voxlings.Screens;
 
 /// <summary>
-/// On the collection panel: while it is open the pointer is free to press its slots; when it closes the game
-/// takes the pointer back, unless it is paused (the pause keeps the pointer free for its own menu).
+/// On a screen that asks for the pointer (a dialog, the collection panel, an offer's confirmation): while its
+/// object is shown the pointer is free to press its buttons; when it goes, the game takes the pointer back, unless
+/// it is paused (the pause keeps the pointer free for its own menu).
 /// </summary>
-public sealed class CollectionPanelPointer : Component
+public sealed class PointerWhileShown : Component
 {
     public override void OnEnable()
     {
