@@ -18,9 +18,7 @@ public sealed class GameHudScreens
 {
     private readonly GameRuntime runtime;
     private readonly Scene scene;
-    private readonly Vector2[] pointer;
-    private int next;
-    private bool held;
+    private readonly UiPassDriver driver;
 
     public GameHudScreens()
     {
@@ -51,36 +49,21 @@ public sealed class GameHudScreens
         var offers = new[] { panel.panel_arrow, panel.panel_get_balls }.Select(o => o!.GetComponent<UiElement>()!.rect).ToArray();
 
         var random = new GameRandom(11);
-        pointer = new Vector2[64];
+        var pointer = new Vector2[64];
         for (int i = 0; i < pointer.Length;)
         {
             var at = new Vector2(random.Range(0f, 1280f), random.Range(0f, 720f));
             if (!close.Contains(at) && !banner.Contains(at) && !offers.Any(r => r.Contains(at)))
                 pointer[i++] = at;
         }
+        driver = new UiPassDriver(runtime, scene, pointer);
     }
 
     public StayPik panel { get; }
 
     public double Frames(int count)
     {
-        var input = runtime.input;
-        var list = runtime.screenDrawList;
-        int drawn = 0;
-        for (int i = 0; i < count; i++)
-        {
-            held = !held;
-            if (held)
-            {
-                input.pointerPosition = pointer[next];
-                next = next + 1 == pointer.Length ? 0 : next + 1;
-            }
-            input.SetPointerButton(PointerButton.Primary, held);
-            list.Clear();
-            runtime.ui.Run(scene, list);
-            drawn += list.Count;
-            input.EndFrame();
-        }
+        double drawn = driver.Frames(count);
         if (!panel.panel_open)
             throw new InvalidOperationException("a press of the bench closed the collection panel");
         return drawn;

@@ -19,9 +19,7 @@ public sealed class UiBenchScreens
 
     private readonly GameRuntime runtime;
     private readonly Scene scene;
-    private readonly Vector2[] pointer;
-    private int next;
-    private bool held;
+    private readonly UiPassDriver driver;
 
     public UiBenchScreens()
     {
@@ -51,36 +49,16 @@ public sealed class UiBenchScreens
             throw new InvalidOperationException($"the bench screens hold {count} elements, not {Elements}");
 
         var random = new GameRandom(11);
-        pointer = new Vector2[64];
+        var pointer = new Vector2[64];
         for (int i = 0; i < pointer.Length; i++)
             pointer[i] = new Vector2(random.Range(0f, 1280f), random.Range(0f, 720f));
+        driver = new UiPassDriver(runtime, scene, pointer);
     }
 
     /// <summary>Clicks that reached a button's listener.</summary>
     public int presses { get; private set; }
 
-    public double Frames(int count)
-    {
-        var input = runtime.input;
-        var list = runtime.screenDrawList;
-        int drawn = 0;
-        for (int i = 0; i < count; i++)
-        {
-            // Each press is released where it was made, so a press on a button clicks it.
-            held = !held;
-            if (held)
-            {
-                input.pointerPosition = pointer[next];
-                next = next + 1 == pointer.Length ? 0 : next + 1;
-            }
-            input.SetPointerButton(PointerButton.Primary, held);
-            list.Clear();
-            runtime.ui.Run(scene, list);
-            drawn += list.Count;
-            input.EndFrame();
-        }
-        return drawn;
-    }
+    public double Frames(int count) => driver.Frames(count);
 
     private UiCanvas Canvas(int sortOrder, bool keyboardNavigation) =>
         scene.CreateObject("canvas").AddComponent<UiCanvas>(c =>
