@@ -1,5 +1,5 @@
-using System.Security.Cryptography;
 using System.Text.Json;
+using Voxlings.Engine.Files;
 
 namespace Voxlings.Engine;
 
@@ -14,8 +14,6 @@ public sealed class Preferences
 {
     /// <summary>Far above what the few counters need; a larger file is not ours, and is never read whole.</summary>
     public const int MaxFileBytes = 64 * 1024;
-
-    private const int TempNameAttempts = 8;
 
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly string? path;
@@ -52,146 +50,27 @@ public sealed class Preferences
     {
         if (path == null)
             return;
-        var entry = PathEntry.Inspect(path);
-        if (entry.kind == PathKind.Missing)
+        var stored = StoredFile.Load(path, MaxFileBytes, "preferences",
+            bytes => JsonSerializer.Deserialize<Dictionary<string, int>>(bytes) ?? throw new JsonException("the file holds no object"),
+            out _);
+        if (stored == null)
             return;
-        string? problem = entry.kind switch
-        {
-            PathKind.Directory => "it is a folder",
-            PathKind.Special => "it is not a regular file (a pipe, device or socket)",
-            PathKind.DanglingLink => "it is a symlink to nothing",
-            _ => null,
-        };
-        if (problem == null && TryRead(path, out problem))
-            return;
-        values.Clear();
-        // A pipe or device itself stays where it is (moving it is not ours to do); the next save replaces it.
-        bool movable = entry.isLink || entry.kind != PathKind.Special;
-        string? aside = movable ? SetAside(path, entry) : null;
-        string where = aside != null ? $"moved it to {aside}" : "left it in place";
-        Log.Warning($"preferences file {path} could not be read ({problem}); {where} and using defaults");
-    }
-
-    private bool TryRead(string file, out string? problem)
-    {
-        try
-        {
-            byte[] bytes;
-            using (var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 4096, FileOptions.SequentialScan))
-            {
-                bytes = new byte[MaxFileBytes + 1];
-                int total = 0;
-                int read;
-                while (total < bytes.Length && (read = stream.Read(bytes, total, bytes.Length - total)) > 0)
-                    total += read;
-                if (total > MaxFileBytes)
-                {
-                    problem = $"it is larger than {MaxFileBytes} bytes";
-                    return false;
-                }
-                Array.Resize(ref bytes, total);
-            }
-            var stored = JsonSerializer.Deserialize<Dictionary<string, int>>(bytes) ?? throw new JsonException("the file holds no object");
-            foreach (var (key, value) in stored)
-                values[key] = value;
-            problem = null;
-            return true;
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            problem = e.Message;
-            return false;
-        }
-    }
-
-    /// <summary>Renames what is at the path to a name no other run uses; null when it cannot be moved.</summary>
-    private static string? SetAside(string file, PathEntry entry)
-    {
-        string aside = $"{file}.broken-{DateTime.UtcNow:yyyyMMddHHmmss}-{RandomHex()}";
-        try
-        {
-            // Both moves rename the entry itself, so a symlink is moved and never what it points to.
-            if (entry.kind == PathKind.Directory)
-                Directory.Move(file, aside);
-            else
-                File.Move(file, aside);
-            return aside;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
+        foreach (var (key, value) in stored)
+            values[key] = value;
     }
 
     private void Save()
     {
         if (path == null)
             return;
-        string folder = Path.GetDirectoryName(path)!;
-        string? temp = null;
         try
         {
-            Directory.CreateDirectory(folder);
-            byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(values);
-            temp = WriteTemporary(folder, bytes);
-            File.Move(temp, path, overwrite: true);
-            temp = null;
-            UnixFileStatus.FlushDirectory(folder);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            AtomicFile.Replace(path, JsonSerializer.SerializeToUtf8Bytes(values));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            string cleanup = temp != null && !TryDelete(temp) ? $"; could not delete {temp}" : "";
-            Log.Warning($"could not save preferences to {path}: {e.Message}{cleanup}");
+            Log.Warning($"could not save preferences to {path}: {e.Message}");
         }
     }
-
-    /// <summary>
-    /// Creates a new file with a random name (never opening an existing file or following a link placed there),
-    /// writes the bytes and flushes them to disk; returns its path.
-    /// </summary>
-    private static string WriteTemporary(string folder, byte[] bytes)
-    {
-        for (int attempt = 1; ; attempt++)
-        {
-            string temp = Path.Combine(folder, ".prefs-" + RandomHex() + ".tmp");
-            FileStream stream;
-            try
-            {
-                stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-            }
-            catch (IOException) when (attempt < TempNameAttempts && PathEntry.Inspect(temp) is var e && (e.kind != PathKind.Missing || e.isLink))
-            {
-                continue;
-            }
-            try
-            {
-                using (stream)
-                {
-                    stream.Write(bytes);
-                    stream.Flush(flushToDisk: true);
-                }
-                return temp;
-            }
-            catch
-            {
-                TryDelete(temp);
-                throw;
-            }
-        }
-    }
-
-    private static bool TryDelete(string file)
-    {
-        try
-        {
-            File.Delete(file);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
-
-    private static string RandomHex() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(4));
 }

@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace Voxlings.Engine.Files;
 
 /// <summary>
@@ -8,8 +6,6 @@ namespace Voxlings.Engine.Files;
 /// </summary>
 public static class OutputFile
 {
-    private const int TemporaryNameAttempts = 16;
-
     /// <summary>What stands at the path, without following a link.</summary>
     public static FileKind KindOf(string path)
     {
@@ -53,44 +49,8 @@ public static class OutputFile
         string target = Path.GetFullPath(path);
         if (Problem(target) is { } problem)
             throw new IOException(problem);
-        string temporary = CreateTemporary(Path.GetDirectoryName(target)!, out var stream);
-        try
-        {
-            using (stream)
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            // Looked at again just before the rename, in case something took the name while the bytes went out.
-            if (KindOf(target) is not (FileKind.Missing or FileKind.Regular))
-                throw new IOException(Problem(target) ?? $"\"{path}\" changed while it was written");
-            File.Move(temporary, target, overwrite: true);
-        }
-        catch
-        {
-            File.Delete(temporary);
-            throw;
-        }
-    }
-
-    /// <summary>
-    /// A new file with a short random name beside the target: short, so a target name near the file system's
-    /// limit still leaves room; created exclusively, so two runs, or an entry left behind, never share it.
-    /// </summary>
-    private static string CreateTemporary(string folder, out FileStream stream)
-    {
-        for (int attempt = 1; ; attempt++)
-        {
-            string name = $".vx{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6))}.tmp";
-            string temporary = Path.Combine(folder, name);
-            try
-            {
-                stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-                return temporary;
-            }
-            catch (IOException) when (attempt < TemporaryNameAttempts && KindOf(temporary) != FileKind.Missing)
-            {
-            }
-        }
+        // Looked at again just before the rename, in case something took the name while the bytes went out.
+        AtomicFile.Replace(target, bytes, () =>
+            KindOf(target) is FileKind.Missing or FileKind.Regular ? null : Problem(target) ?? $"\"{path}\" changed while it was written");
     }
 }
