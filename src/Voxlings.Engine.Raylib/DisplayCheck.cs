@@ -4,46 +4,78 @@ namespace Voxlings.Engine.Raylib;
 
 /// <summary>
 /// Finds out whether a window can be opened before raylib tries: raylib ends the process with a
-/// segmentation fault when the display is missing or stale, so the check opens the X display itself.
+/// segmentation fault when the display is missing or stale, when only a Wayland session is there (the
+/// window layer it is built with speaks X11), or when the X server cannot make OpenGL contexts (no GLX).
+/// So the check opens the X display itself and asks it for GLX.
 /// </summary>
 public static partial class DisplayCheck
 {
+    private const string Remedy = "run it in a desktop session, under xvfb-run, or with --headless";
+
     public static bool CanOpen(out string reason)
     {
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland))
+        if (string.IsNullOrEmpty(display))
         {
-            reason = "no display: run it in a desktop session, under xvfb-run, or with --headless";
+            reason = string.IsNullOrEmpty(wayland)
+                ? $"no display: {Remedy}"
+                : $"Wayland session \"{wayland}\" without X11: the window needs an X display (DISPLAY), "
+                  + "as Xwayland gives; start Xwayland, run under xvfb-run, or run with --headless";
             return false;
         }
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(display))
+        if (!OperatingSystem.IsLinux())
         {
             reason = "";
             return true;
         }
+        reason = CheckX11(display) ?? "";
+        return reason.Length == 0;
+    }
+
+    /// <summary>Null when the display opens and offers GLX, else what is wrong.</summary>
+    private static string? CheckX11(string display)
+    {
+        nint handle;
         try
         {
-            nint handle = XOpenDisplay(null);
-            if (handle == 0)
-            {
-                reason = $"cannot open display \"{display}\": run it in a desktop session, under xvfb-run, or with --headless";
-                return false;
-            }
-            XCloseDisplay(handle);
+            handle = XOpenDisplay(null);
         }
         catch (DllNotFoundException)
         {
-            reason = "libX11 is not installed: install it, or run with --headless";
-            return false;
+            return "libX11 is not installed: install it, or run with --headless";
         }
-        reason = "";
-        return true;
+        if (handle == 0)
+            return $"cannot open display \"{display}\": {Remedy}";
+        try
+        {
+            return HasGlx(handle)
+                ? null
+                : $"display \"{display}\" has no GLX (the X server cannot make OpenGL contexts): "
+                  + "start it with GLX enabled, or run with --headless";
+        }
+        catch (DllNotFoundException)
+        {
+            return "libGL is not installed (the window draws through OpenGL): install it (libgl1), or run with --headless";
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return "libGL offers no GLX: install an OpenGL driver with GLX (libgl1, libglx-mesa0), or run with --headless";
+        }
+        finally
+        {
+            XCloseDisplay(handle);
+        }
     }
+
+    private static bool HasGlx(nint display) => glXQueryExtension(display, out _, out _) != 0;
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XOpenDisplay(string? name);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial int glXQueryExtension(nint display, out int errorBase, out int eventBase);
 }

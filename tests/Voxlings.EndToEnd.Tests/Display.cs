@@ -14,9 +14,17 @@ public sealed class Display : IDisposable
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(20);
     private readonly Process? server;
 
-    public Display()
+    public Display() : this(withoutGlx: false)
     {
-        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } existing)
+    }
+
+    /// <summary>
+    /// A display for the window tests; <paramref name="withoutGlx"/> always starts an Xvfb of its own with the
+    /// OpenGL extension switched off, an X server the game cannot draw on.
+    /// </summary>
+    public Display(bool withoutGlx)
+    {
+        if (!withoutGlx && Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } existing)
         {
             name = existing;
             return;
@@ -30,6 +38,11 @@ public sealed class Display : IDisposable
         };
         foreach (string argument in new[] { "-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp" })
             start.ArgumentList.Add(argument);
+        if (withoutGlx)
+        {
+            start.ArgumentList.Add("-extension");
+            start.ArgumentList.Add("GLX");
+        }
         server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
         server.StandardError.ReadToEndAsync();
         var line = server.StandardOutput.ReadLineAsync();

@@ -12,6 +12,7 @@ public sealed class PlayerReport : ReportingComponent
         report.Set("player_position", new JsonArray(p.X, p.Y, p.Z));
         report.Set("player_grounded", owner.GetComponent<CharacterCollider>()?.IsGrounded() ?? false);
         report.Set("player_in_water", owner.GetComponent<CharacterInputController>()?.IsInWater() ?? false);
+        report.Set("player_rescues", owner.GetComponent<FallRescue>()?.rescues ?? 0);
         var builder = owner.GetComponent<Builder>();
         report.Set("edits", builder?.map.editCount ?? 0);
         report.Set("selected_block", builder?.selectedBlock?.name);

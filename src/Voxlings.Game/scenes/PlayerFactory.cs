@@ -10,7 +10,7 @@ namespace Voxlings.Scenes;
 /// <code>
 /// Player (tag "Player", feet at its position)
 ///     CharacterCollider (height 1.8, radius 0.3), CharacterMotor, CharacterMotorSwimming,
-///     CharacterInputController, MouseLook (yaw only), Builder, PlayerSpawn, PlayerReport, InterpolatedView
+///     CharacterInputController, MouseLook (yaw only), Builder, PlayerSpawn, FallRescue, PlayerReport, InterpolatedView
 ///   Eye (1.62 up: the simulated view the builder casts from)
 ///       MouseLook (pitch only)
 ///     Main Camera (tag "MainCamera")
@@ -68,6 +68,7 @@ public static class PlayerFactory
             s.columnsLit = columnsLit;
             s.frozen = placement != null;
         });
+        body.AddComponent<FallRescue>();
         body.AddComponent<PlayerReport>();
         // Last, so that in every physics step it runs after the motors have moved the body.
         body.AddComponent<InterpolatedView>(v => v.view = view.transform);

@@ -51,11 +51,4 @@ public class GallerySceneTests
             Assert.True(labels[i].enabled && place.x >= 0f && place.xMax <= 1280f && place.y >= 0f && place.yMax <= 720f, $"{tag}'s label at {place}");
         }
     }
-
-    private sealed class Vector3Tolerance(float tolerance) : IEqualityComparer<Vector3>
-    {
-        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
-
-        public int GetHashCode(Vector3 v) => 0;
-    }
 }
