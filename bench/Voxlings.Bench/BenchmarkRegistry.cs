@@ -10,6 +10,7 @@ public static class BenchmarkRegistry
         new MapGetBlockBenchmark(),
         new TerrainChunkBenchmark(),
         new StartAreaBenchmark(),
+        new StartAreaWarmBenchmark(),
         new MapGetBlockLocalBenchmark(),
         new SunColumnBenchmark(),
         new EditDigBenchmark(),
