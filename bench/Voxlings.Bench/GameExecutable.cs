@@ -29,7 +29,9 @@ public static class GameExecutable
         try
         {
             string reportPath = Path.Combine(folder, "report.json");
-            var start = new ProcessStartInfo("dotnet")
+            // The dotnet that runs this program when it is known, so the game gets the same runtime.
+            string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
+            var start = new ProcessStartInfo(host)
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,

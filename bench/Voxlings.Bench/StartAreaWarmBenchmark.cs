@@ -2,8 +2,8 @@ namespace Voxlings.Bench;
 
 /// <summary>
 /// The start area played in this process once its code is warm: the median of five plays after eight untimed
-/// ones (the figure stops falling after about seven). Set beside <see cref="StartAreaBenchmark"/>, it shows how
-/// much of a real start is the runtime compiling the game.
+/// ones. Under the game's runtime settings one play is enough to settle; profile-guided tiering needed about seven.
+/// Set beside <see cref="StartAreaBenchmark"/>, it shows how much of a real start is the runtime compiling the game.
 /// </summary>
 public sealed class StartAreaWarmBenchmark : IBenchmark
 {
