@@ -31,6 +31,9 @@ public sealed class Gui
 
     public GuiEvent currentEvent { get; private set; }
 
+    /// <summary>Where the runtime records what a component's GUI calls throw; without it they are let through.</summary>
+    internal ComponentFaults? faults { get; init; }
+
     /// <summary>Screen size in pixels: the window's, or a virtual screen that the headless host or a test sets.</summary>
     public float screenWidth { get; private set; } = 1280f;
 
@@ -356,7 +359,14 @@ public sealed class Gui
             controlCounter = 0;
             clips.Clear();
             layout.BeginComponent(i, screenRect);
-            c.OnGui();
+            try
+            {
+                c.OnGui();
+            }
+            catch (Exception ex) when (faults is { rethrow: false })
+            {
+                faults.Record(ex, nameof(Component.OnGui), c);
+            }
             layout.EndComponent();
         }
     }
