@@ -68,6 +68,9 @@ public sealed class Gui
         return false;
     }
 
+    /// <summary>The areas of the controls drawn in the last repaint, which <see cref="IsOverControl"/> tests.</summary>
+    public IReadOnlyList<Rect> shownControls => controlsShown;
+
     /// <summary>Records, during a repaint, an area that takes pointer presses.</summary>
     public void MarkControl(Rect rect)
     {
