@@ -34,7 +34,6 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
     private WorldRenderer world = null!;
     private DrawStats lastDraw;
     private bool loadingShown;
-    private int appliedFrameCap = -1;
     private int refreshRate;
     private double lastFrameMs;
     private bool presenting = true;
@@ -91,7 +90,7 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
             if (!presenting)
             {
                 // A loading frame that is not shown: the world work runs, the window only gathers its events.
-                PollInputEvents();
+                input.Poll();
                 ReadInput();
                 runtime.RunFrame(lastFrameMs / 1000.0);
                 input.ApplyCursor(runtime.input);
@@ -119,8 +118,9 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
                 TakeUserScreenshot();
             DrawNotice();
             input.ApplyCursor(runtime.input);
-            Pace();
             EndDrawing();
+            input.Sample();
+            WaitForNextFrame(previous);
             stats.Presented();
 
             long now = Stopwatch.GetTimestamp();
@@ -235,13 +235,28 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
         DrawText(notice, 20, y, size, NoticeColor);
     }
 
-    private void Pace()
+    /// <summary>
+    /// Holds a presented frame to the frame cap (none while loading or uncapped), polling the window's events
+    /// about every millisecond meanwhile: one poll per frame would merge a short click's press and release into
+    /// nothing. raylib's own cap is never set: it would sleep through the whole wait with no poll.
+    /// </summary>
+    private void WaitForNextFrame(long frameStart)
     {
         int cap = loadingShown || options.Uncapped ? 0 : refreshRate;
-        if (cap == appliedFrameCap)
+        if (cap <= 0)
             return;
-        SetTargetFPS(cap);
-        appliedFrameCap = cap;
+        double frameSeconds = 1.0 / cap;
+        while (true)
+        {
+            double remaining = frameSeconds - Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
+            if (remaining <= 0)
+                return;
+            if (remaining > 0.0015)
+                Thread.Sleep(1);
+            else
+                Thread.SpinWait(200);
+            input.Poll();
+        }
     }
 
     private static Color ToColor(Vector4 c)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -7,30 +8,83 @@ namespace Voxlings.Engine.Raylib;
 /// Copies the window's keys, pointer and raw mouse motion into the engine's <see cref="Input"/> before each
 /// frame, and carries the game's cursor flags back to the window after it. The actions are read from these by
 /// the runtime, as for every other host.
+/// The window only learns of its events when they are polled, and a poll sees the state they leave: a key or
+/// button pressed and let go between two polls would look as if it had never been touched. So every poll is
+/// followed by <see cref="Sample"/>, which notes what was down (and, for keys, the window's queue of presses,
+/// which keeps even a press let go within one poll), and the host polls often while it waits for the next
+/// frame; <see cref="Read"/> then hands the frame a press for each, which the engine latches.
 /// </summary>
 internal sealed class WindowInput
 {
+    private const int WindowKeyCount = 512;
     private static readonly (Key key, KeyboardKey windowKey)[] Keys = BuildKeyTable();
+    private static readonly int[] KeyIndexByWindowKey = BuildKeyIndex();
+    private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
+    private readonly bool[] keySeenDown = new bool[Keys.Length];
+    private readonly bool[] buttonSeenDown = new bool[Buttons.Length];
+    private Vector2 motion;
     private bool locked;
     private bool hidden;
     private bool skipDelta;
 
+    /// <summary>Polls the window's events and takes what they brought.</summary>
+    public void Poll()
+    {
+        PollInputEvents();
+        Sample();
+    }
+
+    /// <summary>Takes what the last poll of the window's events brought; to be called after every poll.</summary>
+    public void Sample()
+    {
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            if (IsKeyDown(Keys[i].windowKey))
+                keySeenDown[i] = true;
+        }
+        for (int pressed = GetKeyPressed(); pressed != 0; pressed = GetKeyPressed())
+        {
+            if (pressed > 0 && pressed < WindowKeyCount && KeyIndexByWindowKey[pressed] >= 0)
+                keySeenDown[KeyIndexByWindowKey[pressed]] = true;
+        }
+        for (int i = 0; i < Buttons.Length; i++)
+        {
+            if (IsMouseButtonDown(Buttons[i]))
+                buttonSeenDown[i] = true;
+        }
+        // Motion counts only while the cursor is captured. Capturing or freeing it warps it, and the first
+        // motion after that is the warp, not the player. Each poll measures from the one before, so it adds up.
+        if (locked && !skipDelta)
+            motion += GetMouseDelta();
+        skipDelta = false;
+    }
+
     public void Read(Input input)
     {
-        foreach (var (key, windowKey) in Keys)
-            input.SetKey(key, IsKeyDown(windowKey));
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            var (key, windowKey) = Keys[i];
+            bool down = IsKeyDown(windowKey);
+            if (keySeenDown[i] && !down)
+                input.SetKey(key, true);
+            input.SetKey(key, down);
+            keySeenDown[i] = false;
+        }
 
         input.pointerPosition = GetMousePosition();
-        input.SetPointerButton(PointerButton.Primary, IsMouseButtonDown(MouseButton.Left));
-        input.SetPointerButton(PointerButton.Secondary, IsMouseButtonDown(MouseButton.Right));
-        input.SetPointerButton(PointerButton.Middle, IsMouseButtonDown(MouseButton.Middle));
+        for (int i = 0; i < Buttons.Length; i++)
+        {
+            var button = (PointerButton)i;
+            bool down = IsMouseButtonDown(Buttons[i]);
+            if (buttonSeenDown[i] && !down)
+                input.SetPointerButton(button, true);
+            input.SetPointerButton(button, down);
+            buttonSeenDown[i] = false;
+        }
 
-        // Motion counts only while the cursor is captured. Capturing or freeing it warps it, and the first
-        // motion after that is the warp, not the player.
-        if (locked && !skipDelta)
-            input.AddMouseMotion(GetMouseDelta());
-        skipDelta = false;
+        input.AddMouseMotion(motion);
+        motion = Vector2.Zero;
     }
 
     /// <summary>Applies the cursor flags the frame left in the input: locked captures and hides it, else visible shows it.</summary>
@@ -67,6 +121,15 @@ internal sealed class WindowInput
                 table.Add((key, windowKey));
         }
         return [.. table];
+    }
+
+    private static int[] BuildKeyIndex()
+    {
+        var index = new int[WindowKeyCount];
+        Array.Fill(index, -1);
+        for (int i = 0; i < Keys.Length; i++)
+            index[(int)Keys[i].windowKey] = i;
+        return index;
     }
 
     private static KeyboardKey? ToWindowKey(Key key) => key switch

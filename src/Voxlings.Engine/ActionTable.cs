@@ -94,11 +94,12 @@ public sealed class ActionTable
         }
         foreach (var button in buttons)
         {
-            bool held = AnyHeld(button.keys) || touch.GetButton(button.name) || script.GetButton(button.name);
-            // A press let go again before this reading still counts, so a tap is not lost between frames.
-            bool pressed = AnyDown(button.keys) || touch.WasPressed(button.name) || script.WasPressed(button.name);
-            button.down = !button.held && (held || pressed);
-            button.up = !held && (button.held || pressed);
+            // A press let go again before this reading is held for this frame and let go in the next, so a tap
+            // is not lost between frames (latched keys are still held here; the other sources keep the press).
+            bool held = AnyHeld(button.keys) || touch.GetButton(button.name) || script.GetButton(button.name)
+                || touch.WasPressed(button.name) || script.WasPressed(button.name);
+            button.down = !button.held && held;
+            button.up = button.held && !held;
             button.held = held;
         }
         touch.Taken();
@@ -129,16 +130,6 @@ public sealed class ActionTable
         foreach (var key in keys)
         {
             if (input.GetKey(key))
-                return true;
-        }
-        return false;
-    }
-
-    private bool AnyDown(Key[] keys)
-    {
-        foreach (var key in keys)
-        {
-            if (input.GetKeyDown(key))
                 return true;
         }
         return false;

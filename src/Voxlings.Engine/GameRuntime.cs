@@ -15,14 +15,15 @@ public sealed class GameRuntime
         GameRandom.Use(this.random);
         this.platform = platform ?? new Platform();
         time = new GameTime();
-        tasks = new TaskScheduler(time);
+        tasks = new TaskScheduler(time, faults);
         scenes = new SceneManager(this);
         input = new Input();
-        gui = new Gui();
+        gui = new Gui { faults = faults };
         ui = new RetainedUi(this);
         screenDrawList = new ScreenDrawList();
         physics = new PhysicsWorld(this);
         report = new RunReport();
+        report.AddProvider(r => r.Set("exceptions", faults.count));
         scene = new Scene(this, "");
         // Visibility is worked out in managed code, so renderers get their callbacks with or without a window.
         RendererVisibility.Install(this);
@@ -33,6 +34,9 @@ public sealed class GameRuntime
     public GameRandom random { get; }
 
     public TaskScheduler tasks { get; }
+
+    /// <summary>What component calls threw during frames: caught, logged once per place, counted, and the game goes on.</summary>
+    public ComponentFaults faults { get; } = new();
 
     public SceneManager scenes { get; }
 
@@ -136,7 +140,7 @@ public sealed class GameRuntime
             {
                 var c = steppers[i];
                 if (c.Started && c.EnableCalled)
-                    c.OnPhysicsStep();
+                    Call(c, PhysicsStepCall, nameof(Component.OnPhysicsStep));
             }
             physics.Step(current, step);
         }
@@ -165,7 +169,7 @@ public sealed class GameRuntime
     /// loop then finds its place again by the serial of the last component it called, so one switched on further
     /// along is still reached this frame and none is called twice.
     /// </summary>
-    private static void RunUpdates(UpdateList updaters)
+    private void RunUpdates(UpdateList updaters)
     {
         int version = updaters.version;
         for (int i = 0; i < updaters.Count; i++)
@@ -173,7 +177,7 @@ public sealed class GameRuntime
             var c = updaters[i];
             if (c.Started && c.EnableCalled)
             {
-                c.OnUpdate();
+                Call(c, UpdateCall, nameof(Component.OnUpdate));
                 if (updaters.version != version)
                 {
                     version = updaters.version;
@@ -183,7 +187,27 @@ public sealed class GameRuntime
         }
     }
 
-    private static void StartPending(List<Component> unstarted)
+    private static readonly Action<Component> StartCall = static c => c.OnStart();
+    private static readonly Action<Component> PhysicsStepCall = static c => c.OnPhysicsStep();
+    private static readonly Action<Component> UpdateCall = static c => c.OnUpdate();
+
+    /// <summary>
+    /// One call of a component in the frame: what it throws is the component's fault, not the frame's, so it is
+    /// recorded in <see cref="faults"/> and the frame goes on with the next component.
+    /// </summary>
+    private void Call(Component c, Action<Component> call, string name)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception e) when (!faults.rethrow)
+        {
+            faults.Record(e, name, c);
+        }
+    }
+
+    private void StartPending(List<Component> unstarted)
     {
         if (unstarted.Count == 0)
             return;
@@ -197,7 +221,7 @@ public sealed class GameRuntime
             if (c.EnableCalled)
             {
                 c.Started = true;
-                c.OnStart();
+                Call(c, StartCall, nameof(Component.OnStart));
             }
             else
                 unstarted[write++] = c;

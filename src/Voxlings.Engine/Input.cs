@@ -6,7 +6,9 @@ namespace Voxlings.Engine;
 /// The touch-input layer: keys, pointer buttons, mouse motion and the cursor flags as the sources wrote them,
 /// and the named axes and buttons of the <see cref="actions"/> read from them. Sources (the window, on-screen
 /// controls, a script) write before the frame runs; readers see one consistent state for the whole frame.
-/// "Down" and "up" edges last exactly one frame.
+/// "Down" and "up" edges last exactly one frame. A key or pointer button pressed and let go again before the
+/// frame reads it is latched: it reads as pressed (held, with its down edge) for that frame and as released (up
+/// edge) the next, so a tap shorter than a frame reaches every reader, whatever it looks at.
 /// </summary>
 public sealed class Input
 {
@@ -17,6 +19,9 @@ public sealed class Input
     private readonly bool[] pointer = new bool[3];
     private readonly bool[] pointerDown = new bool[3];
     private readonly bool[] pointerUp = new bool[3];
+    private readonly bool[] keysLatched = new bool[KeyCount];
+    private readonly bool[] pointerLatched = new bool[3];
+    private readonly Vector2[] pointerLatchedAt = new Vector2[3];
 
     public Input() => actions = new ActionTable(this);
 
@@ -76,7 +81,17 @@ public sealed class Input
             Events.Add(InputEvent.KeyDown(key));
         }
         if (!held && keys[i])
+        {
+            // Let go in the frame it went down: the release waits for the next frame.
+            if (keysDown[i])
+            {
+                keysLatched[i] = true;
+                return;
+            }
             keysUp[i] = true;
+        }
+        if (held)
+            keysLatched[i] = false;
         keys[i] = held;
     }
 
@@ -96,13 +111,25 @@ public sealed class Input
         }
         if (!held && pointer[i])
         {
+            if (pointerDown[i])
+            {
+                pointerLatched[i] = true;
+                pointerLatchedAt[i] = pointerPosition;
+                return;
+            }
             pointerUp[i] = true;
             Events.Add(InputEvent.PointerUp(button, pointerPosition));
         }
+        if (held)
+            pointerLatched[i] = false;
         pointer[i] = held;
     }
 
-    /// <summary>Clears the one-frame edges, motion and events; called by the runtime at the end of each frame.</summary>
+    /// <summary>
+    /// Clears the one-frame edges, motion and events, then lets go of the latched presses, so the next frame
+    /// starts with their up edges (and the pointer's release event, where it was let go); called by the runtime
+    /// at the end of each frame.
+    /// </summary>
     internal void EndFrame()
     {
         Array.Clear(keysDown);
@@ -113,5 +140,24 @@ public sealed class Input
         lookAtPoint = null;
         actions.EndFrame();
         Events.Clear();
+        for (int i = 0; i < KeyCount; i++)
+        {
+            if (keysLatched[i])
+            {
+                keysLatched[i] = false;
+                keys[i] = false;
+                keysUp[i] = true;
+            }
+        }
+        for (int i = 0; i < pointerLatched.Length; i++)
+        {
+            if (pointerLatched[i])
+            {
+                pointerLatched[i] = false;
+                pointer[i] = false;
+                pointerUp[i] = true;
+                Events.Add(InputEvent.PointerUp((PointerButton)i, pointerLatchedAt[i]));
+            }
+        }
     }
 }

@@ -134,23 +134,29 @@ public sealed class PhysicsWorld
         }
     }
 
-    private static void SendEnter(Collider to, Collider other)
-    {
-        var components = to.owner.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i].EnableCalled)
-                components[i].OnTriggerEnter(other);
-        }
-    }
+    private void SendEnter(Collider to, Collider other) => Send(to, other, enter: true);
 
-    private static void SendExit(Collider to, Collider other)
+    private void SendExit(Collider to, Collider other) => Send(to, other, enter: false);
+
+    private void Send(Collider to, Collider other, bool enter)
     {
         var components = to.owner.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i].EnableCalled)
-                components[i].OnTriggerExit(other);
+            var c = components[i];
+            if (!c.EnableCalled)
+                continue;
+            try
+            {
+                if (enter)
+                    c.OnTriggerEnter(other);
+                else
+                    c.OnTriggerExit(other);
+            }
+            catch (Exception e) when (!runtime.faults.rethrow)
+            {
+                runtime.faults.Record(e, enter ? nameof(Component.OnTriggerEnter) : nameof(Component.OnTriggerExit), c);
+            }
         }
     }
 }

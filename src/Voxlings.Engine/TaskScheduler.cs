@@ -8,8 +8,13 @@ public sealed class TaskScheduler
 {
     private readonly List<GameTask> tasks = [];
     private readonly GameTime time;
+    private readonly ComponentFaults faults;
 
-    internal TaskScheduler(GameTime time) => this.time = time;
+    internal TaskScheduler(GameTime time, ComponentFaults faults)
+    {
+        this.time = time;
+        this.faults = faults;
+    }
 
     public int Count => tasks.Count;
 
@@ -26,7 +31,19 @@ public sealed class TaskScheduler
     {
         int count = tasks.Count;
         for (int i = 0; i < count; i++)
-            tasks[i].Step(time);
+        {
+            var task = tasks[i];
+            try
+            {
+                task.Step(time);
+            }
+            catch (Exception e) when (!faults.rethrow)
+            {
+                // A task that threw cannot be resumed where it stopped; it ends, and the others run on.
+                task.Stop();
+                faults.Record(e, "a task", task.owner);
+            }
+        }
         tasks.RemoveAll(t => t.IsDone);
     }
 

@@ -28,6 +28,11 @@ internal static class CommandLineHelp
                                      the whole run (no walking, falling or swimming), so screenshot and
                                      measurement runs see a fixed view; looking around and building still work
           --input-script PATH        replay the frame-stamped input events of a file (format in the README)
+          --monkey SEED              let a random player drive the game from the whole number SEED: walking,
+                                     looking, jumping, digging, placing, panels, pausing and the screens'
+                                     buttons, in spans of 0.1-4 s; the game's Quit starts the first scene
+                                     again. Also seeds the game unless --seed is given; headless, a seed
+                                     repeats the run exactly
           -h, --help                 show this help
 
         Options take their value as the next argument or after '=' (--frames=10).

@@ -40,6 +40,9 @@ internal sealed record CommandLineOptions
     /// <summary>A file of frame-stamped input events replayed into the game.</summary>
     public string? InputScriptPath { get; init; }
 
+    /// <summary>Seed of the random player that drives the game instead of the window's keyboard and mouse.</summary>
+    public int? MonkeySeed { get; init; }
+
     /// <summary>Reads the arguments; throws <see cref="CommandLineException"/> on anything it cannot use.</summary>
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
     {
@@ -87,10 +90,13 @@ internal sealed record CommandLineOptions
                 "--size" => WithSize(options, name, Value()),
                 "--camera" => options with { Camera = ParseCamera(name, Value()) },
                 "--input-script" => options with { InputScriptPath = Value() },
+                "--monkey" => options with { MonkeySeed = ParseInteger(name, Value(), "a whole number (the seed)") },
                 _ when arg.StartsWith('-') => throw new CommandLineException($"unknown option {name} (--help lists the options)"),
                 _ => throw new CommandLineException($"unexpected argument \"{arg}\" (--help lists the options)"),
             };
         }
+        if (options.MonkeySeed != null && options.InputScriptPath != null)
+            throw new CommandLineException("--monkey and --input-script both drive the input: give one of them");
         return options;
     }
 

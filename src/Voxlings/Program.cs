@@ -87,12 +87,14 @@ internal static class Program
 
         // A run without a window or driven by a script has no player at the screen, so it starts no browser: the
         // addresses the game opens are only kept (and listed in the report).
-        var platform = new Platform();
-        if (options.Headless || script != null)
+        var monkeyPlatform = options.MonkeySeed != null ? new MonkeyPlatform() : null;
+        var platform = monkeyPlatform ?? new Platform();
+        if (options.Headless || script != null || monkeyPlatform != null)
             platform.urlOpener = new RecordingUrlOpener();
-        // The runtime installs its generator for the whole game, so it is seeded before any scene is built.
+        // The runtime installs its generator for the whole game, so it is seeded before any scene is built. A monkey
+        // run without a seed of its own takes the monkey's, so the seed alone repeats it.
         var runtime = new GameRuntime(
-            options.Seed is { } seed ? new GameRandom(seed) : new GameRandom(),
+            (options.Seed ?? options.MonkeySeed) is { } seed ? new GameRandom(seed) : new GameRandom(),
             platform,
             new Preferences(Preferences.DefaultPath()));
         GameActions.Register(runtime.input.actions);
@@ -128,12 +130,17 @@ internal static class Program
         Action<PosixSignalContext> stop = signal =>
         {
             signal.Cancel = !runtime.platform.QuitRequested;
-            runtime.platform.Quit();
+            if (monkeyPlatform != null)
+                monkeyPlatform.Stop();
+            else
+                runtime.platform.Quit();
         };
         using (PosixSignalRegistration.Create(PosixSignal.SIGINT, stop))
         using (PosixSignalRegistration.Create(PosixSignal.SIGTERM, stop))
         {
             Action<GameRuntime>? beforeFrame = script == null ? null : rt => script.Apply(rt.input, rt.time.frameCount);
+            if (monkeyPlatform != null && options.MonkeySeed is { } monkeySeed)
+                beforeFrame = StartMonkey(runtime, monkeyPlatform, monkeySeed, options.Scene).Apply;
             if (options.Headless)
                 RunHeadless(runtime, options.Frames, beforeFrame);
             else
@@ -152,6 +159,20 @@ internal static class Program
             }
         }
         return 0;
+    }
+
+    /// <summary>The random player, with its figures in the report; the game's Quit starts the first scene again.</summary>
+    private static MonkeyInput StartMonkey(GameRuntime runtime, MonkeyPlatform platform, int seed, string firstScene)
+    {
+        var monkey = new MonkeyInput(seed, MonkeyKeys.Held, MonkeyKeys.Tapped);
+        platform.restart = () => runtime.scenes.Load(firstScene);
+        runtime.report.AddProvider(report =>
+        {
+            report.Set("monkey_seed", seed);
+            report.Set("monkey_presses", monkey.presses);
+            report.Set("monkey_quits_restarted", platform.quitsRestarted);
+        });
+        return monkey;
     }
 
     private static void RunHeadless(GameRuntime runtime, int? frames, Action<GameRuntime>? beforeFrame)

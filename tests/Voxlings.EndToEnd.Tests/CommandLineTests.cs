@@ -15,6 +15,8 @@ public sealed class CommandLineTests
     [InlineData("--camera 1,2,3", "--camera")]
     [InlineData("--scene Nowhere", "--scene")]
     [InlineData("--bogus", "--bogus")]
+    [InlineData("--monkey x", "--monkey")]
+    [InlineData("--monkey 3 --input-script walk.txt", "--monkey")]
     public void A_bad_option_or_value_exits_with_code_2_and_one_line_naming_it(string arguments, string option)
     {
         var result = ProgramRun.Start(["--headless", .. arguments.Split(' ')], NoDisplay);
@@ -48,7 +50,7 @@ public sealed class CommandLineTests
 
         Assert.Equal(0, result.exitCode);
         foreach (string option in new[] { "--headless", "--frames", "--seed", "--scene", "--report", "--size", "--fullscreen",
-                     "--uncapped", "--screenshot", "--camera", "--input-script" })
+                     "--uncapped", "--screenshot", "--camera", "--input-script", "--monkey" })
             Assert.Contains(option, result.output);
     }
 
@@ -67,6 +69,10 @@ public sealed class CommandLineTests
         Assert.Equal(10 / 60.0, (double)figures["game_time_s"]!, 3);
     }
 
+    /// <summary>
+    /// Files and script lines from outside that the game cannot use: each is refused before the game starts, with
+    /// one line naming the option, and nothing is written through a link.
+    /// </summary>
     [Theory]
     [InlineData("--report", "folder")]
     [InlineData("--report", "root")]
@@ -76,11 +82,21 @@ public sealed class CommandLineTests
     [InlineData("--report", "missing folder")]
     [InlineData("--screenshot", "root")]
     [InlineData("--screenshot", "link")]
-    public void An_output_path_that_is_not_a_regular_file_or_new_name_exits_with_code_2_at_start(string option, string kind)
+    [InlineData("--input-script", "pipe")]
+    [InlineData("--input-script", "line 0 mouse 1e38 0")]
+    [InlineData("--input-script", "line 0 key down A,V")]
+    [InlineData("--input-script", "line of 100 KB")]
+    public void Bad_outside_input_exits_with_code_2_and_one_line_naming_it_at_start(string option, string kind)
     {
         using var folder = new TempFolder();
         string linkTarget = folder.File("target.json");
         File.WriteAllText(linkTarget, "kept");
+        string Script(string line)
+        {
+            string script = folder.File("script.txt");
+            File.WriteAllLines(script, ["0 key down W", line]);
+            return script;
+        }
         string path = kind switch
         {
             "folder" => folder.path,
@@ -88,7 +104,9 @@ public sealed class CommandLineTests
             "device" => "/dev/null",
             "pipe" => MakePipe(folder.File("pipe")),
             "link" => File.CreateSymbolicLink(folder.File("link.json"), linkTarget).FullName,
-            _ => folder.File(Path.Combine("nowhere", "r.json")),
+            "missing folder" => folder.File(Path.Combine("nowhere", "r.json")),
+            "line of 100 KB" => Script("0 key down " + new string('W', 100 * 1024)),
+            _ => Script(kind["line ".Length..]),
         };
 
         var result = ProgramRun.Start(["--headless", "--frames", "1", option, path], NoDisplay);
@@ -96,6 +114,7 @@ public sealed class CommandLineTests
         Assert.Equal(2, result.exitCode);
         string line = Assert.Single(result.errors.Trim().Split('\n'));
         Assert.StartsWith($"voxlings: {option}: ", line);
+        Assert.InRange(line.Length, 1, 400);
         Assert.Equal("kept", File.ReadAllText(linkTarget));
     }
 

@@ -74,7 +74,7 @@ public sealed class ActionTableTests
     [InlineData("key")]
     [InlineData("touch")]
     [InlineData("script")]
-    public void APressLetGoBeforeTheFrameStillCountsAsAPress(string source)
+    public void APressLetGoBeforeTheFrameIsHeldForThatFrameAndLetGoTheNext(string source)
     {
         var world = World();
         var input = world.runtime.input;
@@ -91,7 +91,8 @@ public sealed class ActionTableTests
         }
         world.host.Run(2);
 
-        Assert.Equal([(false, false, false), (false, true, true), (false, false, false)], seen);
+        // Held with its down edge in the frame that reads it, let go in the next.
+        Assert.Equal([(false, false, false), (true, true, false), (false, false, true)], seen);
     }
 
     [Fact]

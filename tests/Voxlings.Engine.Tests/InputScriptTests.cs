@@ -166,7 +166,8 @@ public sealed class InputScriptTests
         world.host.AfterFrame = rt => seen.Add($"{input.GetKey(Key.W)} {input.GetButton(Fire)} {input.GetAxis(Strafe)}");
         world.host.Run(6);
 
-        Assert.Equal(["True False 0", "True False 0", "True False 0", "True False 0", "True False -0.5", "True False -0.5"], seen);
+        // Fire, pressed and let go before frame 2, is held for that frame alone.
+        Assert.Equal(["True False 0", "True False 0", "True True 0", "True False 0", "True False -0.5", "True False -0.5"], seen);
         Assert.True(input.GetPointerButton(PointerButton.Secondary));
         Assert.Equal(new Vector2(100, 50), input.pointerPosition);
     }
@@ -194,7 +195,7 @@ public sealed class InputScriptTests
     }
 
     [Fact]
-    public void DownAndUpInOneFrameStillReportThePress()
+    public void DownAndUpInOneFrameAreHeldForThatFrameAndLetGoTheNext()
     {
         var script = InputScript.Parse(["1 button down Fire", "1 button up Fire"], "s");
         var world = World();
@@ -202,7 +203,7 @@ public sealed class InputScriptTests
         world.host.BeforeFrame = rt => script.Apply(rt.input, rt.time.frameCount);
         world.host.Run(3);
 
-        Assert.Equal([(false, false, false), (false, true, true), (false, false, false)], seen);
+        Assert.Equal([(false, false, false), (true, true, false), (false, false, true)], seen);
     }
 
     [Fact]

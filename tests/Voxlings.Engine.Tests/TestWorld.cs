@@ -6,6 +6,8 @@ internal sealed class TestWorld
     public TestWorld(double frameTime = 0.05)
     {
         runtime = new GameRuntime(new GameRandom(7));
+        // A fault in a test's component fails the test instead of being counted.
+        runtime.faults.rethrow = true;
         runtime.time.fixedDeltaTime = 0.02f;
         runtime.scenes.Register("Test", _ => { });
         runtime.LoadImmediately("Test");

@@ -10,6 +10,8 @@ internal static class GameTestRuntime
     public static GameRuntime Create(int seed, Preferences? preferences = null)
     {
         var runtime = new GameRuntime(new GameRandom(seed), preferences: preferences);
+        // A fault in the game's code fails the test instead of being counted.
+        runtime.faults.rethrow = true;
         GameActions.Register(runtime.input.actions);
         CreatureLookTarget.Register(runtime);
         return runtime;

@@ -31,6 +31,9 @@ public sealed class Gui
 
     public GuiEvent currentEvent { get; private set; }
 
+    /// <summary>Where the runtime records what a component's GUI calls throw; without it they are let through.</summary>
+    internal ComponentFaults? faults { get; init; }
+
     /// <summary>Screen size in pixels: the window's, or a virtual screen that the headless host or a test sets.</summary>
     public float screenWidth { get; private set; } = 1280f;
 
@@ -64,6 +67,9 @@ public sealed class Gui
         }
         return false;
     }
+
+    /// <summary>The areas of the controls drawn in the last repaint, which <see cref="IsOverControl"/> tests.</summary>
+    public IReadOnlyList<Rect> shownControls => controlsShown;
 
     /// <summary>Records, during a repaint, an area that takes pointer presses.</summary>
     public void MarkControl(Rect rect)
@@ -356,7 +362,14 @@ public sealed class Gui
             controlCounter = 0;
             clips.Clear();
             layout.BeginComponent(i, screenRect);
-            c.OnGui();
+            try
+            {
+                c.OnGui();
+            }
+            catch (Exception ex) when (faults is { rethrow: false })
+            {
+                faults.Record(ex, nameof(Component.OnGui), c);
+            }
             layout.EndComponent();
         }
     }

@@ -31,10 +31,13 @@ public sealed class RendererVisibility
     /// <summary>Set on every camera before testing; the window host writes the window's width over height.</summary>
     public float? screenAspect { get; set; }
 
+    /// <summary>Where the visibility callbacks' faults are recorded; without it they are let through.</summary>
+    internal ComponentFaults? faults { get; init; }
+
     /// <summary>Makes a visibility step the runtime's visibility pass.</summary>
     public static RendererVisibility Install(GameRuntime runtime)
     {
-        var visibility = new RendererVisibility();
+        var visibility = new RendererVisibility { faults = runtime.faults };
         runtime.VisibilityPass = visibility.Run;
         return visibility;
     }
@@ -133,7 +136,7 @@ public sealed class RendererVisibility
         return SeenByAny(box);
     }
 
-    private static void Notify(SceneObject obj, bool becameVisible)
+    private void Notify(SceneObject obj, bool becameVisible)
     {
         if (obj.IsDestroyed)
             return;
@@ -143,10 +146,17 @@ public sealed class RendererVisibility
             var component = components[i];
             if (!component.EnableCalled)
                 continue;
-            if (becameVisible)
-                component.OnBecameVisible();
-            else
-                component.OnBecameInvisible();
+            try
+            {
+                if (becameVisible)
+                    component.OnBecameVisible();
+                else
+                    component.OnBecameInvisible();
+            }
+            catch (Exception e) when (faults is { rethrow: false })
+            {
+                faults.Record(e, becameVisible ? nameof(Component.OnBecameVisible) : nameof(Component.OnBecameInvisible), component);
+            }
         }
     }
 }

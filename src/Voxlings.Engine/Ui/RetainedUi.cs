@@ -273,9 +273,22 @@ public sealed class RetainedUi
         {
             pressedButton = null;
             if (ElementAt(e.position)?.hitButton == pressed && pressed.interactable)
-                pressed.onPressed.Invoke();
+                Press(pressed);
         }
         return taken;
+    }
+
+    /// <summary>Runs a button's callbacks; what they throw is recorded as the button's fault and the pass goes on.</summary>
+    private void Press(UiButton button)
+    {
+        try
+        {
+            button.onPressed.Invoke();
+        }
+        catch (Exception e) when (!runtime.faults.rethrow)
+        {
+            runtime.faults.Record(e, "a press callback", button);
+        }
     }
 
     private static bool IsNavigationKey(Key key) => key is Key.Up or Key.W or Key.Down or Key.S or Key.Enter or Key.Space;
@@ -287,7 +300,7 @@ public sealed class RetainedUi
         if (key is Key.Enter or Key.Space)
         {
             if (menu.focusedButton is { interactable: true } focused && IsShown(focused))
-                focused.onPressed.Invoke();
+                Press(focused);
             return;
         }
         int step = key is Key.Up or Key.W ? -1 : 1;
