@@ -82,8 +82,8 @@ public sealed class CreatureBenchWorld
     }
 
     /// <summary>
-    /// Runs frames for a second of wall time. A frame touches many small methods once each, and with tiered PGO
-    /// they pass through an instrumented tier first; measured before that settles, the same frame costs twice as much.
+    /// Runs frames for a second of wall time. A frame touches many small methods once each; measured before tiered
+    /// compilation has moved them all to optimised code, the same frame costs twice as much.
     /// </summary>
     public void WarmUp()
     {

@@ -1,14 +1,16 @@
-using System.Diagnostics;
 using Voxlings.World;
 
 namespace Voxlings.Bench;
 
 /// <summary>
-/// One SetBlockAndRecompute that removes a surface block in the open, sun and block light included.
-/// Each removed block is put back untimed before the next removal.
+/// One dig as the player pays for it: <see cref="Map.SetBlockAndRecompute"/> removing a solid block, with sun and
+/// block light recomputed, and the next frame's rebuilds of the chunks it marked. The blocks are drawn at random
+/// from the surface down to the caves, each touching air so that light flows into the hole. Each dug block is put
+/// back, and its frame run, untimed before the next dig.
 /// </summary>
 public sealed class EditDigBenchmark : IBenchmark
 {
+    private const int Cells = 100;
     private const int Rounds = 9;
 
     public string Name => "edit_dig_us";
@@ -17,24 +19,19 @@ public sealed class EditDigBenchmark : IBenchmark
 
     public double Run(BenchmarkRunner runner)
     {
-        var world = new LightBenchWorld();
-        world.LightStartArea();
-        var map = world.map;
-        // Land above the water: the top block of its column with the sky above it.
-        var cells = world.FindCells(200, 7, c =>
-            c.y > 51 && c.y == map.GetMaxY(c.x, c.z) && map.GetBlock(c).IsSolid());
+        var bench = new EditBenchWorld();
+        var map = bench.map;
+        var cells = bench.RandomCells(Cells, 7, c => map.GetBlock(c).IsSolid() && bench.TouchesAir(c));
         var blocks = cells.Select(map.GetBlock).ToArray();
         return LightBenchWorld.MedianMicroseconds(Rounds, () =>
         {
-            long dig = 0;
+            double seconds = 0;
             for (int i = 0; i < cells.Count; i++)
             {
-                long start = Stopwatch.GetTimestamp();
-                map.SetBlockAndRecompute(BlockData.empty, cells[i]);
-                dig += Stopwatch.GetTimestamp() - start;
-                map.SetBlockAndRecompute(blocks[i], cells[i]);
+                seconds += bench.Edit(BlockData.empty, cells[i]);
+                bench.Edit(blocks[i], cells[i]);
             }
-            return (double)dig / Stopwatch.Frequency / cells.Count;
+            return seconds / cells.Count;
         });
     }
 }

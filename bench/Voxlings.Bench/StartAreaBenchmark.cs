@@ -1,19 +1,16 @@
-using Voxlings.Engine;
-using Voxlings.Generation;
-using Voxlings.Player;
-using Voxlings.Scenes;
-
 namespace Voxlings.Bench;
 
 /// <summary>
-/// CPU time of every frame of the headless "Game" scene from its first frame to the one that hides the
-/// loading screen (55 columns generated, lit and built). One start area is a thousand frames or so, far
-/// longer than the runner's batches, so it is played whole: one warm-up, then the median of five.
+/// The start area as a player meets it: the built game started afresh, headless, in the "Game" scene, and the
+/// CPU time of its frames up to the one that hides the loading screen read from its report
+/// (<c>start_area_cpu_ms</c>). The median of seven processes, each of which compiles the game's code anew.
 /// </summary>
 public sealed class StartAreaBenchmark : IBenchmark
 {
-    private const int Runs = 5;
-    private const int MaxFrames = 20000;
+    private const int Runs = 7;
+
+    /// <summary>Loading ends after some 700 frames; the rest is margin.</summary>
+    private const int Frames = 1500;
 
     public string Name => "start_area_cpu_ms";
 
@@ -21,33 +18,14 @@ public sealed class StartAreaBenchmark : IBenchmark
 
     public double Run(BenchmarkRunner runner)
     {
-        PlayStartArea();
         var times = new double[Runs];
         for (int i = 0; i < Runs; i++)
         {
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            times[i] = PlayStartArea();
+            var report = GameExecutable.RunHeadless("--scene", "Game", "--seed", "1", "--frames", $"{Frames}");
+            times[i] = (double?)report["start_area_cpu_ms"]
+                ?? throw new InvalidOperationException($"the start area was not ready after {Frames} frames");
         }
         Array.Sort(times);
         return times[Runs / 2];
-    }
-
-    private static double PlayStartArea()
-    {
-        var runtime = new GameRuntime(new GameRandom(1));
-        GameActions.Register(runtime.input.actions);
-        var host = new HeadlessHost(runtime);
-        GameScene.BuildGame(runtime.scene);
-        var generator = runtime.scene.FindFirst<WorldGenerator>()!;
-        double total = 0;
-        for (int frame = 0; frame < MaxFrames && generator.ads_int == 0; frame++)
-        {
-            host.RunFrame();
-            total += runtime.LastFrameCpuMs;
-        }
-        if (generator.ads_int == 0)
-            throw new InvalidOperationException($"the start area was not ready after {MaxFrames} frames");
-        return total;
     }
 }

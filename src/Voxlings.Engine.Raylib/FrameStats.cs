@@ -3,13 +3,15 @@ using System.Diagnostics;
 namespace Voxlings.Engine.Raylib;
 
 /// <summary>
-/// Frame times of the run and the moment loading ended, for the run report. Only frames after the loading
-/// screen was hidden count toward the frame-time figures: the loading frames run unthrottled on purpose.
+/// Frame times of the run, the moment loading ended and what the first view of the world after it drew, for the
+/// run report. Only frames after the loading screen was hidden count toward the frame-time figures: the loading
+/// frames run unthrottled on purpose.
 /// </summary>
 internal sealed class FrameStats
 {
     private readonly List<float> frameMs = new(4096);
     private bool loadingSeen;
+    private DrawStats? loadingDoneDraw;
 
     /// <summary>Wall seconds from the process start to the first frame without the loading screen; null until then.</summary>
     public double? loadingDoneSeconds { get; private set; }
@@ -20,7 +22,8 @@ internal sealed class FrameStats
     /// <summary>Called after each swap that put a frame on screen.</summary>
     public void Presented() => firstFrameShownSeconds ??= SecondsSinceProcessStart();
 
-    public void Record(double milliseconds, bool loadingShown)
+    /// <summary>Called after each frame, with what it drew; null for a loading frame that was not put on screen.</summary>
+    public void Record(double milliseconds, bool loadingShown, DrawStats? drawn)
     {
         if (loadingShown)
         {
@@ -32,6 +35,9 @@ internal sealed class FrameStats
         }
         if (loadingSeen && loadingDoneSeconds == null)
             loadingDoneSeconds = SecondsSinceProcessStart();
+        // The loading screen can go in a frame that is not shown; the first view of the world is the next one.
+        if (loadingSeen && loadingDoneDraw == null && drawn is { } shown)
+            loadingDoneDraw = shown;
         frameMs.Add((float)milliseconds);
     }
 
@@ -57,6 +63,8 @@ internal sealed class FrameStats
         report.Set("draw_calls", last.drawCalls);
         report.Set("chunks_drawn", last.renderersDrawn);
         report.Set("triangles_drawn", last.trianglesDrawn);
+        report.Set("loading_done_chunks_drawn", loadingDoneDraw?.renderersDrawn);
+        report.Set("loading_done_triangles_drawn", loadingDoneDraw?.trianglesDrawn);
     }
 
     /// <summary>Nearest-rank percentile of sorted values.</summary>

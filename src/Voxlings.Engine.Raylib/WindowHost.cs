@@ -102,7 +102,7 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
                 long done = Stopwatch.GetTimestamp();
                 lastFrameMs = Stopwatch.GetElapsedTime(previous, done).TotalMilliseconds;
                 previous = done;
-                stats.Record(lastFrameMs, loadingShown);
+                stats.Record(lastFrameMs, loadingShown, null);
                 frames++;
                 continue;
             }
@@ -130,7 +130,7 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
             long now = Stopwatch.GetTimestamp();
             lastFrameMs = Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds;
             previous = now;
-            stats.Record(lastFrameMs, loadingShown);
+            stats.Record(lastFrameMs, loadingShown, lastDraw);
             frames++;
         }
         // Stopped by the window or the game rather than the frame count: the back buffer is stale after the

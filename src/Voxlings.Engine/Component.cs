@@ -7,7 +7,7 @@ namespace Voxlings.Engine;
 /// <item><see cref="OnCreate"/> once, when the component is added (fields set by the configure callback are already in place);</item>
 /// <item><see cref="OnEnable"/>/<see cref="OnDisable"/> whenever it becomes active and enabled, or stops being so;</item>
 /// <item><see cref="OnStart"/> once, at the start of the first frame in which it is active;</item>
-/// <item><see cref="OnPhysicsStep"/> every physics step, then <see cref="OnUpdate"/> every frame;</item>
+/// <item><see cref="OnPhysicsStep"/> every physics step, then <see cref="OnUpdate"/> every frame (while <see cref="receivesUpdates"/>);</item>
 /// <item><see cref="OnTriggerEnter"/>/<see cref="OnTriggerExit"/> after a physics step;</item>
 /// <item><see cref="OnBecameVisible"/>/<see cref="OnBecameInvisible"/> after the frame update;</item>
 /// <item><see cref="OnGui"/> in every GUI pass; <see cref="OnDestroy"/> at the end of the frame it is destroyed in.</item>
@@ -16,13 +16,52 @@ namespace Voxlings.Engine;
 public abstract class Component
 {
     private bool isEnabled = true;
+    private bool updates;
     private Dictionary<string, Action>? messageHandlers;
+
+    protected Component()
+    {
+        calls = ComponentCallCache.For(GetType());
+        updates = (calls & ComponentCalls.Update) != 0;
+    }
 
     public SceneObject owner { get; internal set; } = null!;
 
     internal bool Started { get; set; }
 
     internal bool EnableCalled { get; set; }
+
+    /// <summary>Place in the scene's creation order; the frame lists are kept sorted by it.</summary>
+    internal long serial { get; set; }
+
+    /// <summary>The per-frame calls this component's type overrides.</summary>
+    internal ComponentCalls calls { get; }
+
+    internal bool Registered { get; set; }
+
+    internal bool InUpdateList { get; set; }
+
+    /// <summary>
+    /// Whether <see cref="OnUpdate"/> is called each frame: on from creation for a type that overrides it. A
+    /// component with work only now and then switches it off while idle and costs the frame nothing; switched
+    /// on again, it keeps its place in the creation order.
+    /// </summary>
+    public bool receivesUpdates
+    {
+        get => updates;
+        protected set
+        {
+            if (updates == value)
+                return;
+            updates = value;
+            if (!Registered || owner.IsDestroyed)
+                return;
+            if (value)
+                owner.scene.Updaters.Add(this);
+            else
+                owner.scene.Updaters.Remove(this);
+        }
+    }
 
     public Scene scene => owner.scene;
 

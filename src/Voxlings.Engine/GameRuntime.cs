@@ -113,7 +113,8 @@ public sealed class GameRuntime
     /// 2. the "before the first frame" call of components that have not had it;
     /// 3. as many physics steps as the accumulated game time allows (component physics calls, then bodies
     ///    move and triggers fire);
-    /// 4. every component's frame update, then the tasks;
+    /// 4. the frame update of every component that has one switched on (<see cref="Component.receivesUpdates"/>),
+    ///    in creation order, then the tasks; components without per-frame work are never visited;
     /// 5. visibility;
     /// 6. the host's 3D draw pass;
     /// 7. the retained UI pass (<see cref="RetainedUi"/>), which sees the frame's pointer events first and marks
@@ -129,31 +130,25 @@ public sealed class GameRuntime
         var pointer = input.pointerPosition;
         pointerOverUi = !input.cursorLocked && (ui.TakesPressAt(pointer) || gui.IsOverControl(pointer));
         var current = scene;
-        var components = current.AllComponents;
 
         StartPending(current.Unstarted);
 
         float step = time.fixedDeltaTime;
+        var steppers = current.PhysicsSteppers;
         while (time.PhysicsAccumulator >= step)
         {
             time.PhysicsAccumulator -= step;
-            int count = components.Count;
+            int count = steppers.Count;
             for (int i = 0; i < count; i++)
             {
-                var c = components[i];
+                var c = steppers[i];
                 if (c.Started && c.EnableCalled)
                     c.OnPhysicsStep();
             }
             physics.Step(current, step);
         }
 
-        int updateCount = components.Count;
-        for (int i = 0; i < updateCount; i++)
-        {
-            var c = components[i];
-            if (c.Started && c.EnableCalled)
-                c.OnUpdate();
-        }
+        RunUpdates(current.Updaters);
         tasks.RunPhase();
 
         VisibilityPass?.Invoke(current);
@@ -162,7 +157,7 @@ public sealed class GameRuntime
         long afterDraw = Stopwatch.GetTimestamp();
         screenDrawList.Clear();
         ui.Run(current, screenDrawList);
-        gui.RunPasses(current.AllComponents, input);
+        gui.RunPasses(current.GuiComponents, input);
         screenDrawList.AddAll(gui.drawCommands);
 
         current.FlushDestroyed();
@@ -170,6 +165,29 @@ public sealed class GameRuntime
         input.EndFrame();
         time.frameCount++;
         LastFrameCpuMs = Stopwatch.GetElapsedTime(started, Stopwatch.GetTimestamp() - (afterDraw - beforeDraw)).TotalMilliseconds;
+    }
+
+    /// <summary>
+    /// The frame updates in creation order. An update may switch updates on or off (its own or another's); the
+    /// loop then finds its place again by the serial of the last component it called, so one switched on further
+    /// along is still reached this frame and none is called twice.
+    /// </summary>
+    private static void RunUpdates(UpdateList updaters)
+    {
+        int version = updaters.version;
+        for (int i = 0; i < updaters.Count; i++)
+        {
+            var c = updaters[i];
+            if (c.Started && c.EnableCalled)
+            {
+                c.OnUpdate();
+                if (updaters.version != version)
+                {
+                    version = updaters.version;
+                    i = updaters.FirstAfter(c.serial) - 1;
+                }
+            }
+        }
     }
 
     private static void StartPending(List<Component> unstarted)

@@ -13,6 +13,10 @@ public sealed class Scene
     private readonly List<Component> components = [];
     private readonly List<SceneObject> pendingDestroy = [];
     private readonly List<Component> unstarted = [];
+    private readonly UpdateList updaters = new();
+    private readonly List<Component> physicsSteppers = [];
+    private readonly List<Component> guiComponents = [];
+    private long nextSerial;
     private int removedComponents;
 
     internal Scene(GameRuntime runtime, string name)
@@ -32,6 +36,18 @@ public sealed class Scene
 
     /// <summary>Components that have not had their "before the first frame" call yet.</summary>
     internal List<Component> Unstarted => unstarted;
+
+    /// <summary>Components with their frame update switched on, in the order added.</summary>
+    internal UpdateList Updaters => updaters;
+
+    /// <summary>Components whose type has physics-step work, in the order added.</summary>
+    internal List<Component> PhysicsSteppers => physicsSteppers;
+
+    /// <summary>Components whose type draws in the GUI passes, in the order added.</summary>
+    internal List<Component> GuiComponents => guiComponents;
+
+    /// <summary>The enabled renderers and cameras, which the visibility pass reads instead of every component.</summary>
+    public RendererRegistry renderers { get; } = new();
 
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
@@ -155,8 +171,21 @@ public sealed class Scene
 
     internal void Register(Component component)
     {
-        components.Add(component);
+        component.Registered = true;
+        Enlist(component);
         unstarted.Add(component);
+    }
+
+    private void Enlist(Component component)
+    {
+        component.serial = nextSerial++;
+        components.Add(component);
+        if ((component.calls & ComponentCalls.PhysicsStep) != 0)
+            physicsSteppers.Add(component);
+        if ((component.calls & ComponentCalls.Gui) != 0)
+            guiComponents.Add(component);
+        if (component.receivesUpdates)
+            updaters.Add(component);
     }
 
     internal void Unregister(Component component) => removedComponents++;
@@ -175,7 +204,14 @@ public sealed class Scene
         foreach (var component in obj.Components)
         {
             from.components.Remove(component);
-            components.Add(component);
+            from.physicsSteppers.Remove(component);
+            from.guiComponents.Remove(component);
+            from.updaters.Remove(component);
+            bool listed = from.renderers.Remove(component);
+            // A fresh serial puts the kept component after this scene's own, where the frame met it before.
+            Enlist(component);
+            if (listed)
+                renderers.Add(component);
             if (from.unstarted.Remove(component))
                 unstarted.Add(component);
         }
@@ -193,6 +229,9 @@ public sealed class Scene
         if (removedComponents > 0)
         {
             components.RemoveAll(c => c.IsDestroyed);
+            physicsSteppers.RemoveAll(c => c.IsDestroyed);
+            guiComponents.RemoveAll(c => c.IsDestroyed);
+            updaters.RemoveDestroyed();
             removedComponents = 0;
         }
     }

@@ -14,15 +14,12 @@ public sealed class Display : IDisposable
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(20);
     private readonly Process? server;
 
+    // The test framework makes the shared display through the one public constructor.
     public Display() : this(withoutGlx: false)
     {
     }
 
-    /// <summary>
-    /// A display for the window tests; <paramref name="withoutGlx"/> always starts an Xvfb of its own with the
-    /// OpenGL extension switched off, an X server the game cannot draw on.
-    /// </summary>
-    public Display(bool withoutGlx)
+    private Display(bool withoutGlx)
     {
         if (!withoutGlx && Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } existing)
         {
@@ -53,6 +50,9 @@ public sealed class Display : IDisposable
         }
         name = ":" + number;
     }
+
+    /// <summary>An Xvfb of its own with the OpenGL extension switched off: an X server the game cannot draw on.</summary>
+    public static Display WithoutGlx() => new(withoutGlx: true);
 
     /// <summary>The value for DISPLAY, such as ":99".</summary>
     public string name { get; }

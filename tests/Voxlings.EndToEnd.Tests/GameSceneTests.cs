@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Voxlings.EndToEnd.Tests;
 
 [Collection(WindowCollection.Name)]
@@ -49,6 +51,26 @@ public sealed class GameSceneTests(Display display)
         double spread = ImageFigures.BrightnessSpread(png, lower, png.height);
         Assert.True(spread > 12, $"the lower half's brightness hardly varies (spread {spread:0.0})");
         Assert.True(ImageFigures.Share(png, 0, png.height, p => Math.Max(p.r, Math.Max(p.g, p.b)) < 6) < 0.001, "black pixels in the picture");
+    }
+
+    [WindowFact]
+    public void The_report_keeps_what_the_end_of_loading_drew_and_built_beside_the_figures_at_exit()
+    {
+        using var folder = new TempFolder();
+        string reportPath = folder.File("report.json");
+        var result = ProgramRun.Start(
+            ["--scene", "Game", "--seed", "1", "--camera", "0,75,0,0,-10", "--frames", "1100", "--report", reportPath],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.name, ["WAYLAND_DISPLAY"] = null });
+        Assert.True(result.exitCode == 0, $"exit code {result.exitCode}: {result.errors}");
+        var report = JsonNode.Parse(File.ReadAllText(reportPath))!;
+
+        Assert.True((int)report["loading_done_chunks_drawn"]! > 0);
+        Assert.True((long)report["loading_done_triangles_drawn"]! > 0);
+        // The world goes on growing around the start area after the loading screen has gone.
+        int chunksAtLoading = (int)report["loading_done_chunks"]!;
+        Assert.InRange(chunksAtLoading, 1, (int)report["chunks"]! - 1);
+        long trianglesAtLoading = (long)report["loading_done_mesh_triangles"]!;
+        Assert.InRange(trianglesAtLoading, (long)report["loading_done_triangles_drawn"]!, (long)report["mesh_triangles"]! - 1);
     }
 
     [WindowFact]

@@ -19,7 +19,7 @@ public sealed class NoDisplayTests
     [WindowFact]
     public void An_X_server_without_GLX_is_refused_with_one_line_instead_of_a_crash()
     {
-        using var display = new Display(withoutGlx: true);
+        using var display = Display.WithoutGlx();
 
         var result = ProgramRun.Start(
             ["--scene", "Menu", "--frames", "5"],

@@ -23,6 +23,10 @@ public sealed class Camera : Component
     /// <summary>Width over height of the screen it draws to; the window host keeps it in step with the window.</summary>
     public float aspect { get; set; } = 16f / 9f;
 
+    public override void OnEnable() => scene.renderers.Add(this);
+
+    public override void OnDisable() => scene.renderers.Remove(this);
+
     /// <summary>The camera on the object tagged "MainCamera", if there is one.</summary>
     public static Camera? FindMain(Scene scene) => scene.FindWithTag(MainCameraTag)?.GetComponent<Camera>();
 

@@ -9,6 +9,7 @@ namespace Voxlings.Engine;
 public sealed class MeshRenderer : Component
 {
     private MeshHolder? holder;
+    private bool staticPlacement;
 
     /// <summary>Entry i draws sub-mesh i; a missing entry leaves that sub-mesh undrawn.</summary>
     public Material?[] materials { get; set; } = [];
@@ -48,4 +49,38 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Number of the visibility pass that last found this renderer visible.</summary>
     internal int visiblePass { get; set; } = -1;
+
+    /// <summary>
+    /// Promises that the object never moves and that its mesh changes bounds only when it is assigned to the
+    /// holder again, as a rebuild does. Such renderers are grouped by place, and a group out of view costs the
+    /// visibility pass one box test.
+    /// </summary>
+    public bool isStatic
+    {
+        get => staticPlacement;
+        set
+        {
+            if (staticPlacement == value)
+                return;
+            bool wasListed = listed;
+            if (wasListed)
+                scene.renderers.Remove(this);
+            staticPlacement = value;
+            if (wasListed)
+                scene.renderers.Add(this);
+        }
+    }
+
+    internal bool listed { get; set; }
+
+    internal RendererRegion? region { get; set; }
+
+    internal int regionIndex { get; set; }
+
+    public override void OnEnable() => scene.renderers.Add(this);
+
+    public override void OnDisable() => scene.renderers.Remove(this);
+
+    /// <summary>The holder's mesh was set (again): a static renderer's group must take its new bounds.</summary>
+    internal void MeshAssigned() => region?.MarkStale();
 }

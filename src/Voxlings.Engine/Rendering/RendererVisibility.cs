@@ -1,8 +1,9 @@
 namespace Voxlings.Engine;
 
 /// <summary>
-/// The visibility step of the frame (after the update, before drawing): tests every enabled
-/// <see cref="MeshRenderer"/>'s world bounds against the frustum of every enabled <see cref="Camera"/>,
+/// The visibility step of the frame (after the update, before drawing): tests the world bounds of the enabled
+/// <see cref="MeshRenderer"/>s of the scene's <see cref="RendererRegistry"/> against the frustum of every enabled
+/// <see cref="Camera"/> (static renderers only when their region's box is in some view),
 /// sets <see cref="MeshRenderer.isVisible"/>, and calls OnBecameVisible / OnBecameInvisible on the active
 /// components of a renderer's object when that changes. A renderer that is disabled, destroyed or left
 /// without a mesh counts as not visible. The lists it fills are reused from frame to frame, and the
@@ -11,12 +12,12 @@ namespace Voxlings.Engine;
 public sealed class RendererVisibility
 {
     private readonly List<Camera> cameraList = [];
-    private readonly List<MeshRenderer> renderers = [];
     private readonly List<MeshRenderer> changed = [];
     private List<MeshRenderer> visible = [];
     private List<MeshRenderer> previous = [];
     private Frustum[] frustums = new Frustum[2];
     private int pass;
+    private int rendererTotal;
 
     /// <summary>Enabled cameras found by the last pass, in scene order.</summary>
     public IReadOnlyList<Camera> cameras => cameraList;
@@ -25,7 +26,7 @@ public sealed class RendererVisibility
     public IReadOnlyList<MeshRenderer> visibleRenderers => visible;
 
     /// <summary>Enabled renderers seen by the last pass, in view or not.</summary>
-    public int rendererCount => renderers.Count;
+    public int rendererCount => rendererTotal;
 
     /// <summary>Set on every camera before testing; the window host writes the window's width over height.</summary>
     public float? screenAspect { get; set; }
@@ -41,7 +42,7 @@ public sealed class RendererVisibility
     public void Run(Scene scene)
     {
         pass++;
-        Collect(scene);
+        CollectCameras(scene);
         if (frustums.Length < cameraList.Count)
             frustums = new Frustum[cameraList.Count * 2];
         for (int i = 0; i < cameraList.Count; i++)
@@ -54,19 +55,21 @@ public sealed class RendererVisibility
         (previous, visible) = (visible, previous);
         visible.Clear();
         changed.Clear();
-        foreach (var renderer in renderers)
+        var registry = scene.renderers;
+        rendererTotal = registry.count;
+        var moving = registry.Moving;
+        for (int i = 0; i < moving.Count; i++)
+            Test(moving[i]);
+        var regions = registry.Regions;
+        for (int r = 0; r < regions.Count; r++)
         {
-            bool seen = IsSeen(renderer);
-            if (seen)
-            {
-                renderer.visiblePass = pass;
-                visible.Add(renderer);
-            }
-            if (seen != renderer.isVisible)
-            {
-                renderer.isVisible = seen;
-                changed.Add(renderer);
-            }
+            // Members of a region out of every view stay unseen; those seen last pass are turned off below.
+            var region = regions[r];
+            if (!region.TryGetBox(out var box) || !SeenByAny(box))
+                continue;
+            var members = region.Members;
+            for (int i = 0; i < members.Count; i++)
+                Test(members[i]);
         }
         foreach (var renderer in previous)
         {
@@ -78,26 +81,45 @@ public sealed class RendererVisibility
         }
         previous.Clear();
 
+        // Callbacks go in creation order, whichever list a renderer was found on.
+        if (changed.Count > 1)
+            changed.Sort(BySerial);
         foreach (var renderer in changed)
             Notify(renderer.owner, renderer.isVisible);
         changed.Clear();
     }
 
-    private void Collect(Scene scene)
+    private void Test(MeshRenderer renderer)
+    {
+        bool seen = IsSeen(renderer);
+        if (seen)
+        {
+            renderer.visiblePass = pass;
+            visible.Add(renderer);
+        }
+        if (seen != renderer.isVisible)
+        {
+            renderer.isVisible = seen;
+            changed.Add(renderer);
+        }
+    }
+
+    private static int BySerial(MeshRenderer a, MeshRenderer b) => a.serial.CompareTo(b.serial);
+
+    private void CollectCameras(Scene scene)
     {
         cameraList.Clear();
-        renderers.Clear();
-        var components = scene.AllComponents;
-        for (int i = 0; i < components.Count; i++)
+        cameraList.AddRange(scene.renderers.Cameras);
+    }
+
+    private bool SeenByAny(in Bounds box)
+    {
+        for (int i = 0; i < cameraList.Count; i++)
         {
-            var component = components[i];
-            if (!component.EnableCalled)
-                continue;
-            if (component is MeshRenderer renderer)
-                renderers.Add(renderer);
-            else if (component is Camera camera)
-                cameraList.Add(camera);
+            if (frustums[i].Intersects(box))
+                return true;
         }
+        return false;
     }
 
     private bool IsSeen(MeshRenderer renderer)
@@ -108,12 +130,7 @@ public sealed class RendererVisibility
         var box = mesh.bounds.Transform(matrix);
         renderer.passMatrix = matrix;
         renderer.passBounds = box;
-        for (int i = 0; i < cameraList.Count; i++)
-        {
-            if (frustums[i].Intersects(box))
-                return true;
-        }
-        return false;
+        return SeenByAny(box);
     }
 
     private static void Notify(SceneObject obj, bool becameVisible)

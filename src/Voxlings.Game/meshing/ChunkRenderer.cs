@@ -7,17 +7,44 @@ namespace Voxlings.Meshing;
 /// <summary>
 /// Shows one chunk. Marks set during a frame (<see cref="dirty"/> for geometry, <see cref="lightDirty"/> for
 /// light only) are read in the renderer's next frame update, so any number of marks cost one rebuild.
+/// An unmarked renderer has its frame update switched off, so the many idle chunks cost the frame nothing.
 /// A chunk with nothing to draw loses its renderer object altogether.
 /// </summary>
 public sealed class ChunkRenderer : Component
 {
     public BlockSet blockSet = null!;
     public Chunk chunk = null!;
-    public bool dirty;
-    public bool lightDirty;
+    private bool geometryMarked;
+    private bool lightMarked;
     public MeshHolder filter = null!;
 
-    public override void OnCreate() => filter = owner.GetComponent<MeshHolder>()!;
+    /// <summary>Geometry must be rebuilt in the next frame update.</summary>
+    public bool dirty
+    {
+        get => geometryMarked;
+        set
+        {
+            geometryMarked = value;
+            receivesUpdates = geometryMarked || lightMarked;
+        }
+    }
+
+    /// <summary>Only the light colours must be rebuilt in the next frame update.</summary>
+    public bool lightDirty
+    {
+        get => lightMarked;
+        set
+        {
+            lightMarked = value;
+            receivesUpdates = geometryMarked || lightMarked;
+        }
+    }
+
+    public override void OnCreate()
+    {
+        filter = owner.GetComponent<MeshHolder>()!;
+        receivesUpdates = geometryMarked || lightMarked;
+    }
 
     public override void OnUpdate()
     {
@@ -49,6 +76,7 @@ public sealed class ChunkRenderer : Component
         renderer.chunk = chunk;
         meshRenderer.castShadows = false;
         meshRenderer.receiveShadows = false;
+        meshRenderer.isStatic = true;
         return renderer;
     }
 

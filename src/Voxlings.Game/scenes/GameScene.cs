@@ -2,6 +2,7 @@ using System.Numerics;
 using Voxlings.Content;
 using Voxlings.Creatures;
 using Voxlings.Engine;
+using Voxlings.Meshing;
 using Voxlings.Generation;
 using Voxlings.Screens;
 using Voxlings.World;
@@ -42,6 +43,7 @@ public static class GameScene
             g.canvas_Rate = rate;
         });
         world.AddComponent<WorldRunReport>(r => r.generator = generator);
+        world.AddComponent<ChunkRendererKeeper>();
         loading.AddComponent<LoadingProgress>(p => p.generator = generator);
 
         // The main camera is the player's; the player waits above the origin until its ground is built.

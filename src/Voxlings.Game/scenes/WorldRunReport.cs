@@ -9,8 +9,9 @@ namespace Voxlings.Scenes;
 
 /// <summary>
 /// Adds the world's figures to the run report: columns built, when loading ended and what it cost, chunks,
-/// renderers, mesh sizes, and the CPU time of the game scene's frames. It must sit after the world generator on the
-/// same object, so its frame update sees the end of loading in the very frame the generator handles it.
+/// renderers and mesh sizes (at the end of loading and at exit), and the CPU time of the game scene's frames. It
+/// must sit after the world generator on the same object, so its frame update sees the end of loading in the very
+/// frame the generator handles it.
 /// </summary>
 public sealed class WorldRunReport : ReportingComponent
 {
@@ -21,6 +22,7 @@ public sealed class WorldRunReport : ReportingComponent
     private int firstFrame;
     private int? loadingDoneFrame;
     private DateTime? loadingDoneAt;
+    private WorldCounts? loadingDoneCounts;
 
     public override void OnUpdate()
     {
@@ -37,6 +39,13 @@ public sealed class WorldRunReport : ReportingComponent
             // Only the clock is read here; asking for the process start costs milliseconds, so waits for the report.
             loadingDoneAt = DateTime.UtcNow;
         }
+        else if (loadingDoneCounts == null && loadingDoneFrame is { } done && time.frameCount > done)
+        {
+            // The world keeps growing after the loading screen goes, so the exit counts alone do not say what
+            // loading built. Counted once the frame that ended loading is over: renderers later in that frame
+            // may still build, and its picture is the first one without the loading screen.
+            loadingDoneCounts = CountWorld();
+        }
     }
 
     protected override void Fill(RunReport report)
@@ -47,21 +56,17 @@ public sealed class WorldRunReport : ReportingComponent
         // The window host measures this itself when it runs; the value here serves the headless run.
         if (report.Get("loading_done_s") == null)
             report.Set("loading_done_s", loadingDoneAt is { } at ? Math.Round(SecondsSinceProcessStart(at), 3) : null);
-        report.Set("chunks", CountChunks(generator.map.GetChunks()));
-
-        var renderers = scene.FindAll<ChunkRenderer>();
-        long vertices = 0, triangles = 0;
-        foreach (var renderer in renderers)
-        {
-            if (renderer.filter.mesh is { } mesh)
-            {
-                vertices += mesh.vertexCount;
-                triangles += mesh.triangleCount;
-            }
-        }
-        report.Set("chunk_renderers", renderers.Count);
-        report.Set("mesh_vertices", vertices);
-        report.Set("mesh_triangles", triangles);
+        var atExit = CountWorld();
+        // A report made just as the frame that ended loading is over has not had the update that counts it.
+        var atLoadingDone = loadingDoneCounts ?? (loadingDoneFrame != null ? atExit : null);
+        report.Set("chunks", atExit.chunks);
+        report.Set("chunk_renderers", atExit.renderers);
+        report.Set("mesh_vertices", atExit.vertices);
+        report.Set("mesh_triangles", atExit.triangles);
+        report.Set("loading_done_chunks", atLoadingDone?.chunks);
+        report.Set("loading_done_chunk_renderers", atLoadingDone?.renderers);
+        report.Set("loading_done_mesh_vertices", atLoadingDone?.vertices);
+        report.Set("loading_done_mesh_triangles", atLoadingDone?.triangles);
 
         // The last frame has been measured but not yet recorded: no update has run since it ended.
         var frames = new List<double>(frameCpuMs);
@@ -90,6 +95,21 @@ public sealed class WorldRunReport : ReportingComponent
     {
         using var process = Process.GetCurrentProcess();
         return (utc - process.StartTime.ToUniversalTime()).TotalSeconds;
+    }
+
+    private WorldCounts CountWorld()
+    {
+        var renderers = scene.FindAll<ChunkRenderer>();
+        long vertices = 0, triangles = 0;
+        foreach (var renderer in renderers)
+        {
+            if (renderer.filter.mesh is { } mesh)
+            {
+                vertices += mesh.vertexCount;
+                triangles += mesh.triangleCount;
+            }
+        }
+        return new WorldCounts(CountChunks(generator.map.GetChunks()), renderers.Count, vertices, triangles);
     }
 
     private static int CountChunks(List3D<Chunk> chunks)

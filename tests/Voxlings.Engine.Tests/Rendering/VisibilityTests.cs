@@ -53,6 +53,57 @@ public sealed class VisibilityTests
     }
 
     [Fact]
+    public void Static_renderers_grouped_by_region_get_the_same_callbacks_as_moving_ones()
+    {
+        var test = new RenderTestScene();
+        var ahead = test.AddCube("ahead", new Vector3(0, 0, 10));
+        var far = test.AddCube("far", new Vector3(200, 0, 200));
+        var behind = test.AddCube("behind", new Vector3(0, 0, -10));
+        var moving = test.AddCube("moving", new Vector3(1, 0, -10));
+        foreach (var r in new[] { ahead, far, behind })
+            r.isStatic = true;
+
+        test.world.host.Run(1);
+        Assert.Equal(["ahead visible"], test.log);
+        Assert.Equal(4, test.visibility.rendererCount);
+
+        test.log.Clear();
+        test.camera.transform.rotation = Rotations.FromYawPitch(180f, 0f);
+        test.world.host.Run(1);
+        Assert.Equal(["ahead invisible", "behind visible", "moving visible"], test.log);
+
+        test.log.Clear();
+        behind.enabled = false;
+        test.camera.transform.rotation = Rotations.FromYawPitch(45f, 0f);
+        test.world.host.Run(1);
+        Assert.Equal(["behind invisible", "moving invisible"], test.log);
+        Assert.False(far.isVisible);
+    }
+
+    [Fact]
+    public void A_static_renderer_whose_rebuilt_mesh_is_assigned_again_is_tested_at_its_new_bounds()
+    {
+        // Alone in its region, so the region's box is this renderer's: a stale box would keep it out of view.
+        var test = new RenderTestScene();
+        var cube = test.AddCube("cube", new Vector3(40, 0, 10));
+        cube.isStatic = true;
+        test.world.host.Run(1);
+        Assert.False(cube.isVisible);
+
+        var holder = cube.owner.GetComponent<MeshHolder>()!;
+        var mesh = holder.mesh!;
+        var moved = mesh.vertices.ToArray();
+        for (int i = 0; i < moved.Length; i++)
+            moved[i] -= new Vector3(40, 0, 0);
+        mesh.SetVertices(moved);
+        holder.mesh = mesh;
+        test.world.host.Run(1);
+
+        Assert.True(cube.isVisible);
+        Assert.Equal(["cube visible"], test.log);
+    }
+
+    [Fact]
     public void A_renderer_whose_mesh_is_destroyed_becomes_invisible()
     {
         var test = new RenderTestScene();

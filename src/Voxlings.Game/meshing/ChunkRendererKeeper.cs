@@ -1,0 +1,113 @@
+using System.Numerics;
+using Voxlings.Engine;
+using Voxlings.World;
+
+namespace Voxlings.Meshing;
+
+/// <summary>
+/// Keeps chunk renderers only near the main camera, so a long walk does not hold a mesh (and its GPU buffers)
+/// for every chunk ever shown. A renderer whose column lies beyond <see cref="ReleaseDistance"/> of the camera
+/// is destroyed with its mesh; its chunk is remembered by column and gets a fresh renderer, marked for a full
+/// rebuild, once the camera comes within <see cref="RestoreDistance"/> again. The chunk's blocks and light stay
+/// in the map throughout, so the rebuilt mesh is the one it would have had, edits and light included. The gap
+/// between the two distances keeps a player pacing on the border from rebuilding the same chunks over and over.
+/// </summary>
+public sealed class ChunkRendererKeeper : Component
+{
+    /// <summary>Horizontal distance (blocks) from the camera past which a column's renderers are let go: twice the view.</summary>
+    public const float ReleaseDistance = 320f;
+
+    /// <summary>Horizontal distance within which let-go columns are shown again, well past the view's 160 blocks.</summary>
+    public const float RestoreDistance = 256f;
+
+    /// <summary>Frames between two looks at what to let go or bring back.</summary>
+    public const int Interval = 30;
+
+    /// <summary>Renderers let go in one look at most, so walking never makes a frame that destroys hundreds.</summary>
+    public const int ReleasesPerLook = 64;
+
+    /// <summary>Renderers brought back per frame at most: each costs a rebuild in its next update.</summary>
+    public const int RestoresPerFrame = 6;
+
+    private readonly Dictionary<(int x, int z), List<Chunk>> released = [];
+    private readonly Queue<Chunk> restoring = new();
+    private readonly List<SceneObject> letGo = [];
+    private Map map = null!;
+    private SceneObject? cameraObject;
+
+    /// <summary>Chunks whose renderer was let go and not yet brought back.</summary>
+    public int releasedCount { get; private set; }
+
+    public override void OnCreate() => map = owner.GetComponent<Map>()!;
+
+    public override void OnUpdate()
+    {
+        for (int i = 0; i < RestoresPerFrame && restoring.Count > 0; i++)
+            restoring.Dequeue().GetChunkRendererInstance().dirty = true;
+        if (time.frameCount % Interval != 0)
+            return;
+        if (cameraObject is not { IsDestroyed: false })
+            cameraObject = scene.FindWithTag(Camera.MainCameraTag);
+        if (cameraObject == null)
+            return;
+        var position = cameraObject.transform.position;
+        var centre = new Vector2(position.X, position.Z);
+        Release(centre);
+        Restore(centre);
+    }
+
+    private void Release(Vector2 centre)
+    {
+        var children = map.owner.Children;
+        letGo.Clear();
+        for (int i = 0; i < children.Count && letGo.Count < ReleasesPerLook; i++)
+        {
+            var obj = children[i];
+            if (obj.IsDestroyPending || obj.GetComponent<ChunkRenderer>() is not { } renderer)
+                continue;
+            // A marked renderer is rebuilt first; letting it go now would drop nothing its rebuild would not remake.
+            if (renderer.dirty || renderer.lightDirty)
+                continue;
+            if (Vector2.Distance(ColumnCentre(renderer.chunk.position), centre) <= ReleaseDistance)
+                continue;
+            letGo.Add(obj);
+            var key = (renderer.chunk.position.x, renderer.chunk.position.z);
+            if (!released.TryGetValue(key, out var column))
+                released[key] = column = [];
+            column.Add(renderer.chunk);
+            releasedCount++;
+        }
+        foreach (var obj in letGo)
+        {
+            obj.GetComponent<MeshHolder>()?.mesh?.Destroy();
+            scene.Destroy(obj);
+        }
+        letGo.Clear();
+    }
+
+    private void Restore(Vector2 centre)
+    {
+        if (released.Count == 0)
+            return;
+        int reach = (int)MathF.Ceiling(RestoreDistance / Chunk.SIZE_X) + 1;
+        int cx = (int)MathF.Floor(centre.X / Chunk.SIZE_X);
+        int cz = (int)MathF.Floor(centre.Y / Chunk.SIZE_Z);
+        for (int x = cx - reach; x <= cx + reach; x++)
+        {
+            for (int z = cz - reach; z <= cz + reach; z++)
+            {
+                if (!released.TryGetValue((x, z), out var column))
+                    continue;
+                if (Vector2.Distance(ColumnCentre(new Vector3i(x, 0, z)), centre) > RestoreDistance)
+                    continue;
+                released.Remove((x, z));
+                foreach (var chunk in column)
+                    restoring.Enqueue(chunk);
+                releasedCount -= column.Count;
+            }
+        }
+    }
+
+    private static Vector2 ColumnCentre(Vector3i chunk) =>
+        new(chunk.x * Chunk.SIZE_X + Chunk.SIZE_X / 2f, chunk.z * Chunk.SIZE_Z + Chunk.SIZE_Z / 2f);
+}
