@@ -19,9 +19,7 @@ public sealed class Settings
     private readonly string? path;
 
     /// <summary>Settings kept only in memory (tests, headless runs of the game's code).</summary>
-    public Settings()
-    {
-    }
+    public Settings() => defaultsReason = "kept in memory only";
 
     public Settings(string path)
     {
@@ -29,10 +27,11 @@ public sealed class Settings
         var stored = StoredFile.Load(this.path, MaxFileBytes, "settings",
             bytes => JsonNode.Parse(bytes) as JsonObject ?? throw new JsonException("the file holds no object"),
             out string? problem);
-        if (problem != null)
-            loadProblem = problem;
         if (stored == null)
+        {
+            defaultsReason = problem ?? "there is no settings file yet";
             return;
+        }
         foreach (var (key, value) in stored)
             values[key] = value?.DeepClone();
     }
@@ -40,8 +39,8 @@ public sealed class Settings
     /// <summary>The default file: $XDG_CONFIG_HOME (or ~/.config)/Voxlings/settings.json, or the platform's equivalent.</summary>
     public static string DefaultPath() => Path.Combine(Path.GetDirectoryName(Preferences.DefaultPath())!, "settings.json");
 
-    /// <summary>Why the stored settings could not be used and defaults were taken; null when they were read or there were none.</summary>
-    public string? loadProblem { get; }
+    /// <summary>Why the settings started as defaults (no file yet, or why it could not be used); null when they were read.</summary>
+    public string? defaultsReason { get; }
 
     /// <summary>Changed since the last save.</summary>
     public bool dirty { get; private set; }

@@ -94,7 +94,8 @@ internal static class Program
         var runtime = new GameRuntime(
             options.Seed is { } seed ? new GameRandom(seed) : new GameRandom(),
             platform,
-            new Preferences(Preferences.DefaultPath()));
+            new Preferences(Preferences.DefaultPath()),
+            new Settings(Settings.DefaultPath()));
         GameActions.Register(runtime.input.actions);
         CreatureLookTarget.Register(runtime);
         var launch = new LaunchSettings { camera = options.Camera };

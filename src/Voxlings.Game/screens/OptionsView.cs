@@ -26,7 +26,7 @@ public sealed class OptionsView : Component
     /// <summary>Builds the hidden options screen on a new object of the scene.</summary>
     public static OptionsView Build(Scene scene)
     {
-        var canvas = UiKit.Canvas(scene, "Options", sortOrder: 40, keyboardNavigation: true);
+        var canvas = UiKit.Canvas(scene, "OptionsScreen", sortOrder: 60, keyboardNavigation: true);
         var root = canvas.owner;
         var view = root.AddComponent<OptionsView>();
 
