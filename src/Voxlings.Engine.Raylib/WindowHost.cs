@@ -11,7 +11,7 @@ namespace Voxlings.Engine.Raylib;
 /// the engine's <see cref="Input"/>, then <see cref="GameRuntime.RunFrame"/>, whose draw pass is this host's
 /// (the loading screen, or the world from the main camera), then the screen draw list (retained UI, then GUI) and the overlay
 /// over it, then the cursor flags back to the window and the swap. While a loading screen is shown the loop runs unthrottled; afterwards it is
-/// capped at the display's refresh rate unless the options say uncapped.
+/// capped as the runtime's <see cref="DisplaySettings"/> say (the display's refresh rate by default).
 /// </summary>
 public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
 {
@@ -55,8 +55,12 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
             GlCalls.Load();
             int monitorRate = GetMonitorRefreshRate(GetCurrentMonitor());
             refreshRate = monitorRate > 0 ? monitorRate : FallbackRefreshRate;
+            // The command line's choices hold for this run over the saved settings.
             if (options.Fullscreen)
-                ToggleBorderlessWindowed();
+                runtime.display.fullscreen = true;
+            if (options.Uncapped)
+                runtime.display.frameCap = DisplaySettings.Uncapped;
+            FollowFullscreen();
             visibility = runtime.VisibilityPass?.Target as RendererVisibility ?? RendererVisibility.Install(runtime);
             world = new WorldRenderer();
             runtime.DrawPass = DrawFrame;
@@ -158,7 +162,8 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
     {
         var keys = runtime.input;
         if (keys.GetKeyDown(Key.F11))
-            ToggleBorderlessWindowed();
+            runtime.display.fullscreen = !runtime.display.fullscreen;
+        FollowFullscreen();
         if (keys.GetKeyDown(Key.F3))
             overlay.visible = !overlay.visible;
         return keys.GetKeyDown(Key.F2);
@@ -235,14 +240,23 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
         DrawText(notice, 20, y, size, NoticeColor);
     }
 
+    /// <summary>Switches the window to what <see cref="DisplaySettings.fullscreen"/> asks when they differ.</summary>
+    private void FollowFullscreen()
+    {
+        if (runtime.display.fullscreen != IsWindowState(ConfigFlags.BorderlessWindowMode))
+            ToggleBorderlessWindowed();
+    }
+
     /// <summary>
-    /// Holds a presented frame to the frame cap (none while loading or uncapped), polling the window's events
-    /// about every millisecond meanwhile: one poll per frame would merge a short click's press and release into
-    /// nothing. raylib's own cap is never set: it would sleep through the whole wait with no poll.
+    /// Holds a presented frame to the frame cap (none while loading or uncapped; the display's refresh rate unless
+    /// the display settings name another), polling the window's events about every millisecond meanwhile: one
+    /// poll per frame would merge a short click's press and release into nothing. raylib's own cap is never set:
+    /// it would sleep through the whole wait with no poll.
     /// </summary>
     private void WaitForNextFrame(long frameStart)
     {
-        int cap = loadingShown || options.Uncapped ? 0 : refreshRate;
+        int wanted = runtime.display.frameCap;
+        int cap = loadingShown || wanted == DisplaySettings.Uncapped ? 0 : wanted == DisplaySettings.MatchDisplay ? refreshRate : Math.Max(1, wanted);
         if (cap <= 0)
             return;
         double frameSeconds = 1.0 / cap;

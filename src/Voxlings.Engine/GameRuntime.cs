@@ -8,9 +8,10 @@ namespace Voxlings.Engine;
 /// </summary>
 public sealed class GameRuntime
 {
-    public GameRuntime(GameRandom? random = null, Platform? platform = null, Preferences? preferences = null)
+    public GameRuntime(GameRandom? random = null, Platform? platform = null, Preferences? preferences = null, Settings? settings = null)
     {
         this.preferences = preferences ?? new Preferences();
+        this.settings = settings ?? new Settings();
         this.random = random ?? new GameRandom();
         GameRandom.Use(this.random);
         this.platform = platform ?? new Platform();
@@ -64,6 +65,12 @@ public sealed class GameRuntime
 
     /// <summary>Integer preferences kept between runs (in memory unless the host gives a file).</summary>
     public Preferences preferences { get; }
+
+    /// <summary>The player's settings kept between runs (in memory unless the host gives a file).</summary>
+    public Settings settings { get; }
+
+    /// <summary>How the window shows the game (fullscreen, frame cap), as the game wants it.</summary>
+    public DisplaySettings display { get; } = new();
 
     /// <summary>The world's look (daylight, fog, model light) that the game sets and the drawing backend reads each frame.</summary>
     public RenderSettings renderSettings { get; } = new();

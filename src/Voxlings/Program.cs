@@ -96,7 +96,8 @@ internal static class Program
         var runtime = new GameRuntime(
             (options.Seed ?? options.MonkeySeed) is { } seed ? new GameRandom(seed) : new GameRandom(),
             platform,
-            new Preferences(Preferences.DefaultPath()));
+            new Preferences(Preferences.DefaultPath()),
+            new Settings(Settings.DefaultPath()));
         GameActions.Register(runtime.input.actions);
         CreatureLookTarget.Register(runtime);
         var launch = new LaunchSettings { camera = options.Camera };

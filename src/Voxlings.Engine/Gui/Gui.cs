@@ -41,8 +41,14 @@ public sealed class Gui
 
     public Rect screenRect => new(0f, 0f, screenWidth, screenHeight);
 
-    /// <summary>How much larger than the skin's sizes everything is drawn, so the GUI keeps its share of a taller screen.</summary>
-    public float scale => MathF.Max(1f, screenHeight / ReferenceHeight);
+    /// <summary>
+    /// How much larger than the skin's sizes everything is drawn: enough for the GUI to keep its share of a taller
+    /// screen, times the player's <see cref="userScale"/>.
+    /// </summary>
+    public float scale => MathF.Max(1f, screenHeight / ReferenceHeight) * userScale;
+
+    /// <summary>The player's interface size, 1 by default.</summary>
+    public float userScale { get; set; } = 1f;
 
     public GuiSkin skin { get; set; } = GuiSkin.CreateDefault();
 

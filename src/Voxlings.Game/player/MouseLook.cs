@@ -16,6 +16,9 @@ public sealed class MouseLook : Component
 
     public Axis axis = Axis.X_AND_Y;
     public float sensitivity = 5f;
+
+    /// <summary>Moving the mouse up looks down, as some players prefer.</summary>
+    public bool invertY;
     public float minimumY = -90f;
     public float maximumY = 90f;
 
@@ -31,7 +34,8 @@ public sealed class MouseLook : Component
     public override void OnUpdate()
     {
         var input = runtime.input;
-        angles += new Vector2(-input.GetAxis(GameActions.MouseY), input.GetAxis(GameActions.MouseX)) * sensitivity;
+        float pitchInput = input.GetAxis(GameActions.MouseY);
+        angles += new Vector2(invertY ? pitchInput : -pitchInput, input.GetAxis(GameActions.MouseX)) * sensitivity;
         bool facing = input.lookAtPoint is { } point && Face(point);
         angles.X = Math.Clamp(angles.X, minimumY, maximumY);
         if (axis == Axis.Y)

@@ -19,7 +19,7 @@ public static class GameScene
     /// find the map when they are made; then the creature layer, whose spawner finds the map before its first
     /// frame, and its offers, whose arrow rides on the player's camera; then the screens, the capture balls
     /// (after the player, whose view they throw along), the promotion banner and the advertising start-up (when
-    /// no earlier scene's was kept).
+    /// no earlier scene's was kept); last, the kept settings put into effect.
     /// </summary>
     public static void BuildGame(Scene scene, LaunchSettings? launch = null)
     {
@@ -49,7 +49,7 @@ public static class GameScene
         // The main camera is the player's; the player waits above the origin until its ground is built.
         var player = PlayerFactory.Build(scene, map, () => generator.time_loading, launch?.camera, camera =>
         {
-            camera.fieldOfView = 70f;
+            camera.fieldOfView = GameOptions.DefaultFieldOfView;
             camera.nearClip = 0.1f;
             camera.farClip = 160f;
             camera.clearColor = new Vector4(0.55f, 0.74f, 0.95f, 1f);
@@ -60,5 +60,6 @@ public static class GameScene
         BallsSetup.AddTo(scene, player);
         BannerView.Build(scene);
         MenuScene.AddAdvertising(scene);
+        GameOptions.ApplyAll(scene);
     }
 }

@@ -24,6 +24,8 @@ public static class ScreensRunReport
             r.Set("rate", preferences.GetInt(MenuGL.RateKey));
             r.Set("urls_opened", new JsonArray([.. runtime.platform.openedUrls.Select(u => JsonValue.Create(u))]));
             r.Set("ads_initialised", (runtime.platform.advertising.initializedTypes & ADS.REWARDED_VIDEO) != 0);
+            // True, or why the defaults were taken.
+            r.Set("settings_loaded", runtime.settings.defaultsReason is { } problem ? JsonValue.Create(problem) : JsonValue.Create(true));
         });
     }
 }

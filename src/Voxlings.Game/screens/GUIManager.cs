@@ -53,6 +53,9 @@ public sealed class GUIManager : Component
 
     public static bool IsPausedAt(GameTime time) => time.timeScale <= PauseThreshold;
 
+    /// <summary>The options screen over the pause menu; Escape closes it before it pauses or resumes.</summary>
+    public OptionsView? options;
+
     public override void OnCreate()
     {
         searched = runtime;
@@ -71,7 +74,7 @@ public sealed class GUIManager : Component
             input.cursorVisible = true;
             input.cursorLocked = false;
         }
-        if (input.GetKeyDown(Key.Escape))
+        if (input.GetKeyDown(Key.Escape) && options?.TookEscape() != true)
             owner.SendMessage(IsPausedAt(time) ? ResumeMessage : PauseMessage);
         if (!input.cursorVisible)
             input.cursorLocked = true;

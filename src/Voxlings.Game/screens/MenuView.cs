@@ -5,8 +5,8 @@ using Voxlings.Engine;
 namespace Voxlings.Screens;
 
 /// <summary>
-/// The title screen: the painted backdrop filling the window, the game's name large over it, and Play, Rate and
-/// Quit in a column. Enter presses the focused button (Play at first); Up and Down move the focus. The view keeps
+/// The title screen: the painted backdrop filling the window, the game's name large over it, and Play, Rate,
+/// Options and Quit in a column. Enter presses the focused button (Play at first); Up and Down move the focus. The view keeps
 /// the backdrop filling the window whatever its shape, cropping rather than stretching the picture.
 /// </summary>
 public sealed class MenuView : Component
@@ -24,7 +24,7 @@ public sealed class MenuView : Component
     private float fittedAspect;
 
     /// <summary>Builds the canvas of the menu under a new object of the scene, wired to the menu's actions.</summary>
-    public static MenuView Build(Scene scene, MenuGL menu)
+    public static MenuView Build(Scene scene, MenuGL menu, OptionsView options)
     {
         var canvas = UiKit.Canvas(scene, "MenuCanvas", sortOrder: 0, keyboardNavigation: true);
         var root = canvas.owner;
@@ -44,9 +44,10 @@ public sealed class MenuView : Component
         UiKit.Label(root, Tagline, 26f).At(new Vector2(0.5f, 0.37f), new Vector2(900f, 40f));
 
         var column = scene.CreateObject("Buttons", root).AddComponent<UiElement>();
-        column.At(new Vector2(0.5f, 0.68f), new Vector2(340f, 236f));
+        column.At(new Vector2(0.5f, 0.791f), new Vector2(340f, 304f));
         UiKit.Button(column.owner, "Play", "Play", UiKit.Green, menu.StartGame, 34f).At(UiAnchors.Top, new Vector2(340f, 76f));
-        UiKit.Button(column.owner, "Rate", "Rate the game", UiKit.Amber, menu.Rate).At(new Vector2(0.5f, 0.58f), new Vector2(340f, 60f));
+        UiKit.Button(column.owner, "Rate", "Rate the game", UiKit.Amber, menu.Rate).At(UiAnchors.Top, new Vector2(340f, 60f), new Vector2(0f, 102f));
+        UiKit.Button(column.owner, "Options", "Options", UiKit.Slate, options.Show).At(UiAnchors.Top, new Vector2(340f, 60f), new Vector2(0f, 178f));
         UiKit.Button(column.owner, "Quit", "Quit", UiKit.Slate, () => scene.runtime.platform.Quit()).At(UiAnchors.Bottom, new Vector2(340f, 60f));
 
         UiKit.Label(root, Hint, 18f, new Vector4(1f, 1f, 1f, 0.85f)).At(new Vector2(0.5f, 1f), new Vector2(700f, 30f), new Vector2(0f, -14f));

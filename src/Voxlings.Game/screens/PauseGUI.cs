@@ -4,8 +4,9 @@ using Voxlings.Engine;
 namespace Voxlings.Screens;
 
 /// <summary>
-/// The pause menu, enabled while the game is paused: four centred rows in the middle of a dimmed screen, a
-/// "Resume" button, the sun slider, the key help and a "Quit" button.
+/// The pause menu, enabled while the game is paused: five centred rows in the middle of a dimmed screen, a
+/// "Resume" button, an "Options" button, the sun slider, the key help and a "Quit" button. While the options
+/// screen it opens is shown, the pause menu steps aside. The sun level is kept with the settings.
 /// </summary>
 public sealed class PauseGUI : Component
 {
@@ -21,6 +22,8 @@ public sealed class PauseGUI : Component
 
     private static readonly GuiStyle Shade = new() { background = new Vector4(0f, 0f, 0f, 0.35f) };
 
+    public OptionsView? options;
+
     public override void OnCreate()
     {
         HandleMessage(GUIManager.PauseMessage, OnPause);
@@ -29,14 +32,22 @@ public sealed class PauseGUI : Component
 
     public void OnPause() => enabled = true;
 
-    public void OnResume() => enabled = false;
+    public void OnResume()
+    {
+        enabled = false;
+        options?.Close();
+        runtime.settings.Save();
+    }
 
     public override void OnGui()
     {
+        if (options?.isShown == true)
+            return;
         var gui = runtime.gui;
         gui.Box(gui.screenRect, "", Shade);
         gui.Spacer();
         DrawResumeButton();
+        DrawOptionsButton();
         DrawSunSlider();
         DrawHelpText();
         DrawQuitButton();
@@ -50,6 +61,17 @@ public sealed class PauseGUI : Component
         gui.Spacer();
         if (gui.Button("Resume", stretchWidth: false))
             owner.SendMessage(GUIManager.ResumeMessage);
+        gui.Spacer();
+        gui.EndRow();
+    }
+
+    public void DrawOptionsButton()
+    {
+        var gui = runtime.gui;
+        gui.BeginRow();
+        gui.Spacer();
+        if (gui.Button("Options", stretchWidth: false))
+            options?.Show();
         gui.Spacer();
         gui.EndRow();
     }
@@ -73,7 +95,10 @@ public sealed class PauseGUI : Component
         gui.EndRow();
         // Written only when the player moved it, so a daylight set elsewhere is not worn down by round trips.
         if (v != shown)
+        {
             runtime.renderSettings.daylight = DaylightFromSun(v);
+            runtime.settings.SetNumber(GameOptions.SunKey, v);
+        }
     }
 
     public void DrawHelpText()

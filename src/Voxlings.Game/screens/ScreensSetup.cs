@@ -2,15 +2,20 @@ using Voxlings.Engine;
 
 namespace Voxlings.Screens;
 
-/// <summary>Adds the game's screens to a scene: one object with the game state, the cross-hair, the pause menu and the inventory.</summary>
+/// <summary>Adds the game's screens to a scene: one object with the game state, the cross-hair, the pause menu and the inventory, and the options screen the pause menu opens.</summary>
 public static class ScreensSetup
 {
     public static SceneObject AddTo(Scene scene)
     {
+        var options = OptionsView.Build(scene);
         var screens = scene.CreateObject("GUI");
-        screens.AddComponent<GUIManager>();
+        screens.AddComponent<GUIManager>(m => m.options = options);
         screens.AddComponent<GameGUI>();
-        screens.AddComponent<PauseGUI>(p => p.enabled = false);
+        screens.AddComponent<PauseGUI>(p =>
+        {
+            p.enabled = false;
+            p.options = options;
+        });
         screens.AddComponent<InventoryGUI>();
         screens.AddComponent<ScreensReport>();
         return screens;

@@ -9,6 +9,8 @@ namespace Voxlings.Screens;
 /// the bottom right and a throw button just left of it. Dragging inside the pad adds to the walking axes; holding
 /// a button holds the jump or "Glimball". They write the actions' touch values, read at the start of the next
 /// frame. While the pointer is captured for mouse look they are only faintly drawn and cannot be pressed.
+/// In <see cref="TouchControlsMode.Auto"/> (the default) they stay hidden until a press lands where they would
+/// be, which is what the first touch on a touch screen does; then they are shown for the rest of the scene.
 /// </summary>
 public sealed class TouchControls : Component
 {
@@ -28,12 +30,25 @@ public sealed class TouchControls : Component
     private bool jumping;
     private bool throwing;
 
+    public TouchControlsMode mode = TouchControlsMode.Auto;
+
+    /// <summary>In auto mode: a press has landed on them, so they are shown.</summary>
+    public bool activated;
+
+    public bool shown => mode == TouchControlsMode.On || (mode == TouchControlsMode.Auto && activated);
+
     public override void OnDisable() => Release();
 
     public override void OnDestroy() => Release();
 
     public override void OnGui()
     {
+        if (mode == TouchControlsMode.Off)
+        {
+            if (dragging || jumping || throwing)
+                Release();
+            return;
+        }
         var gui = runtime.gui;
         var input = runtime.input;
         float s = gui.scale;
@@ -44,21 +59,10 @@ public sealed class TouchControls : Component
 
         if (gui.currentEvent.type == GuiEventType.PointerDown && usable)
         {
-            if (gui.IsPressInside(pad))
-            {
-                dragging = true;
-                gui.TakeEvent();
-            }
-            else if (gui.IsPressInside(button))
-            {
-                jumping = true;
-                gui.TakeEvent();
-            }
-            else if (gui.IsPressInside(throwButton))
-            {
-                throwing = true;
-                gui.TakeEvent();
-            }
+            if (!shown && (gui.IsPressInside(pad) || gui.IsPressInside(button) || gui.IsPressInside(throwButton)))
+                activated = true;
+            if (shown)
+                TakePress(gui, pad, button, throwButton);
         }
         if (!gui.pointerHeld || !usable)
         {
@@ -77,7 +81,7 @@ public sealed class TouchControls : Component
         }
         Hold(input.actions.touch, move, jumping, throwing);
 
-        if (gui.currentEvent.type != GuiEventType.Repaint)
+        if (gui.currentEvent.type != GuiEventType.Repaint || !shown)
             return;
         if (usable)
         {
@@ -95,6 +99,19 @@ public sealed class TouchControls : Component
         gui.Box(new Rect(knobCentre.X - KnobSize * s * 0.5f, knobCentre.Y - KnobSize * s * 0.5f, KnobSize * s, KnobSize * s), "", knobStyle);
         gui.Box(button, "Jump", buttonStyle);
         gui.Box(throwButton, "Throw", throwStyle);
+    }
+
+    private void TakePress(Gui gui, Rect pad, Rect button, Rect throwButton)
+    {
+        if (gui.IsPressInside(pad))
+            dragging = true;
+        else if (gui.IsPressInside(button))
+            jumping = true;
+        else if (gui.IsPressInside(throwButton))
+            throwing = true;
+        else
+            return;
+        gui.TakeEvent();
     }
 
     private static void Paint(GuiStyle style, float alpha)

@@ -12,7 +12,7 @@ public sealed class TouchControlsTests
     private static (GameRuntime runtime, HeadlessHost host) World(bool cursorLocked)
     {
         var runtime = GameTestRuntime.Create(1);
-        runtime.scene.CreateObject("cf2").AddComponent<TouchControls>();
+        runtime.scene.CreateObject("cf2").AddComponent<TouchControls>(c => c.mode = TouchControlsMode.On);
         var host = new HeadlessHost(runtime);
         host.RunFrame();
         runtime.input.cursorLocked = cursorLocked;
@@ -22,6 +22,29 @@ public sealed class TouchControlsTests
     /// <summary>What the pad holds for the walking axes.</summary>
     private static Vector2 TouchMove(Input input) =>
         new(input.actions.touch.GetAxis(GameActions.Horizontal), input.actions.touch.GetAxis(GameActions.Vertical));
+
+    [Theory]
+    [InlineData(TouchControlsMode.Auto, false, true)]
+    [InlineData(TouchControlsMode.On, true, true)]
+    [InlineData(TouchControlsMode.Off, false, false)]
+    public void TheModeSaysWhetherTheControlsAreShownBeforeAndAfterAPressOnThem(TouchControlsMode mode, bool shownAtFirst, bool shownAfterPress)
+    {
+        var (runtime, host) = World(cursorLocked: false);
+        var controls = runtime.scene.FindFirst<TouchControls>()!;
+        controls.mode = mode;
+        host.RunFrame();
+        var pad = new Vector2(111, 609);
+        Assert.Equal(shownAtFirst, runtime.gui.IsOverControl(pad));
+
+        runtime.input.pointerPosition = pad;
+        runtime.input.SetPointerButton(PointerButton.Primary, true);
+        host.RunFrame();
+        runtime.input.SetPointerButton(PointerButton.Primary, false);
+        host.RunFrame();
+
+        Assert.Equal(shownAfterPress, controls.shown);
+        Assert.Equal(shownAfterPress, runtime.gui.IsOverControl(pad));
+    }
 
     [Fact]
     public void DraggingThePadWalksAndReleasingStops()

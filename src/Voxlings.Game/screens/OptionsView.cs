@@ -1,0 +1,109 @@
+using System.Numerics;
+using Voxlings.Engine;
+
+namespace Voxlings.Screens;
+
+/// <summary>
+/// The options screen, over the title menu or the pause menu: one line a setting (<see cref="GameOptions.All"/>)
+/// with its name, its value and two arrows that step through the values it offers, and "Done". A change takes
+/// effect at once; the settings file is written when the screen closes (Done or Escape). While it is shown
+/// nothing under it can be pressed.
+/// </summary>
+public sealed class OptionsView : Component
+{
+    public const string Title = "Options";
+    private const float RowHeight = 50f;
+    private const float PanelWidth = 660f;
+    private const float TopSpace = 92f;
+    private const float BottomSpace = 104f;
+
+    private readonly List<(OptionSetting option, UiText value, UiButton less, UiButton more)> rows = [];
+    private int closedFrame = -1;
+
+    /// <summary>Called after the screen closed, so the screen it was opened from can take over again.</summary>
+    public Action? closed;
+
+    /// <summary>Builds the hidden options screen on a new object of the scene.</summary>
+    public static OptionsView Build(Scene scene)
+    {
+        var canvas = UiKit.Canvas(scene, "OptionsScreen", sortOrder: 60, keyboardNavigation: true);
+        var root = canvas.owner;
+        var view = root.AddComponent<OptionsView>();
+
+        // Takes every press that misses the panel's buttons, so the menu below cannot be pressed through the dim.
+        scene.CreateObject("Blocker", root).AddComponent<UiButton>(b => b.interactable = false);
+        scene.CreateObject("Dim", root).AddComponent<UiImage>(i => i.color = UiKit.Dim);
+        float height = TopSpace + GameOptions.All.Count * RowHeight + BottomSpace;
+        var panel = UiKit.Panel(root, "Panel", UiKit.PanelColor, radius: 14f).At(UiAnchors.Center, new Vector2(PanelWidth, height));
+        UiKit.Label(panel.owner, Title, 40f, new Vector4(1f, 0.93f, 0.6f, 1f)).At(UiAnchors.Top, new Vector2(PanelWidth - 60f, 56f), new Vector2(0f, 18f));
+        for (int i = 0; i < GameOptions.All.Count; i++)
+            view.AddRow(panel.owner, GameOptions.All[i], TopSpace + i * RowHeight);
+        UiKit.Button(panel.owner, "Done", "Done", UiKit.Green, view.Close, 28f).At(UiAnchors.Bottom, new Vector2(240f, 60f), new Vector2(0f, -24f));
+        root.SetActive(false);
+        return view;
+    }
+
+    public bool isShown => owner.activeInHierarchy;
+
+    /// <summary>True while shown, and in the frame it closed: Escape that frame was the screen's, not the game's.</summary>
+    public bool TookEscape() => isShown || closedFrame == time.frameCount;
+
+    public void Show()
+    {
+        Refresh();
+        owner.SetActive(true);
+    }
+
+    /// <summary>Writes the settings and hides the screen.</summary>
+    public void Close()
+    {
+        if (!isShown)
+            return;
+        runtime.settings.Save();
+        owner.SetActive(false);
+        closedFrame = time.frameCount;
+        closed?.Invoke();
+    }
+
+    public override void OnUpdate()
+    {
+        if (runtime.input.GetKeyDown(Key.Escape))
+            Close();
+    }
+
+    /// <summary>Moves an option by a number of steps, puts it into effect, and shows it.</summary>
+    public void Step(OptionSetting option, int steps)
+    {
+        var settings = runtime.settings;
+        int index = Math.Clamp(option.IndexIn(settings) + steps, 0, option.values.Length - 1);
+        option.Store(settings, index);
+        option.apply(scene, option.values[index]);
+        Refresh();
+    }
+
+    /// <summary>The value shown on an option's line.</summary>
+    public string ShownValue(OptionSetting option) => rows.Find(r => r.option == option).value.text;
+
+    private void AddRow(SceneObject panel, OptionSetting option, float top)
+    {
+        var row = scene.CreateObject(option.key, panel).AddComponent<UiElement>();
+        row.At(UiAnchors.Top, new Vector2(PanelWidth - 60f, RowHeight - 6f), new Vector2(0f, top));
+        UiKit.Label(row.owner, option.label, 24f, alignX: UiAlignment.Start).At(UiAnchors.Left, new Vector2(280f, 40f), new Vector2(16f, 0f));
+        var less = UiKit.Button(row.owner, "Less", "<", UiKit.Slate, () => Step(option, -1), 26f).At(UiAnchors.Right, new Vector2(44f, 40f), new Vector2(-254f, 0f));
+        var value = UiKit.Label(row.owner, "", 24f).At(UiAnchors.Right, new Vector2(200f, 40f), new Vector2(-50f, 0f));
+        var more = UiKit.Button(row.owner, "More", ">", UiKit.Slate, () => Step(option, 1), 26f).At(UiAnchors.Right, new Vector2(44f, 40f));
+        rows.Add((option, value, less, more));
+    }
+
+    private void Refresh()
+    {
+        var settings = runtime.settings;
+        foreach (var (option, value, less, more) in rows)
+        {
+            int index = option.IndexIn(settings);
+            value.text = option.format(option.values[index]);
+            less.interactable = index > 0;
+            more.interactable = index < option.values.Length - 1;
+        }
+    }
+}

@@ -1,0 +1,118 @@
+using Voxlings.Engine;
+using Voxlings.Player;
+using Voxlings.Scenes;
+using Voxlings.Screens;
+
+namespace Voxlings.Game.Tests.Screens;
+
+[Collection(ProcessStatics.Name)]
+public sealed class OptionsTests
+{
+    private static (GameRuntime runtime, HeadlessHost host) Start(string scene, Settings? settings = null)
+    {
+        var runtime = GameTestRuntime.Create(1, settings: settings);
+        runtime.platform.urlOpener = new RecordingUrlOpener();
+        runtime.platform.advertising = new RecordingAdvertising();
+        SceneCatalog.Register(runtime.scenes);
+        runtime.LoadImmediately(scene);
+        var host = new HeadlessHost(runtime);
+        host.RunFrame();
+        return (runtime, host);
+    }
+
+    private static UiButton Arrow(GameRuntime runtime, OptionSetting option, string which) =>
+        runtime.scene.FindByName(option.key)!.Children.Single(c => c.name == which).GetComponent<UiButton>()!;
+
+    private static void Press(HeadlessHost host, OptionSetting option, string which, int times = 1)
+    {
+        for (int i = 0; i < times; i++)
+        {
+            // A frame between clicks, as a player's eye needs: a larger interface moves the arrows in the next layout.
+            host.RunFrame();
+            UiClicks.Click(host, Arrow(host.runtime, option, which).rect.center);
+        }
+    }
+
+    [Fact]
+    public void Options_from_the_title_menu_take_effect_at_once_are_kept_on_done_and_apply_in_the_next_run()
+    {
+        using var folder = new TempFolder();
+        string path = Path.Combine(folder.path, "settings.json");
+        var (runtime, host) = Start(SceneCatalog.Menu, new Settings(path));
+        var view = runtime.scene.FindFirst<OptionsView>()!;
+        UiClicks.Click(host, "Options");
+        Assert.True(view.isShown);
+
+        Press(host, GameOptions.InterfaceSize, "More", 2);
+        Press(host, GameOptions.FrameRate, "More", 5);
+        Press(host, GameOptions.MouseSensitivity, "Less", 3);
+        Press(host, GameOptions.InvertY, "More");
+
+        Assert.Equal(1.5f, runtime.gui.userScale);
+        Assert.Equal(DisplaySettings.Uncapped, runtime.display.frameCap);
+        Assert.Equal("150 %", view.ShownValue(GameOptions.InterfaceSize));
+        Assert.Equal("No limit", view.ShownValue(GameOptions.FrameRate));
+        // At the end of its values the arrow that would go further cannot be pressed.
+        Assert.False(Arrow(runtime, GameOptions.FrameRate, "More").interactable);
+        Assert.False(File.Exists(path));
+
+        UiClicks.Click(host, "Done");
+        Assert.False(view.isShown);
+        Assert.True(File.Exists(path));
+
+        var (next, _) = Start(SceneCatalog.Game, new Settings(path));
+        Assert.Equal(1.5f, next.gui.userScale);
+        Assert.Equal(DisplaySettings.Uncapped, next.display.frameCap);
+        Assert.All(next.scene.FindAll<MouseLook>(), look => Assert.Equal((3.5f, true), (look.sensitivity, look.invertY)));
+    }
+
+    [Fact]
+    public void While_the_options_are_shown_the_menu_beneath_cannot_be_pressed_and_escape_closes_them()
+    {
+        var (runtime, host) = Start(SceneCatalog.Menu);
+        var play = UiClicks.Button(runtime, "Play").rect.center;
+        UiClicks.Click(host, "Options");
+
+        UiClicks.Click(host, play);
+        Assert.Equal(SceneCatalog.Menu, runtime.scene.name);
+
+        UiClicks.Tap(host, Key.Escape);
+        Assert.False(runtime.scene.FindFirst<OptionsView>()!.isShown);
+        UiClicks.Click(host, play);
+        Assert.Equal(SceneCatalog.Game, runtime.scene.name);
+    }
+
+    [Fact]
+    public void In_the_game_escape_closes_the_options_back_to_the_pause_menu_and_then_resumes()
+    {
+        var (runtime, host) = Start(SceneCatalog.Game);
+        UiClicks.Tap(host, Key.Escape);
+        Assert.True(GUIManager.IsPause);
+        runtime.scene.FindFirst<PauseGUI>()!.options!.Show();
+        host.RunFrame();
+
+        UiClicks.Tap(host, Key.Escape);
+        Assert.False(runtime.scene.FindFirst<OptionsView>()!.isShown);
+        Assert.True(GUIManager.IsPause);
+
+        UiClicks.Tap(host, Key.Escape);
+        Assert.False(GUIManager.IsPause);
+    }
+
+    [Theory]
+    [InlineData("""{ "mouse_sensitivity": 99, "field_of_view": -5, "frame_rate": "bogus", "touch_controls": "on" }""", 15f, 50f, DisplaySettings.MatchDisplay, TouchControlsMode.On)]
+    [InlineData("""{ "mouse_sensitivity": 6.3, "field_of_view": 88, "frame_rate": "144", "touch_controls": 3 }""", 6.5f, 90f, 144, TouchControlsMode.Auto)]
+    public void Stored_values_are_held_to_what_each_option_offers(string json, float sensitivity, float fieldOfView, int frameCap, TouchControlsMode touch)
+    {
+        using var folder = new TempFolder();
+        string path = Path.Combine(folder.path, "settings.json");
+        File.WriteAllText(path, json);
+
+        var (runtime, _) = Start(SceneCatalog.Game, new Settings(path));
+
+        Assert.All(runtime.scene.FindAll<MouseLook>(), look => Assert.Equal(sensitivity, look.sensitivity));
+        Assert.Equal(fieldOfView, Camera.FindMain(runtime.scene)!.fieldOfView);
+        Assert.Equal(frameCap, runtime.display.frameCap);
+        Assert.Equal(touch, runtime.scene.FindFirst<TouchControls>()!.mode);
+    }
+}
