@@ -92,12 +92,13 @@ internal static class Program
         if (options.Headless || script != null || monkeyPlatform != null)
             platform.urlOpener = new RecordingUrlOpener();
         // The runtime installs its generator for the whole game, so it is seeded before any scene is built. A monkey
-        // run without a seed of its own takes the monkey's, so the seed alone repeats it.
+        // run without a seed of its own takes the monkey's, so the seed alone repeats it. A monkey plays with the
+        // default settings, kept in memory: its presses on the options screen must not become the player's settings.
         var runtime = new GameRuntime(
             (options.Seed ?? options.MonkeySeed) is { } seed ? new GameRandom(seed) : new GameRandom(),
             platform,
             new Preferences(Preferences.DefaultPath()),
-            new Settings(Settings.DefaultPath()));
+            monkeyPlatform != null ? new Settings() : new Settings(Settings.DefaultPath()));
         GameActions.Register(runtime.input.actions);
         CreatureLookTarget.Register(runtime);
         var launch = new LaunchSettings { camera = options.Camera };

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Voxlings.Engine;
 using Voxlings.Lighting;
 using Voxlings.World;
@@ -8,8 +9,15 @@ namespace Voxlings.Generation;
 /// Makes the world appear, one column of chunks at a time: each run takes the nearest column not yet
 /// taken, generates its terrain and a tree, lights it with the sun, turns sun-lit dirt into grass and
 /// marks its chunks for building. The first 401 runs count from the world origin (the start area,
-/// behind the loading screen); later runs count from the main camera. At most one run exists at a
-/// time, which keeps the terrain generator's shared noise arrays to one column.
+/// behind the loading screen); later runs count from the main camera, within <see cref="followRadius"/>
+/// columns of it. At most one run exists at a time, which keeps the terrain generator's shared noise arrays to
+/// one column.
+/// <para>
+/// At the default radius of 1 a run goes at the task pace: a chunk a frame, about 15 frames a column. A longer
+/// view distance needs more columns than that pace can build ahead of a walking player, so beyond the default
+/// radius the runs are stepped by the generator itself, as many steps a frame as fit in
+/// <see cref="buildBudgetMs"/>, and chunk meshes are built inside that budget instead of in the next frame.
+/// </para>
 /// </summary>
 public sealed class WorldGenerator : Component
 {
@@ -20,6 +28,19 @@ public sealed class WorldGenerator : Component
     private const int StartPhaseRuns = 401;
 
     public const int CollectionInterval = 400;
+
+    /// <summary>Follow-phase radius in columns around the camera unless the player chooses a longer view.</summary>
+    public const int DefaultFollowRadius = 1;
+
+    /// <summary>Follow-phase radius in columns around the camera: the view distance.</summary>
+    public int followRadius = DefaultFollowRadius;
+
+    /// <summary>CPU time a frame may give to building columns when they are stepped within the frame.</summary>
+    public double buildBudgetMs = 3.0;
+
+    // The steps of the run stepped within frames: the run itself at the bottom, the work it waits for above.
+    private readonly Stack<IEnumerator<object?>> steppedRun = new();
+    private bool runFoundColumn;
 
     /// <summary>
     /// Raised when loading ends; it then stays up for the life of the process. The creature spawner waits
@@ -67,7 +88,9 @@ public sealed class WorldGenerator : Component
     {
         if (time.frameCount % CollectionInterval == 0)
             runtime.platform.CollectGarbage();
-        if (!building)
+        if (SteppedWithinFrames)
+            StepRuns();
+        else if (!building)
             StartTask(Building());
         if (time_loading < StartColumns)
         {
@@ -81,6 +104,38 @@ public sealed class WorldGenerator : Component
         {
             Show_ADS(loading, cf2);
             ads_int++;
+        }
+    }
+
+    /// <summary>Past the start phase at a radius beyond the default: runs are stepped within frames, to a budget.</summary>
+    public bool SteppedWithinFrames => ch >= StartPhaseRuns && followRadius > DefaultFollowRadius;
+
+    /// <summary>
+    /// Steps runs until the frame's budget is spent or no column within the radius is left to build. A run that the
+    /// task pace started (before the radius grew) is left to finish at that pace first.
+    /// </summary>
+    private void StepRuns()
+    {
+        long start = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < buildBudgetMs)
+        {
+            if (steppedRun.Count == 0)
+            {
+                if (building)
+                    return;
+                runFoundColumn = false;
+                steppedRun.Push(Building());
+            }
+            var top = steppedRun.Peek();
+            if (!top.MoveNext())
+            {
+                steppedRun.Pop();
+                if (steppedRun.Count == 0 && !runFoundColumn)
+                    return;
+                continue;
+            }
+            if (top.Current is IEnumerator<object?> inner)
+                steppedRun.Push(inner);
         }
     }
 
@@ -108,7 +163,7 @@ public sealed class WorldGenerator : Component
             // Truncated toward zero before the shift: x = -0.5 is column 0, x = -16.5 column -1.
             centreX = (int)position.X >> 4;
             centreZ = (int)position.Z >> 4;
-            radius = 1;
+            radius = followRadius;
         }
 
         if (columnMap.GetClosestEmptyColumn(centreX, centreZ, radius) is not { } column)
@@ -119,6 +174,7 @@ public sealed class WorldGenerator : Component
         int cx = column.x;
         int cz = column.z;
         columnMap.SetBuilt(cx, cz);
+        runFoundColumn = true;
 
         yield return GenerateColumn(cx, cz);
         yield return null;
@@ -146,16 +202,27 @@ public sealed class WorldGenerator : Component
         treeGenerator[i].Generate(x, y, z);
     }
 
-    /// <summary>Creates and marks the renderer of each chunk of the column, one per frame, bottom up.</summary>
+    /// <summary>
+    /// Creates and marks the renderer of each chunk of the column, one per frame, bottom up. Stepped within frames,
+    /// each mesh is built at its step instead, so its cost falls inside the frame's budget.
+    /// </summary>
     public IEnumerator<object?> BuildColumn(int cx, int cz)
     {
         var chunks = map.GetChunks();
+        bool buildNow = SteppedWithinFrames;
         // The bound is read at every step: the chunk grid may grow while the column is being built.
         for (int cy = chunks.GetMinY(); cy < chunks.GetMaxY(); cy++)
         {
             if (map.GetChunk(new Vector3i(cx, cy, cz)) is not { } chunk)
                 continue;
-            chunk.GetChunkRendererInstance().dirty = true;
+            var renderer = chunk.GetChunkRendererInstance();
+            if (buildNow)
+            {
+                renderer.Build();
+                renderer.dirty = false;
+            }
+            else
+                renderer.dirty = true;
             yield return null;
         }
     }

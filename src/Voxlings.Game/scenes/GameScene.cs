@@ -51,7 +51,7 @@ public static class GameScene
         {
             camera.fieldOfView = GameOptions.DefaultFieldOfView;
             camera.nearClip = 0.1f;
-            camera.farClip = 160f;
+            camera.farClip = GameOptions.DefaultFarClip;
             camera.clearColor = new Vector4(0.55f, 0.74f, 0.95f, 1f);
         });
         CreaturesSetup.AddTo(scene, BallTemplates.CreatePickupTemplate(), player.GetComponent<Player.Builder>()?.cameraTrans);

@@ -51,6 +51,7 @@ public sealed class WorldRunReport : ReportingComponent
     protected override void Fill(RunReport report)
     {
         report.Set("columns_built", generator.time_loading);
+        report.Set("view_distance", generator.followRadius);
         report.Set("game_start", WorldGenerator.game_start);
         report.Set("loading_done_frame", loadingDoneFrame);
         // The window host measures this itself when it runs; the value here serves the headless run.

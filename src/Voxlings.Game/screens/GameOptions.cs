@@ -1,6 +1,8 @@
 using System.Globalization;
 using Voxlings.Engine;
+using Voxlings.Generation;
 using Voxlings.Player;
+using Voxlings.World;
 
 namespace Voxlings.Screens;
 
@@ -13,6 +15,9 @@ public static class GameOptions
     public const string SunKey = "sun_level";
 
     public const float DefaultFieldOfView = 70f;
+
+    /// <summary>How far the camera sees at the default view distance; a longer view pushes it out with the world.</summary>
+    public const float DefaultFarClip = 160f;
 
     public static readonly OptionSetting MouseSensitivity = new()
     {
@@ -46,6 +51,22 @@ public static class GameOptions
         {
             if (Camera.FindMain(scene) is { } camera && scene.name == "Game")
                 camera.fieldOfView = (float)v;
+        },
+    };
+
+    public static readonly OptionSetting ViewDistance = new()
+    {
+        key = "view_distance",
+        label = "View distance",
+        values = Steps(WorldGenerator.DefaultFollowRadius, 12, 1),
+        defaultIndex = 0,
+        format = v => v == 1 ? "1 chunk" : v.ToString("0", CultureInfo.InvariantCulture) + " chunks",
+        apply = (scene, v) =>
+        {
+            if (scene.FindFirst<WorldGenerator>() is { } generator)
+                generator.followRadius = (int)v;
+            if (Camera.FindMain(scene) is { } camera && scene.name == "Game")
+                camera.farClip = MathF.Max(DefaultFarClip, Chunk.SIZE_X * ((float)v + 2f));
         },
     };
 
@@ -101,7 +122,7 @@ public static class GameOptions
 
     /// <summary>The lines of the options screen, top to bottom.</summary>
     public static readonly IReadOnlyList<OptionSetting> All =
-        [MouseSensitivity, InvertY, FieldOfView, InterfaceSize, FrameRate, Fullscreen, TouchControls];
+        [MouseSensitivity, InvertY, FieldOfView, ViewDistance, InterfaceSize, FrameRate, Fullscreen, TouchControls];
 
     /// <summary>Puts every kept setting into effect in a scene just built (and the sun level in the game).</summary>
     public static void ApplyAll(Scene scene)
