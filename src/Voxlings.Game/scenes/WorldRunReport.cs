@@ -3,7 +3,6 @@ using System.Text.Json.Nodes;
 using Voxlings.Engine;
 using Voxlings.Generation;
 using Voxlings.Meshing;
-using Voxlings.World;
 
 namespace Voxlings.Scenes;
 
@@ -47,7 +46,7 @@ public sealed class WorldRunReport : ReportingComponent
         // The window host measures this itself when it runs; the value here serves the headless run.
         if (report.Get("loading_done_s") == null)
             report.Set("loading_done_s", loadingDoneAt is { } at ? Math.Round(SecondsSinceProcessStart(at), 3) : null);
-        report.Set("chunks", CountChunks(generator.map.GetChunks()));
+        report.Set("chunks", generator.map.GetChunks().Count);
 
         var renderers = scene.FindAll<ChunkRenderer>();
         long vertices = 0, triangles = 0;
@@ -90,23 +89,6 @@ public sealed class WorldRunReport : ReportingComponent
     {
         using var process = Process.GetCurrentProcess();
         return (utc - process.StartTime.ToUniversalTime()).TotalSeconds;
-    }
-
-    private static int CountChunks(List3D<Chunk> chunks)
-    {
-        int count = 0;
-        for (int z = chunks.GetMinZ(); z < chunks.GetMaxZ(); z++)
-        {
-            for (int y = chunks.GetMinY(); y < chunks.GetMaxY(); y++)
-            {
-                for (int x = chunks.GetMinX(); x < chunks.GetMaxX(); x++)
-                {
-                    if (chunks.Get(x, y, z) != null)
-                        count++;
-                }
-            }
-        }
-        return count;
     }
 
     /// <summary>The nearest-rank percentile of sorted values, or null when there are none.</summary>
