@@ -11,6 +11,7 @@ public static class BenchmarkRegistry
         new TerrainChunkBenchmark(),
         new StartAreaBenchmark(),
         new MapGetBlockLocalBenchmark(),
+        new GridGrowthBenchmark(),
         new SunColumnBenchmark(),
         new EditDigBenchmark(),
         new EditLampBenchmark(),

@@ -24,10 +24,11 @@ public sealed class List2D<T> where T : class
     private readonly long[] recentKeys = new long[RecentSlots];
     private readonly T?[]?[] recentPages = new T?[]?[RecentSlots];
 
-    // The last page looked up, a miss included (lastPage null). No page coordinate is int.MinValue, since
-    // a coordinate shifted right by PageBits cannot reach it, so the start value matches nothing.
-    private int lastX = int.MinValue;
-    private int lastY = int.MinValue;
+    // The last page looked up, kept by the cell coordinates of its lowest corner, and null when that page
+    // does not exist: a read of a place without a cell is as quick as one with. It always tells the truth
+    // about its page, so every change to the set of pages updates it.
+    private int lastBaseX;
+    private int lastBaseY;
     private T?[]? lastPage;
 
     private Vector2i min;
@@ -88,13 +89,22 @@ public sealed class List2D<T> where T : class
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T? SafeGet(int x, int y)
     {
-        int px = x >> PageBits;
-        int py = y >> PageBits;
-        var page = px == lastX && py == lastY ? lastPage : FindPage(px, py);
+        // One unsigned test covers both axes: inside the last page each offset lies in 0..31.
+        int dx = x - lastBaseX;
+        int dy = y - lastBaseY;
+        if (((uint)dx | (uint)dy) >= PageSide)
+            return SafeGetFromOtherPage(x, y);
+        var page = lastPage;
         if (page == null)
             return null;
-        // A masked cell index is always inside the page.
-        return Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(page), CellIndex(x, y));
+        return Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(page), (dy << PageBits) | dx);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private T? SafeGetFromOtherPage(int x, int y)
+    {
+        var page = FindPage(x >> PageBits, y >> PageBits);
+        return page == null ? null : Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(page), CellIndex(x, y));
     }
 
     public T GetInstance(Vector2i pos) => GetInstance(pos.x, pos.y);
@@ -167,7 +177,6 @@ public sealed class List2D<T> where T : class
     private static int RecentSlot(int px, int py) => (px & 1) | ((py & 1) << 1);
 
     /// <summary>The page at page coordinates, or null; remembers the answer as the last page.</summary>
-    [MethodImpl(MethodImplOptions.NoInlining)]
     private T?[]? FindPage(int px, int py)
     {
         long key = Key(px, py);
@@ -201,15 +210,20 @@ public sealed class List2D<T> where T : class
 
     private void Remember(int px, int py, T?[]? page)
     {
-        lastX = px;
-        lastY = py;
+        lastBaseX = px << PageBits;
+        lastBaseY = py << PageBits;
         lastPage = page;
     }
 
+    /// <summary>Fills the caches afresh with the truth about the pages at the origin.</summary>
     private void ForgetRecent()
     {
-        Array.Fill(recentKeys, Key(int.MinValue, int.MinValue));
-        Array.Fill(recentPages, null);
-        Remember(int.MinValue, int.MinValue, null);
+        for (int slot = 0; slot < RecentSlots; slot++)
+        {
+            long key = Key(slot & 1, slot >> 1);
+            recentKeys[slot] = key;
+            recentPages[slot] = pages.GetValueOrDefault(key);
+        }
+        Remember(0, 0, recentPages[0]);
     }
 }

@@ -23,11 +23,12 @@ public sealed class List3D<T> where T : class
     private readonly Vector3i[] recentKeys = new Vector3i[RecentSlots];
     private readonly T?[]?[] recentPages = new T?[]?[RecentSlots];
 
-    // The last page looked up, a miss included (lastPage null). No page coordinate is int.MinValue, since
-    // a coordinate shifted right by PageBits cannot reach it, so the start value matches nothing.
-    private int lastX = int.MinValue;
-    private int lastY = int.MinValue;
-    private int lastZ = int.MinValue;
+    // The last page looked up, kept by the cell coordinates of its lowest corner, and null when that page
+    // does not exist: a read of a place without a chunk is as quick as one with. It always tells the truth
+    // about its page, so every change to the set of pages updates it.
+    private int lastBaseX;
+    private int lastBaseY;
+    private int lastBaseZ;
     private T?[]? lastPage;
 
     private Vector3i min;
@@ -112,14 +113,23 @@ public sealed class List3D<T> where T : class
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T? SafeGet(int x, int y, int z)
     {
-        int px = x >> PageBits;
-        int py = y >> PageBits;
-        int pz = z >> PageBits;
-        var page = px == lastX && py == lastY && pz == lastZ ? lastPage : FindPage(px, py, pz);
+        // One unsigned test covers all three axes: inside the last page each offset lies in 0..15.
+        int dx = x - lastBaseX;
+        int dy = y - lastBaseY;
+        int dz = z - lastBaseZ;
+        if (((uint)dx | (uint)dy | (uint)dz) >= PageSide)
+            return SafeGetFromOtherPage(x, y, z);
+        var page = lastPage;
         if (page == null)
             return null;
-        // A masked cell index is always inside the page.
-        return Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(page), CellIndex(x, y, z));
+        return Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(page), (dz << (2 * PageBits)) | (dy << PageBits) | dx);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private T? SafeGetFromOtherPage(int x, int y, int z)
+    {
+        var page = FindPage(x >> PageBits, y >> PageBits, z >> PageBits);
+        return page == null ? null : Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(page), CellIndex(x, y, z));
     }
 
     public T GetInstance(Vector3i pos) => GetInstance(pos.x, pos.y, pos.z);
@@ -195,7 +205,6 @@ public sealed class List3D<T> where T : class
     private static int RecentSlot(int px, int py, int pz) => (px & 1) | ((py & 1) << 1) | ((pz & 1) << 2);
 
     /// <summary>The page at page coordinates, or null; remembers the answer as the last page.</summary>
-    [MethodImpl(MethodImplOptions.NoInlining)]
     private T?[]? FindPage(int px, int py, int pz)
     {
         var key = new Vector3i(px, py, pz);
@@ -229,16 +238,21 @@ public sealed class List3D<T> where T : class
 
     private void Remember(int px, int py, int pz, T?[]? page)
     {
-        lastX = px;
-        lastY = py;
-        lastZ = pz;
+        lastBaseX = px << PageBits;
+        lastBaseY = py << PageBits;
+        lastBaseZ = pz << PageBits;
         lastPage = page;
     }
 
+    /// <summary>Fills the caches afresh with the truth about the pages at the origin.</summary>
     private void ForgetRecent()
     {
-        Array.Fill(recentKeys, new Vector3i(int.MinValue, int.MinValue, int.MinValue));
-        Array.Fill(recentPages, null);
-        Remember(int.MinValue, int.MinValue, int.MinValue, null);
+        for (int slot = 0; slot < RecentSlots; slot++)
+        {
+            var key = new Vector3i(slot & 1, (slot >> 1) & 1, slot >> 2);
+            recentKeys[slot] = key;
+            recentPages[slot] = pages.GetValueOrDefault(key);
+        }
+        Remember(0, 0, 0, recentPages[0]);
     }
 }
