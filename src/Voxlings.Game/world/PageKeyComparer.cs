@@ -4,7 +4,7 @@ namespace Voxlings.World;
 /// Hashes page coordinates for the paged grids. <see cref="Vector3i.GetHashCode"/> keeps its published
 /// formula, which sends whole rows of neighbouring pages to a few buckets; this one mixes every bit.
 /// </summary>
-public sealed class PageKeyComparer : IEqualityComparer<Vector3i>
+internal sealed class PageKeyComparer : IEqualityComparer<Vector3i>
 {
     public static readonly PageKeyComparer Instance = new();
 
