@@ -12,6 +12,7 @@ public static class BenchmarkRegistry
         new StartAreaBenchmark(),
         new StartAreaWarmBenchmark(),
         new MapGetBlockLocalBenchmark(),
+        new GridGrowthBenchmark(),
         new SunColumnBenchmark(),
         new EditDigBenchmark(),
         new EditLampPlaceBenchmark(),

@@ -3,7 +3,6 @@ using System.Text.Json.Nodes;
 using Voxlings.Engine;
 using Voxlings.Generation;
 using Voxlings.Meshing;
-using Voxlings.World;
 
 namespace Voxlings.Scenes;
 
@@ -110,24 +109,7 @@ public sealed class WorldRunReport : ReportingComponent
                 triangles += mesh.triangleCount;
             }
         }
-        return new WorldCounts(CountChunks(generator.map.GetChunks()), renderers.Count, vertices, triangles);
-    }
-
-    private static int CountChunks(List3D<Chunk> chunks)
-    {
-        int count = 0;
-        for (int z = chunks.GetMinZ(); z < chunks.GetMaxZ(); z++)
-        {
-            for (int y = chunks.GetMinY(); y < chunks.GetMaxY(); y++)
-            {
-                for (int x = chunks.GetMinX(); x < chunks.GetMaxX(); x++)
-                {
-                    if (chunks.Get(x, y, z) != null)
-                        count++;
-                }
-            }
-        }
-        return count;
+        return new WorldCounts(generator.map.GetChunks().Count, renderers.Count, vertices, triangles);
     }
 
     /// <summary>The nearest-rank percentile of sorted values, or null when there are none.</summary>

@@ -66,6 +66,42 @@ public class TerrainGeneratorTests
         Assert.Null(w.map.GetChunk(new Vector3i(2, lastRow + 1, -3)));
     }
 
+    [Theory]
+    [InlineData(62_500, 62_500)]     // a million blocks out
+    [InlineData(-62_500, -62_500)]
+    [InlineData(-62_501, 62_499)]
+    public void AColumnAMillionBlocksOutIsGeneratedAndLitLikeOneNearTheOrigin(int cx, int cz)
+    {
+        var w = new TerrainTestWorld(seed: 5);
+        var task = w.terrain.Generate(cx, cz);
+        while (task.MoveNext())
+        {
+        }
+        var columns = new ColumnMap();
+        columns.SetBuilt(cx, cz);
+        ChunkSunLightComputer.ComputeRays(w.map, cx, cz);
+        ChunkSunLightComputer.Scatter(w.map, columns, cx, cz);
+
+        for (int lz = 0; lz < 16; lz += 5)
+        {
+            for (int lx = 0; lx < 16; lx += 5)
+            {
+                int x = cx * 16 + lx;
+                int z = cz * 16 + lz;
+                int top = w.map.GetMaxY(x, z);
+                // Ground lies at 19 or above and water fills up to 50, so every column has something there.
+                Assert.InRange(top, 19, 16 * 8);
+                Assert.NotNull(w.map.GetBlock(x, 19, z).block);
+                Assert.Equal(top + 1, w.map.sunLightmap.GetSunHeight(x, z));
+                Assert.Equal(15, w.map.sunLightmap.GetLight(x, top + 1, z));
+            }
+        }
+        // The terrain reaches one cell past its column on each side, no further.
+        Assert.Null(w.map.GetBlock(cx * 16 + 17, 19, cz * 16).block);
+        Assert.Equal(0, w.map.GetMaxY(cx * 16 - 2, cz * 16));
+        Assert.InRange(w.map.chunks.PageCount, 1, 2);
+    }
+
     [Fact]
     public void WaterFillsWhatTheTerrainLeavesEmptyUpToLevelFifty()
     {

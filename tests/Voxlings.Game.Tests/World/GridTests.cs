@@ -102,6 +102,139 @@ public class GridTests
         Assert.Equal(new Vector2i(4, 6), list.GetMax());
     }
 
+    [Theory]
+    [InlineData(62_500, 3, -62_500)]          // a chunk 1,000,000 blocks out on x and z
+    [InlineData(-62_501, 0, 62_499)]
+    [InlineData(1_000_000, 70, -1_000_000)]   // a cell of a light map that far out
+    [InlineData(int.MinValue, 0, int.MaxValue - 1)]
+    public void FarWritesKeepTheBoxFromTheOriginButAllocateOnlyTheirPages(int x, int y, int z)
+    {
+        var list = new List3D<Item>();
+        var near = new Item();
+        var far = new Item();
+        list.AddOrReplace(near, 1, 1, 1);
+        list.AddOrReplace(far, x, y, z);
+
+        Assert.Equal(Vector3i.Min(new Vector3i(x, y, z), Vector3i.zero), list.GetMin());
+        Assert.Equal(Vector3i.Max(new Vector3i(x + 1, y + 1, z + 1), new Vector3i(2, 2, 2)), list.GetMax());
+        Assert.Same(far, list.SafeGet(x, y, z));
+        Assert.Same(far, list.Get(new Vector3i(x, y, z)));
+        Assert.Same(near, list.SafeGet(1, 1, 1));
+        Assert.Null(list.SafeGet(x - 1, y, z));
+        Assert.True(list.IsCorrectIndex(x / 2, y, z / 2));
+        Assert.Null(list.SafeGet(x / 2, y, z / 2));
+        Assert.Equal(2, list.Count);
+        Assert.Equal(2, list.PageCount);
+
+        var flat = new List2D<Item>();
+        flat.AddOrReplace(near, 1, 1);
+        flat.AddOrReplace(far, x, z);
+        Assert.Equal(Vector2i.Min(new Vector2i(x, z), Vector2i.zero), flat.GetMin());
+        Assert.Same(far, flat.SafeGet(x, z));
+        Assert.Same(near, flat.Get(1, 1));
+        Assert.Null(flat.SafeGet(x, z - 1));
+        Assert.Equal(2, flat.PageCount);
+    }
+
+    [Fact]
+    public void ReadsAcrossPageBordersAndAfterMissesSeeEveryWrite()
+    {
+        // Each read is checked right after a write, a miss on the same page or a read of another page, the
+        // moments a remembered page could be stale.
+        var list = new List3D<Item>();
+        var flat = new List2D<Item>();
+        int[] edges = [-33, -32, -17, -16, -1, 0, 15, 16, 31, 32];
+        var expected = new Dictionary<Vector3i, Item>();
+        var random = new Random(4);
+        for (int step = 0; step < 3000; step++)
+        {
+            var p = new Vector3i(edges[random.Next(edges.Length)], edges[random.Next(edges.Length)], edges[random.Next(edges.Length)]);
+            Assert.Equal(expected.GetValueOrDefault(p), list.SafeGet(p));
+            Assert.Equal(expected.GetValueOrDefault(new Vector3i(p.x, 0, p.z)), flat.SafeGet(p.x, p.z));
+            if (random.Next(3) == 0)
+            {
+                var item = new Item { value = step };
+                list.AddOrReplace(item, p);
+                expected[p] = item;
+                if (p.y == 0)
+                    flat.AddOrReplace(item, p.x, p.z);
+            }
+        }
+        Assert.Equal(expected.Count, list.Count);
+        Assert.Equal(expected.Keys.Count(k => k.y == 0), flat.Count);
+        foreach (var (p, item) in expected)
+            Assert.Same(item, list.Get(p));
+    }
+
+    [Fact]
+    public void AResizeToASmallerBoxDropsWhatFallsOutside()
+    {
+        var list = new List3D<Item>();
+        var inside = new Item();
+        list.AddOrReplace(inside, 2, 2, 2);
+        list.AddOrReplace(new Item(), 40, 2, 2);
+        list.AddOrReplace(new Item(), 3, 2, -20);
+
+        list.Resize(Vector3i.zero, new Vector3i(10, 10, 10));
+
+        Assert.Equal(1, list.Count);
+        Assert.Same(inside, list.SafeGet(2, 2, 2));
+        Assert.Null(list.SafeGet(40, 2, 2));
+        list.Resize(new Vector3i(-30, -30, -30), new Vector3i(50, 50, 50));
+        Assert.Null(list.SafeGet(40, 2, 2));
+        Assert.Null(list.SafeGet(3, 2, -20));
+        Assert.Same(inside, list.SafeGet(2, 2, 2));
+
+        var flat = new List2D<Item>();
+        flat.AddOrReplace(inside, 1, 1);
+        flat.AddOrReplace(new Item(), -70, 5);
+        flat.Resize(Vector2i.zero, new Vector2i(4, 4));
+        Assert.Equal(1, flat.Count);
+        Assert.Null(flat.SafeGet(-70, 5));
+        Assert.Same(inside, flat.SafeGet(1, 1));
+    }
+
+    [Fact]
+    public void WritesAndReadsOutsideTheBoundsAreRefusedAndNullClearsACell()
+    {
+        var list = new List3D<Item>();
+        list.AddOrReplace(new Item(), 2, 2, 2);
+        Assert.Throws<ArgumentOutOfRangeException>(() => list.Set(new Item(), 3, 0, 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => list.Get(-1, 0, 0));
+        Assert.Throws<ArgumentException>(() => list.Resize(Vector3i.one, Vector3i.zero));
+        Assert.Throws<ArgumentOutOfRangeException>(() => list.AddOrReplace(new Item(), int.MaxValue, 0, 0));
+        Assert.Null(list.SafeGet(3, 0, 0));
+
+        list.Set(null, 2, 2, 2);
+        list.Set(null, 1, 1, 1);
+        Assert.Equal(0, list.Count);
+        Assert.Null(list.SafeGet(2, 2, 2));
+
+        var flat = new List2D<Item>();
+        Assert.Throws<ArgumentOutOfRangeException>(() => flat.Set(new Item(), 0, 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => flat.Get(0, 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => flat.AddOrReplace(new Item(), 0, int.MaxValue));
+    }
+
+    [Theory]
+    [InlineData(1_000_000, 1_000_000)]
+    [InlineData(-1_000_000, -1_000_000)]
+    [InlineData(-1_000_001, 999_999)]
+    public void LightMapsWorkAMillionBlocksOut(int x, int z)
+    {
+        var lights = new Map3D<byte>();
+        lights.Set(12, x, 40, z);
+        Assert.Equal(12, lights.Get(x, 40, z));
+        Assert.Equal(0, lights.Get(x + 1, 40, z));
+        Assert.Same(lights.GetChunk(x >> 4, 40 >> 4, z >> 4), lights.GetChunkInstance(new Vector3i(x >> 4, 2, z >> 4)));
+        Assert.Equal(1, lights.chunks.PageCount);
+
+        var rays = new Map2D<short>(-1);
+        rays.Set(77, x, z);
+        Assert.Equal(77, rays.Get(x, z));
+        Assert.Equal(-1, rays.Get(x, z + 16));
+    }
+
     [Fact]
     public void Map3DReadsDefaultOnlyWhereNoChunkExists()
     {
