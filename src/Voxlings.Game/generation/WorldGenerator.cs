@@ -35,6 +35,12 @@ public sealed class WorldGenerator : Component
     /// <summary>Follow-phase radius in columns around the camera: the view distance.</summary>
     public int followRadius = DefaultFollowRadius;
 
+    /// <summary>
+    /// The column the start phase counts from: the world origin, or where a launch option holds the camera, so a view
+    /// placed far out loads around itself as a start at the origin does.
+    /// </summary>
+    public Vector2i startColumn;
+
     /// <summary>CPU time a frame may give to building columns when they are stepped within the frame.</summary>
     public double buildBudgetMs = 3.0;
 
@@ -147,8 +153,8 @@ public sealed class WorldGenerator : Component
         if (ch < StartPhaseRuns)
         {
             ch++;
-            centreX = 0;
-            centreZ = 0;
+            centreX = startColumn.x;
+            centreZ = startColumn.y;
             radius = 6;
         }
         else

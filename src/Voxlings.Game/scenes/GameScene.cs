@@ -41,6 +41,8 @@ public static class GameScene
             g.loading = loading;
             g.cf2 = cf2;
             g.canvas_Rate = rate;
+            if (launch?.camera is { } held)
+                g.startColumn = new Vector2i((int)MathF.Floor(held.position.X) >> 4, (int)MathF.Floor(held.position.Z) >> 4);
         });
         world.AddComponent<WorldRunReport>(r => r.generator = generator);
         world.AddComponent<ChunkRendererKeeper>();

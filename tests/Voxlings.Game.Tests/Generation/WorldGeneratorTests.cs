@@ -2,6 +2,7 @@ using System.Numerics;
 using Voxlings.Engine;
 using Voxlings.Generation;
 using Voxlings.Meshing;
+using Voxlings.Scenes;
 using Voxlings.World;
 
 namespace Voxlings.Game.Tests.Generation;
@@ -129,6 +130,38 @@ public class WorldGeneratorTests
         game.host.Run(30);
         Assert.Equal(5, game.generator.time_loading);
         Assert.Equal(5, Square(cx, cz, 3).Count(c => game.generator.columnMap.IsBuilt(c.cx, c.cz)));
+    }
+
+    [Fact]
+    public void A_camera_held_far_out_by_the_launch_gets_the_start_area_around_itself()
+    {
+        var launch = new LaunchSettings { camera = new CameraPlacement(new Vector3(100000.5f, 80f, -50000.5f), 0f, 0f) };
+        var game = new WorldGeneratorTestGame(launch: launch);
+
+        var taken = game.ColumnsTaken(Square(6250, -3126, 1), 5);
+
+        Assert.Equal([(6250, -3126), (6250, -3127), (6249, -3126), (6251, -3126), (6250, -3125)], taken);
+        Assert.False(game.generator.columnMap.IsBuilt(0, 0));
+    }
+
+    [Fact]
+    public void A_longer_view_builds_every_column_within_its_radius_several_a_frame_with_their_meshes()
+    {
+        var game = new WorldGeneratorTestGame();
+        game.generator.ch = 401;
+        game.generator.followRadius = 3;
+        game.runtime.scene.FindWithTag("MainCamera")!.transform.position = new Vector3(8f, 90f, 8f);
+        var within = Square(0, 0, 3).Where(c => c.cx * c.cx + c.cz * c.cz <= 9).ToList();
+
+        // At the task pace these 29 columns would take over 400 frames.
+        game.host.Run(120);
+
+        Assert.All(within, c => Assert.True(game.generator.columnMap.IsBuilt(c.cx, c.cz), $"column {c}"));
+        Assert.Equal(within.Count, game.generator.time_loading);
+        Assert.False(game.generator.columnMap.IsBuilt(4, 0));
+        var renderers = game.runtime.scene.FindAll<ChunkRenderer>();
+        Assert.NotEmpty(renderers);
+        Assert.All(renderers, r => Assert.True(r.filter.mesh != null && !r.dirty));
     }
 
     [Fact]
