@@ -67,6 +67,9 @@ internal static class Program
             Console.Out.Write(CommandLineHelp.Text);
             return 0;
         }
+        // The sounds are made alongside the start-up as well; only a window plays them.
+        if (!options.Headless)
+            SoundBank.StartMaking();
 
         InputScript? script = null;
         if (options.InputScriptPath is { } scriptPath)
@@ -100,6 +103,7 @@ internal static class Program
         var launch = new LaunchSettings { camera = options.Camera };
         SceneCatalog.Register(runtime.scenes, launch, scene => CameraPlacer.Place(scene, launch.camera));
         ScreensRunReport.Install(runtime);
+        GameSounds.Install(runtime);
         if (Check(options, runtime.scenes) is { } problem)
             return Fail(ExitBadCommandLine, problem);
         try
@@ -115,6 +119,10 @@ internal static class Program
         // Checked before raylib is touched: it ends the process with a crash when there is no display.
         if (!options.Headless && !DisplayCheck.CanOpen(out string reason))
             return Fail(ExitCannotRun, reason);
+        // A headless run keeps the platform's recording audio, which counts the sounds and plays none.
+        using var audio = options.Headless ? null : new RaylibAudio(SoundBank.Clips);
+        if (audio != null)
+            runtime.platform.audio = audio;
 
         runtime.LoadImmediately(options.Scene);
         // Part of starting up: the first frame should find the game's code compiled.

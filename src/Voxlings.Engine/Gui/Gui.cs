@@ -31,6 +31,9 @@ public sealed class Gui
 
     public GuiEvent currentEvent { get; private set; }
 
+    /// <summary>Called in the pass where a button is pressed, before the caller sees it: a click to be heard.</summary>
+    public event Action? buttonPressed;
+
     /// <summary>Screen size in pixels: the window's, or a virtual screen that the headless host or a test sets.</summary>
     public float screenWidth { get; private set; } = 1280f;
 
@@ -132,7 +135,10 @@ public sealed class Gui
         style ??= skin.button;
         bool pressed = IsPrimaryPressInside(rect);
         if (pressed)
+        {
             TakeEvent();
+            buttonPressed?.Invoke();
+        }
         if (currentEvent.type == GuiEventType.Repaint)
         {
             MarkControl(rect);

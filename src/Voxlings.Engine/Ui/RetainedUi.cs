@@ -40,6 +40,9 @@ public sealed class RetainedUi
     /// <summary>The elements the last layout showed, in drawing order.</summary>
     public IReadOnlyList<UiElement> shownElements => shown;
 
+    /// <summary>Called with each button just before its callbacks run, by a release over it or a key: a click to be heard.</summary>
+    public event Action<UiButton>? buttonPressed;
+
     /// <summary>The button under the pointer at the last layout; null while the cursor is locked.</summary>
     public UiButton? hoveredButton { get; private set; }
 
@@ -273,9 +276,15 @@ public sealed class RetainedUi
         {
             pressedButton = null;
             if (ElementAt(e.position)?.hitButton == pressed && pressed.interactable)
-                pressed.onPressed.Invoke();
+                Press(pressed);
         }
         return taken;
+    }
+
+    private void Press(UiButton button)
+    {
+        buttonPressed?.Invoke(button);
+        button.onPressed.Invoke();
     }
 
     private static bool IsNavigationKey(Key key) => key is Key.Up or Key.W or Key.Down or Key.S or Key.Enter or Key.Space;
@@ -287,7 +296,7 @@ public sealed class RetainedUi
         if (key is Key.Enter or Key.Space)
         {
             if (menu.focusedButton is { interactable: true } focused && IsShown(focused))
-                focused.onPressed.Invoke();
+                Press(focused);
             return;
         }
         int step = key is Key.Up or Key.W ? -1 : 1;
