@@ -29,14 +29,14 @@ public static class BlockFoley
         {
             // A plank's bending modes lie near 1 : 2.76 : 5.40 : 8.93 of the lowest.
             noiseLow = 250f, noiseHigh = 2400f, grains = 2, spread = 0.05f, grainDecay = 0.018f,
-            rings = [205f, 566f, 1107f, 1830f], ringDecay = 0.065f, ringGain = 0.9f, ringEveryGrain = false,
+            rings = [205f, 566f, 1107f, 1830f], ringDecay = 0.045f, ringGain = 0.9f, ringEveryGrain = false,
             thumpHz = 95f, thumpGain = 0.3f, clickGain = 0.35f, length = 0.32f,
         },
         [BlockSoundKind.Glass] = new()
         {
             noiseLow = 2500f, noiseHigh = 11000f, grains = 8, spread = 0.2f, grainDecay = 0.010f,
-            rings = [2870f, 4130f, 5310f, 6760f, 8050f], ringDecay = 0.16f, ringGain = 0.5f, ringEveryGrain = true,
-            thumpHz = 0f, thumpGain = 0f, clickGain = 0.7f, length = 0.65f,
+            rings = [2870f, 4130f, 5310f, 6760f, 8050f], ringDecay = 0.09f, ringGain = 0.5f, ringEveryGrain = true,
+            thumpHz = 0f, thumpGain = 0f, clickGain = 0.7f, length = 0.55f,
         },
         [BlockSoundKind.Leaves] = new()
         {

@@ -12,7 +12,7 @@ public static class EffectSounds
     public static float[] Jump(int seed)
     {
         var noise = new SoundNoise(seed + 101);
-        var b = Buffer(0.22);
+        var b = Buffer(0.26);
         NoiseSweep(b, ref noise, 0.002f, 0.018f, 0.045f, 1f, 500f * noise.Range(0.9f, 1.1f), 1500f, 1.4f);
         NoiseBurst(b, ref noise, 0.002f, 0.002f, 0.02f, 0.5f, 150f, 1400f);
         return Finish(b);
@@ -57,9 +57,9 @@ public static class EffectSounds
     public static float[] Click(int seed)
     {
         var noise = new SoundNoise(seed + 404);
-        var b = Buffer(0.05);
+        var b = Buffer(0.04);
         NoiseBurst(b, ref noise, 0.0005f, 0.0002f, 0.0009f, 1f, 3000f, 14000f);
-        Partial(b, 0.0005f, 1900f, 0.0003f, 0.007f, 0.45f);
+        Partial(b, 0.0005f, 1900f, 0.0003f, 0.005f, 0.45f);
         Partial(b, 0.0005f, 3850f, 0.0002f, 0.003f, 0.25f);
         return Finish(b, fadeIn: 0.0001f, fadeOut: 0.004f);
     }
@@ -68,7 +68,7 @@ public static class EffectSounds
     public static float[] Throw(int seed)
     {
         var noise = new SoundNoise(seed + 505);
-        var b = Buffer(0.32);
+        var b = Buffer(0.4);
         NoiseSweep(b, ref noise, 0.002f, 0.05f, 0.06f, 1f, 350f, 1800f * noise.Range(0.9f, 1.1f), 2f);
         NoiseSweep(b, ref noise, 0.03f, 0.04f, 0.05f, 0.6f, 1600f, 700f, 2f);
         return Finish(b);
@@ -90,13 +90,13 @@ public static class EffectSounds
     public static float[] Catch(int seed)
     {
         var noise = new SoundNoise(seed + 707);
-        var b = Buffer(0.95);
+        var b = Buffer(1.05);
         float[] notes = [1046.5f, 1318.5f, 1568f, 2093f];
         for (int n = 0; n < notes.Length; n++)
         {
             float at = 0.005f + n * 0.07f;
             float level = n == notes.Length - 1 ? 1f : 0.75f;
-            Partial(b, at, notes[n], 0.002f, 0.22f, level);
+            Partial(b, at, notes[n], 0.002f, 0.17f, level);
             Partial(b, at, notes[n] * 2.01f, 0.001f, 0.09f, level * 0.3f);
             Partial(b, at, notes[n] * 3.02f, 0.001f, 0.05f, level * 0.12f);
         }
@@ -109,7 +109,7 @@ public static class EffectSounds
     {
         var noise = new SoundNoise(seed + 808);
         float tune = noise.Range(0.985f, 1.015f);
-        var b = Buffer(0.35);
+        var b = Buffer(0.5);
         foreach (var (at, hz) in new[] { (0.003f, 880f * tune), (0.075f, 1318.5f * tune) })
         {
             Partial(b, at, hz, 0.003f, 0.09f, 1f);

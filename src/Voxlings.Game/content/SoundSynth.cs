@@ -27,21 +27,24 @@ public static class SoundSynth
     public static float Length(float attack, float decay) => attack + decay * -MathF.Log(Silence);
 
     /// <summary>
-    /// Noise starting at start seconds, shaped by the envelope, through a band from low to high Hz (a high-pass and a
-    /// low-pass in series).
+    /// Noise starting at start seconds, shaped by the envelope, through a band from low to high Hz: two high-passes
+    /// and two low-passes in series, steep enough (24 dB an octave) that soft ground sounds muffled, not hissy.
     /// </summary>
     public static void NoiseBurst(float[] buffer, ref SoundNoise noise, float start, float attack, float decay, float gain,
         float low, float high)
     {
         var highPass = Biquad.HighPass(SampleRate, low);
+        var highPass2 = highPass;
         var lowPass = Biquad.LowPass(SampleRate, high);
+        var lowPass2 = lowPass;
+        var envelope = new Decay(attack, decay, gain);
         int from = Sample(start);
         int to = Math.Min(buffer.Length, from + Sample(Length(attack, decay)));
-        for (int i = Math.Max(from, 0); i < to; i++)
+        for (int i = from; i < to; i++)
         {
-            float t = (float)(i - from) / SampleRate;
-            float x = lowPass.Next(highPass.Next(noise.Signed()));
-            buffer[i] += x * gain * Envelope(t, attack, decay);
+            float x = lowPass2.Next(lowPass.Next(highPass2.Next(highPass.Next(noise.Signed()))));
+            if (i >= 0)
+                buffer[i] += x * envelope.Next();
         }
     }
 
@@ -53,20 +56,37 @@ public static class SoundSynth
         int from = Sample(start);
         int length = Sample(Length(attack, decay));
         int to = Math.Min(buffer.Length, from + length);
-        for (int i = Math.Max(from, 0); i < to; i++)
+        var envelope = new Decay(attack, decay, gain);
+        for (int i = from; i < to; i++)
         {
             int k = i - from;
             // Retuning every few samples is smooth to the ear and keeps the trigonometry off the per-sample path.
             if (k % 32 == 0)
                 band.Retune(SampleRate, fromHz * MathF.Pow(toHz / fromHz, (float)k / length), q);
-            float t = (float)k / SampleRate;
-            buffer[i] += band.Next(noise.Signed()) * gain * Envelope(t, attack, decay);
+            float x = band.Next(noise.Signed()) * envelope.Next();
+            if (i >= 0)
+                buffer[i] += x;
         }
     }
 
     /// <summary>A sine partial at frequency Hz that rings down with the envelope.</summary>
-    public static void Partial(float[] buffer, float start, float frequency, float attack, float decay, float gain) =>
-        Glide(buffer, start, frequency, frequency, decay, attack, decay, gain);
+    public static void Partial(float[] buffer, float start, float frequency, float attack, float decay, float gain)
+    {
+        int from = Sample(start);
+        int to = Math.Min(buffer.Length, from + Sample(Length(attack, decay)));
+        var envelope = new Decay(attack, decay, gain);
+        // A steady pitch turns a phasor by a fixed angle each sample, which needs no sine per sample.
+        double w = 2 * Math.PI * frequency / SampleRate;
+        double turnCos = Math.Cos(w), turnSin = Math.Sin(w);
+        double re = 1, im = 0;
+        for (int i = from; i < to; i++)
+        {
+            (re, im) = (re * turnCos - im * turnSin, re * turnSin + im * turnCos);
+            float x = (float)im * envelope.Next();
+            if (i >= 0)
+                buffer[i] += x;
+        }
+    }
 
     /// <summary>
     /// A sine partial whose pitch moves from one frequency to another exponentially (time constant glideTime), ringing
@@ -76,13 +96,17 @@ public static class SoundSynth
     {
         int from = Sample(start);
         int to = Math.Min(buffer.Length, from + Sample(Length(attack, decay)));
+        var envelope = new Decay(attack, decay, gain);
+        float away = fromHz - toHz;
+        float settle = MathF.Exp(-1f / (glideTime * SampleRate));
         double phase = 0;
-        for (int i = Math.Max(from, 0); i < to; i++)
+        for (int i = from; i < to; i++)
         {
-            float t = (float)(i - from) / SampleRate;
-            float frequency = toHz + (fromHz - toHz) * MathF.Exp(-t / glideTime);
-            phase += 2 * Math.PI * frequency / SampleRate;
-            buffer[i] += MathF.Sin((float)phase) * gain * Envelope(t, attack, decay);
+            phase += 2 * Math.PI * (toHz + away) / SampleRate;
+            away *= settle;
+            float x = MathF.Sin((float)phase) * envelope.Next();
+            if (i >= 0)
+                buffer[i] += x;
         }
     }
 
