@@ -67,9 +67,6 @@ internal static class Program
             Console.Out.Write(CommandLineHelp.Text);
             return 0;
         }
-        // The sounds are made alongside the start-up as well; only a window plays them.
-        if (!options.Headless)
-            SoundBank.StartMaking();
 
         InputScript? script = null;
         if (options.InputScriptPath is { } scriptPath)
@@ -119,10 +116,11 @@ internal static class Program
         // Checked before raylib is touched: it ends the process with a crash when there is no display.
         if (!options.Headless && !DisplayCheck.CanOpen(out string reason))
             return Fail(ExitCannotRun, reason);
-        // A headless run keeps the platform's recording audio, which counts the sounds and plays none.
-        using var audio = options.Headless ? null : new RaylibAudio(SoundBank.Clips);
-        if (audio != null)
-            runtime.platform.audio = audio;
+        // A headless run keeps the platform's recording audio, which counts the sounds and plays none. A window
+        // opens the sound card, and makes the sounds, once its first frame is on screen, so neither delays it.
+        RaylibAudio? audio = null;
+        if (!options.Headless)
+            GameSounds.OpenAfterFirstFrame(runtime, () => audio = new RaylibAudio(SoundBank.Clips));
 
         runtime.LoadImmediately(options.Scene);
         // Part of starting up: the first frame should find the game's code compiled.
@@ -147,6 +145,7 @@ internal static class Program
             else
                 new WindowHost(runtime, ToWindowOptions(options) with { ScriptedInput = beforeFrame }).Run();
         }
+        audio?.Dispose();
 
         if (options.ReportPath is { } reportPath)
         {

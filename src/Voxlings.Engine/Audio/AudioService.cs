@@ -40,6 +40,17 @@ public abstract class AudioService
     /// <summary>The same count by sound name.</summary>
     public IReadOnlyDictionary<string, int> playedByName => counts;
 
+    /// <summary>Takes over from the output this one replaces: its master volume, and its counts, so a run's figures stay whole.</summary>
+    public void ContinueFrom(AudioService earlier)
+    {
+        ArgumentNullException.ThrowIfNull(earlier);
+        master = earlier.master;
+        playedCount = earlier.playedCount;
+        counts.Clear();
+        foreach (var (name, count) in earlier.counts)
+            counts[name] = count;
+    }
+
     /// <summary>
     /// Plays the named sound at volume (0..1, times the master volume) and pitch (1 as made; 2 an octave up, and
     /// faster). Values outside the ranges are clamped; a volume or pitch that is not a number reads as 0 or 1.

@@ -32,6 +32,30 @@ public static class GameSounds
     }
 
     /// <summary>
+    /// Puts the output that open makes in place of the platform's audio once the first frame has been shown, keeping
+    /// the master volume: opening a sound card and making the sounds then run beside the game instead of before its
+    /// first picture. Until then plays go to a recording that says the device is still to come.
+    /// </summary>
+    public static void OpenAfterFirstFrame(GameRuntime runtime, Func<AudioService> open)
+    {
+        var waiting = new RecordingAudio(PendingReason);
+        waiting.ContinueFrom(runtime.platform.audio);
+        runtime.platform.audio = waiting;
+        runtime.tasks.Start(AfterFirstFrame(runtime, open));
+    }
+
+    public const string PendingReason = "off: the audio device is not open yet";
+
+    private static IEnumerator<object?> AfterFirstFrame(GameRuntime runtime, Func<AudioService> open)
+    {
+        // The frame count goes up at the end of a frame, so this resumes in the frame after the first.
+        yield return new WaitUntil(() => runtime.time.frameCount >= 1);
+        var output = open();
+        output.ContinueFrom(runtime.platform.audio);
+        runtime.platform.audio = output;
+    }
+
+    /// <summary>
     /// Plays the named sound with its pitch varied by up to spread either way. The variation is worked out from the
     /// number of plays so far rather than drawn from the game's generator, so sounds never change what a seeded run
     /// does, and the same run varies the same way.

@@ -1,9 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace Voxlings.Content;
 
 /// <summary>
 /// The building blocks of the game's sounds, each adding into a buffer of mono samples: noise bursts shaped by an
 /// envelope and a band, sine partials that ring down (optionally gliding in pitch), and the finishing steps that
-/// bring a take to its level and keep its ends from clicking.
+/// bring a take to its level and keep its ends from clicking. The sample loops are compiled fully optimised at
+/// once: they run once per process, at start, where the first, quick compilation would be several times slower.
 /// </summary>
 public static class SoundSynth
 {
@@ -30,6 +33,7 @@ public static class SoundSynth
     /// Noise starting at start seconds, shaped by the envelope, through a band from low to high Hz: two high-passes
     /// and two low-passes in series, steep enough (24 dB an octave) that soft ground sounds muffled, not hissy.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void NoiseBurst(float[] buffer, ref SoundNoise noise, float start, float attack, float decay, float gain,
         float low, float high)
     {
@@ -49,6 +53,7 @@ public static class SoundSynth
     }
 
     /// <summary>Noise through a band-pass whose centre moves from one frequency to another (geometrically), for whooshes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void NoiseSweep(float[] buffer, ref SoundNoise noise, float start, float attack, float decay, float gain,
         float fromHz, float toHz, float q)
     {
@@ -70,6 +75,7 @@ public static class SoundSynth
     }
 
     /// <summary>A sine partial at frequency Hz that rings down with the envelope.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Partial(float[] buffer, float start, float frequency, float attack, float decay, float gain)
     {
         int from = Sample(start);
@@ -92,6 +98,7 @@ public static class SoundSynth
     /// A sine partial whose pitch moves from one frequency to another exponentially (time constant glideTime), ringing
     /// down with the envelope: a thud falls in pitch, a bubble or a bounce rises or drops.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Glide(float[] buffer, float start, float fromHz, float toHz, float glideTime, float attack, float decay, float gain)
     {
         int from = Sample(start);
