@@ -87,7 +87,7 @@ public static class BlockFoley
                 continue;
             // Higher modes of a body die away faster.
             float decay = recipe.ringDecay * shape.decay / MathF.Sqrt(rings[r] / rings[0]);
-            float level = recipe.ringGain * gain * (single ? 1f / (1f + r * 0.6f) : noise.Range(0.4f, 1f));
+            float level = recipe.ringGain * shape.ring * gain * (single ? 1f / (1f + r * 0.6f) : noise.Range(0.4f, 1f));
             float hz = single ? rings[r] : rings[r] * noise.Range(0.93f, 1.07f);
             SoundSynth.Partial(buffer, at, hz, 0.0008f, decay, level);
         }

@@ -14,6 +14,9 @@ public static class GameSounds
 
     public const float ClickVolume = 0.55f;
 
+    /// <summary>What the report says when the run ended before the sound card was asked for.</summary>
+    public const string PendingReason = "off: the audio device is not open yet";
+
     /// <summary>Clicks for the runtime's buttons, and the report keys <c>sounds_played</c>, <c>sounds_played_by_name</c>, <c>audio</c>.</summary>
     public static void Install(GameRuntime runtime)
     {
@@ -43,8 +46,6 @@ public static class GameSounds
         runtime.platform.audio = waiting;
         runtime.tasks.Start(AfterFirstFrame(runtime, open));
     }
-
-    public const string PendingReason = "off: the audio device is not open yet";
 
     private static IEnumerator<object?> AfterFirstFrame(GameRuntime runtime, Func<AudioService> open)
     {

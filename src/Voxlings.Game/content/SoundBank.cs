@@ -4,8 +4,8 @@ namespace Voxlings.Content;
 
 /// <summary>
 /// Every sound of the game, made in code: a few takes of each block sound and effect, so repeats vary. Making them
-/// takes tens of milliseconds, so <see cref="StartMaking"/> begins it on a worker thread while the program starts,
-/// and <see cref="Clips"/> waits for it only when the audio output asks (itself on a worker).
+/// takes tens of milliseconds, so the sound card's output asks for them on its own worker thread, once the first
+/// frame is on screen; they are made once per process.
 /// </summary>
 public static class SoundBank
 {
@@ -13,14 +13,10 @@ public static class SoundBank
     public const int BlockTakes = 4;
     public const int EffectTakes = 3;
 
-    private static readonly Lazy<Task<IReadOnlyList<SoundClip>>> making =
-        new(() => Task.Run(Make), LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<IReadOnlyList<SoundClip>> made = new(Make, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    /// <summary>Begins making the sounds in the background, once per process; later calls do nothing.</summary>
-    public static void StartMaking() => _ = making.Value;
-
-    /// <summary>All the clips; makes them here if nothing started it.</summary>
-    public static IReadOnlyList<SoundClip> Clips() => making.Value.GetAwaiter().GetResult();
+    /// <summary>All the clips, made on the calling thread the first time.</summary>
+    public static IReadOnlyList<SoundClip> Clips() => made.Value;
 
     /// <summary>A new set of every clip, made on the calling thread; the same samples every time.</summary>
     public static IReadOnlyList<SoundClip> Make()
