@@ -30,6 +30,12 @@ public sealed class Builder : Component
     public Map map = null!;
     public Block? selectedBlock;
 
+    /// <summary>Called after a block is dug out, with the kind that was there and its cell.</summary>
+    public event Action<Block, Vector3i>? blockDug;
+
+    /// <summary>Called after a block is placed, with its kind and cell.</summary>
+    public event Action<Block, Vector3i>? blockPlaced;
+
     public override void OnCreate()
     {
         foreach (var child in owner.Children)
@@ -64,13 +70,20 @@ public sealed class Builder : Component
 
         bool editing = PointerIsForTheWorld();
         if (editing && input.GetPointerButtonDown(PointerButton.Primary) && GetCursor(true) is { } removed)
+        {
+            var was = map.GetBlock(removed).block;
             map.SetBlockAndRecompute(BlockData.empty, removed);
+            if (was != null)
+                blockDug?.Invoke(was, removed);
+        }
 
         if (editing && input.GetPointerButtonDown(PointerButton.Secondary) && GetCursor(false) is { } placed
             && BlockCharacterCollision.GetContactBlockCharacter(placed, transform.position, characterCollider) == null)
         {
             // The new block faces the player.
             map.SetBlockAndRecompute(new BlockData(selectedBlock, GetDirection(-transform.forward)), placed);
+            if (selectedBlock != null)
+                blockPlaced?.Invoke(selectedBlock, placed);
         }
 
         var pointed = GetCursor(true);
