@@ -25,6 +25,7 @@ internal sealed class WindowInput
         input.SetPointerButton(PointerButton.Primary, IsMouseButtonDown(MouseButton.Left));
         input.SetPointerButton(PointerButton.Secondary, IsMouseButtonDown(MouseButton.Right));
         input.SetPointerButton(PointerButton.Middle, IsMouseButtonDown(MouseButton.Middle));
+        input.AddMouseWheel(GetMouseWheelMove());
 
         // Motion counts only while the cursor is captured. Capturing or freeing it warps it, and the first
         // motion after that is the warp, not the player.
