@@ -2,7 +2,7 @@ using Voxlings.Engine;
 
 namespace Voxlings.Screens;
 
-/// <summary>Adds the game's screens to a scene: one object with the game state, the cross-hair, the pause menu and the inventory.</summary>
+/// <summary>Adds the game's screens to a scene: one object with the game state, the cross-hair, the pause menu, the inventory, the hotbar and the help.</summary>
 public static class ScreensSetup
 {
     public static SceneObject AddTo(Scene scene)
@@ -12,6 +12,8 @@ public static class ScreensSetup
         screens.AddComponent<GameGUI>();
         screens.AddComponent<PauseGUI>(p => p.enabled = false);
         screens.AddComponent<InventoryGUI>();
+        screens.AddComponent<Hotbar>();
+        screens.AddComponent<HelpOverlay>();
         screens.AddComponent<ScreensReport>();
         return screens;
     }

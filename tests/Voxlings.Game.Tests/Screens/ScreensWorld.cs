@@ -73,13 +73,33 @@ internal sealed class ScreensWorld : TestMapWorld
         input.SetPointerButton(PointerButton.Primary, false);
     }
 
-    /// <summary>Where the last repaint drew the preview of block i, or null.</summary>
+    /// <summary>Where the last repaint drew the preview of block i in the inventory's scroll view, or null.</summary>
     public Rect? Preview(int i)
     {
+        foreach (var c in InventoryTiles())
+        {
+            if (c.uv == Tile(i))
+                return c.rect;
+        }
+        return null;
+    }
+
+    /// <summary>The tiles drawn clipped to a view: the inventory's; the hotbar's lie on the open screen.</summary>
+    public IEnumerable<GuiDrawCommand> InventoryTiles() =>
+        gui.drawCommands.Where(c => c.kind == GuiDrawKind.Texture && c.clip != gui.screenRect);
+
+    public Hotbar hotbar => screens.GetComponent<Hotbar>()!;
+
+    public HelpOverlay help => screens.GetComponent<HelpOverlay>()!;
+
+    /// <summary>The block whose tile the last repaint drew in hotbar slot i (0-based), or null.</summary>
+    public Block? HotbarTile(int i)
+    {
+        var slot = HotbarView.Layout(gui).Slot(i);
         foreach (var c in gui.drawCommands)
         {
-            if (c.kind == GuiDrawKind.Texture && c.uv == Tile(i))
-                return c.rect;
+            if (c.kind == GuiDrawKind.Texture && c.clip == gui.screenRect && slot.Contains(c.rect.center))
+                return blocks.Find(b => Tile(blocks.IndexOf(b)) == c.uv);
         }
         return null;
     }
