@@ -126,10 +126,9 @@ public sealed class Hotbar : Component
     {
         if (notches == 0f)
             return;
-        if (MathF.Sign(notches) == MathF.Sign(wheelTurned))
-            wheelTurned -= notches;
-        else
-            wheelTurned = -notches;
+        float turn = -notches;
+        // A turn the other way starts afresh rather than first undoing what was left over.
+        wheelTurned = MathF.Sign(turn) == MathF.Sign(wheelTurned) ? wheelTurned + turn : turn;
         int steps = (int)wheelTurned;
         if (steps == 0)
             return;

@@ -46,10 +46,13 @@ public static class HotbarView
         borderWidth = 1f,
     };
 
+    /// <summary>The frame of the current slot.</summary>
+    public static readonly Vector4 CurrentFrame = new(1f, 0.93f, 0.6f, 1f);
+
     private static readonly GuiStyle CurrentStyle = new()
     {
         background = new Vector4(1f, 1f, 1f, 0.16f),
-        border = new Vector4(1f, 0.93f, 0.6f, 1f),
+        border = CurrentFrame,
         borderWidth = 3f,
     };
 
