@@ -38,8 +38,8 @@ public sealed class HelpOverlay : Component
     ];
 
     private const float RowHeight = 26f;
-    private const float KeyColumn = 190f;
-    private const float ActionColumn = 370f;
+    private const float KeyColumn = 214f;
+    private const float ActionColumn = 380f;
     private const float FooterHeight = 30f;
 
     private static readonly GuiStyle KeyStyle = new()
@@ -59,7 +59,10 @@ public sealed class HelpOverlay : Component
         textShadow = new Vector4(0f, 0f, 0f, 0.7f),
     };
 
-    private static readonly GuiStyle StripeStyle = new() { background = new Vector4(1f, 1f, 1f, 0.05f) };
+    private static readonly GuiStyle StripeStyle = new() { background = new Vector4(1f, 1f, 1f, 0.06f) };
+
+    /// <summary>Over the world and the HUD, so the list reads on any background, as the pause menu's does.</summary>
+    private static readonly GuiStyle Shade = new() { background = new Vector4(0f, 0f, 0f, 0.45f) };
 
     private static readonly GuiStyle FooterStyle = new()
     {
@@ -72,6 +75,7 @@ public sealed class HelpOverlay : Component
     /// <summary>Where the window was drawn last, so what lies under it can step aside.</summary>
     public Rect lastRect;
 
+    private readonly GuiStyle backing = new();
     private readonly Action<int> contents;
     private float rowHeight;
 
@@ -102,6 +106,10 @@ public sealed class HelpOverlay : Component
         float width = MathF.Min(gui.screenWidth - 16f, (KeyColumn + ActionColumn) * s + 2f * body.paddingX * s);
         float height = chrome + rowHeight * Rows.Length;
         lastRect = new Rect(MathF.Round(gui.screenWidth / 2f - width / 2f), MathF.Round(gui.screenHeight / 2f - height / 2f), width, height);
+        gui.Box(gui.screenRect, "", Shade);
+        // The window's own colour made solid, so the HUD cards under it do not show through the list.
+        backing.background = body.background with { W = 1f };
+        gui.Box(lastRect, "", backing);
         gui.Window(WindowId, lastRect, Title, contents);
     }
 
