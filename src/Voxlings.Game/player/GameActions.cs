@@ -25,8 +25,8 @@ public static class GameActions
     /// <summary>Looking up (positive) or down, in look units for this frame.</summary>
     public const string MouseY = "Mouse Y";
 
-    /// <summary>Choosing a slot of the hotbar: "Slot 1" to "Slot 9", on the number keys.</summary>
-    public static readonly string[] HotbarSlots = [.. Enumerable.Range(1, 9).Select(n => "Slot " + n)];
+    /// <summary>Choosing a slot of the hotbar: "Slot1" to "Slot9", on the number keys.</summary>
+    public static readonly string[] HotbarSlots = [.. Enumerable.Range(1, 9).Select(n => "Slot" + n)];
 
     /// <summary>Opening and closing the overlay of every control.</summary>
     public const string Help = "Help";

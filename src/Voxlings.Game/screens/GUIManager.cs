@@ -86,18 +86,16 @@ public sealed class GUIManager : Component
         var input = runtime.input;
         if (input.cursorLocked)
             freedByTab = false;
-        capturable = freedByTab && !input.cursorLocked && !ScreenHoldsPointer();
         // Tab never changes the game's state, only who has the pointer.
         if (input.GetKeyDown(Key.Tab))
         {
-            if (capturable)
+            if (freedByTab && !ScreenHoldsPointer())
                 Capture();
             else
             {
-                freedByTab = input.cursorLocked || freedByTab;
+                freedByTab |= input.cursorLocked;
                 input.cursorVisible = true;
                 input.cursorLocked = false;
-                capturable = freedByTab && !ScreenHoldsPointer();
             }
         }
         if (input.GetKeyDown(Key.Escape))
@@ -109,6 +107,8 @@ public sealed class GUIManager : Component
         }
         if (!input.cursorVisible)
             input.cursorLocked = true;
+        // Settled after this frame's keys, so a click in the frame that paused does not capture.
+        capturable = freedByTab && !input.cursorLocked && !ScreenHoldsPointer();
     }
 
     /// <summary>

@@ -107,6 +107,8 @@ public sealed class Hotbar : Component
         if (builder != null)
             builder.selectedBlock = slots[current];
         nameLeft = slots[current] != null ? NameSeconds : 0f;
+        // The hint has been followed; the name takes its line.
+        hintLeft = 0f;
     }
 
     /// <summary>Puts the kind into the current slot and selects it.</summary>

@@ -80,6 +80,8 @@ public static class HotbarView
         textShadow = new Vector4(0f, 0f, 0f, 0.7f),
     };
 
+    private static readonly string[] Numbers = [.. Enumerable.Range(1, Hotbar.SlotCount).Select(n => n.ToString())];
+
     public static HotbarLayout Layout(Gui gui)
     {
         float s = gui.scale;
@@ -111,9 +113,9 @@ public static class HotbarView
             gui.Box(r, "", current ? CurrentStyle : SlotStyle);
             if (hotbar.slots[i] is { } block)
                 DrawTile(gui, block, Inset(r, r.width * 0.14f));
-            gui.Label(new Rect(r.x + 3f * s, r.y + 2f * s, r.width, 12f * s), (i + 1).ToString(), NumberStyle);
+            gui.Label(new Rect(r.x + 3f * s, r.y + 2f * s, r.width, 12f * s), Numbers[i], NumberStyle);
         }
-        if (hotbar.nameLeft > 0f && hotbar.hintLeft <= 0f && hotbar.chosen && hotbar.slots[hotbar.current] is { } chosen)
+        if (hotbar.nameLeft > 0f && hotbar.chosen && hotbar.slots[hotbar.current] is { } chosen)
         {
             float alpha = MathF.Min(1f, hotbar.nameLeft / 0.4f);
             var style = NameStyle.Clone();

@@ -75,6 +75,18 @@ public sealed class HotbarTests
     }
 
     [Fact]
+    public void A_script_chooses_a_slot_through_its_named_button()
+    {
+        var w = new ScreensWorld();
+        w.input.actions.script.SetButton("Slot4", true);
+        w.host.RunFrame();
+        w.input.actions.script.SetButton("Slot4", false);
+
+        Assert.Equal(3, w.hotbar.current);
+        Assert.Same(w.blocks[3], w.builder.selectedBlock);
+    }
+
+    [Fact]
     public void The_wheel_steps_along_the_slots_wrapping_round_and_counting_whole_notches()
     {
         var w = new ScreensWorld();
@@ -179,6 +191,20 @@ public sealed class HotbarTests
         Assert.Equal(1, w.map.editCount);
         Assert.Same(w.blocks[0], w.map.GetBlock(above).block);
         Assert.Empty(w.Texts(Hotbar.HintText));
+    }
+
+    [Fact]
+    public void Choosing_a_slot_takes_the_hint_down_at_once_and_names_the_block_in_its_place()
+    {
+        var w = new ScreensWorld();
+        PressPointer(w, PointerButton.Secondary);
+        Assert.NotEmpty(w.Texts(Hotbar.HintText));
+
+        w.Press(Key.Digit2);
+        w.host.RunFrame();
+
+        Assert.Empty(w.Texts(Hotbar.HintText));
+        Assert.NotEmpty(w.Texts(w.blocks[1].name));
     }
 
     [Fact]
