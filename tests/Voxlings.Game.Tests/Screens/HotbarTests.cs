@@ -174,7 +174,6 @@ public sealed class HotbarTests
     {
         var w = new ScreensWorld();
         w.map.SetBlock(w.blocks[2], ScreensWorld.Pointed);
-        // Over water the empty block a placement would write takes the water away: nothing may be written.
         var above = ScreensWorld.Pointed + Vector3i.up;
 
         PressPointer(w, PointerButton.Secondary);
