@@ -12,12 +12,13 @@ public sealed class MonkeyRunTests
         using var folder = new TempFolder();
         string report = folder.File("monkey.json");
 
+        // Long enough for a random player to get past the title screen's options screen, which takes it in now and then.
         var result = ProgramRun.Start(
-            ["--headless", "--scene", "Menu", "--monkey", "7", "--frames", "3000", "--report", report], NoDisplay);
+            ["--headless", "--scene", "Menu", "--monkey", "7", "--frames", "8000", "--report", report], NoDisplay);
 
         Assert.True(result.exitCode == 0, result.errors);
         var figures = JsonNode.Parse(File.ReadAllText(report))!;
-        Assert.Equal(3000, (int)figures["frames"]!);
+        Assert.Equal(8000, (int)figures["frames"]!);
         Assert.Equal(0, (int)figures["exceptions"]!);
         Assert.Equal("Game", (string?)figures["scene"]);
         Assert.Equal(7, (int)figures["monkey_seed"]!);
