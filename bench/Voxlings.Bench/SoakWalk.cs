@@ -40,8 +40,10 @@ public sealed class SoakWalk(SoakRoute route, int frames, int seed)
     private readonly List<Vector2> framePlace = new(frames);
     private readonly List<SoakFigures> checkpoints = [];
     private readonly List<int> slowFrames = [];
+    private readonly Dictionary<int, SlowFrameCause> slowCauses = [];
     private int growthFrames;
     private double growthFrameMaxMs;
+    private double growthFrameMaxWithoutGcMs;
     private int loadingFrames;
 
     public void Run(Stream output)
@@ -76,17 +78,28 @@ public sealed class SoakWalk(SoakRoute route, int frames, int seed)
             var min = chunks.GetMin();
             var max = chunks.GetMax();
             int pages = chunks.PageCount;
+            var pausedBefore = GC.GetTotalPauseDuration();
+            int gen0 = GC.CollectionCount(0), gen2 = GC.CollectionCount(2);
             host.RunFrame();
             double ms = runtime.LastFrameCpuMs;
+            bool grew = chunks.GetMin() != min || chunks.GetMax() != max || chunks.PageCount != pages;
             frameMs.Add(ms);
             framePlace.Add(ground);
-            if (chunks.GetMin() != min || chunks.GetMax() != max || chunks.PageCount != pages)
+            if (grew)
             {
                 growthFrames++;
                 growthFrameMaxMs = Math.Max(growthFrameMaxMs, ms);
+                double paused = (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds;
+                growthFrameMaxWithoutGcMs = Math.Max(growthFrameMaxWithoutGcMs, ms - paused);
             }
             if (ms > SlowFrameMs)
+            {
                 slowFrames.Add(i - 1);
+                slowCauses[i - 1] = new SlowFrameCause(
+                    (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds,
+                    GC.CollectionCount(2) > gen2 ? 2 : GC.CollectionCount(0) > gen0 ? 0 : -1,
+                    grew);
+            }
             if (i % step == 0 || i == frames)
                 checkpoints.Add(Figures(scene, map, i));
         }
@@ -141,6 +154,8 @@ public sealed class SoakWalk(SoakRoute route, int frames, int seed)
             WriteFigures(json, last);
             json.WriteNumber("grid_growth_frames", growthFrames);
             json.WriteNumber("grid_growth_frame_cpu_ms_max", Math.Round(growthFrameMaxMs, 3));
+            // A collection may fall into a growth frame by chance; without its pause the figure is the growth's own.
+            json.WriteNumber("grid_growth_frame_cpu_ms_max_without_gc", Math.Round(growthFrameMaxWithoutGcMs, 3));
             json.WriteNumber("frames_above_8_ms", slowFrames.Count);
             json.WriteStartArray("slow_frames");
             foreach (int f in slowFrames.OrderByDescending(f => frameMs[f]).Take(SlowFramesListed).Order())
@@ -150,6 +165,11 @@ public sealed class SoakWalk(SoakRoute route, int frames, int seed)
                 json.WriteNumber("cpu_ms", Math.Round(frameMs[f], 3));
                 json.WriteNumber("x", Math.Round(framePlace[f].X, 1));
                 json.WriteNumber("z", Math.Round(framePlace[f].Y, 1));
+                var cause = slowCauses[f];
+                json.WriteNumber("gc_pause_ms", Math.Round(cause.GcPauseMs, 3));
+                if (cause.Generation >= 0)
+                    json.WriteNumber("gc_generation", cause.Generation);
+                json.WriteBoolean("grid_grew", cause.GridGrew);
                 json.WriteEndObject();
             }
             json.WriteEndArray();
