@@ -36,8 +36,8 @@ public sealed class SoakWalk(SoakRoute route, int frames, int seed)
     private const int SlowFramesListed = 20;
     private const double FrameTime = 1.0 / 60.0;
 
-    private readonly List<double> frameMs = new(frames);
-    private readonly List<Vector2> framePlace = new(frames);
+    private readonly List<double> frameMs = [];
+    private readonly List<Vector2> framePlace = [];
     private readonly List<SoakFigures> checkpoints = [];
     private readonly List<int> slowFrames = [];
     private readonly Dictionary<int, SlowFrameCause> slowCauses = [];
