@@ -1,6 +1,9 @@
 namespace Voxlings.Bench;
 
-/// <summary>What a soak walk has reached after some of its frames: the frame-time figures of those frames and the world and memory then.</summary>
+/// <summary>
+/// A soak walk's figures for a stretch of its frames, up to walk frame <see cref="Frames"/>: the frame times of the
+/// stretch (the worst with its walk frame and place) and the world and memory at its end.
+/// </summary>
 public sealed record SoakFigures(
     int Frames,
     double DistanceBlocks,

@@ -26,7 +26,10 @@ public sealed class SoakWalk(SoakRoute route, int frames, int seed)
     /// <summary>Eye height used where the column below is not built yet.</summary>
     public const float UnbuiltHeight = 90f;
 
-    /// <summary>Checkpoints taken along the walk, one every tenth of it.</summary>
+    /// <summary>
+    /// Checkpoints taken along the walk, one every tenth of it; each gives the frame figures of the tenth just walked,
+    /// so a frame cost that grows with the distance shows instead of being averaged into the start.
+    /// </summary>
     public const int Checkpoints = 10;
 
     /// <summary>Frames above this CPU time are listed with where they happened.</summary>
@@ -39,6 +42,7 @@ public sealed class SoakWalk(SoakRoute route, int frames, int seed)
     private readonly List<double> frameMs = [];
     private readonly List<Vector2> framePlace = [];
     private readonly List<SoakFigures> checkpoints = [];
+    private SoakFigures? whole;
     private readonly List<int> slowFrames = [];
     private readonly Dictionary<int, SlowFrameCause> slowCauses = [];
     private int growthFrames;
@@ -69,7 +73,9 @@ public sealed class SoakWalk(SoakRoute route, int frames, int seed)
             throw new InvalidOperationException($"loading had not ended after {MaxLoadingFrames} frames");
 
         var chunks = map.GetChunks();
-        int step = Math.Max(1, frames / Checkpoints);
+        // A tenth of a walk shorter than ten frames may be no frame at all; such tenths are left out.
+        var checkpointFrames = Enumerable.Range(1, Checkpoints).Select(k => (int)((long)frames * k / Checkpoints))
+            .Where(f => f > 0).ToHashSet();
         for (int i = 1; i <= frames; i++)
         {
             float distance = (float)(WalkingSpeed * FrameTime * i);
@@ -100,9 +106,10 @@ public sealed class SoakWalk(SoakRoute route, int frames, int seed)
                     GC.CollectionCount(2) > gen2 ? 2 : GC.CollectionCount(0) > gen0 ? 0 : -1,
                     grew);
             }
-            if (i % step == 0 || i == frames)
-                checkpoints.Add(Figures(scene, map, i));
+            if (checkpointFrames.Contains(i))
+                checkpoints.Add(Figures(scene, map, checkpoints.Count > 0 ? checkpoints[^1].Frames : 0, i));
         }
+        whole = Figures(scene, map, 0, frames);
         Write(output);
     }
 
@@ -113,15 +120,16 @@ public sealed class SoakWalk(SoakRoute route, int frames, int seed)
         return top > 0 ? top + 1.5f : UnbuiltHeight - PlayerFactory.EyeHeight;
     }
 
-    private SoakFigures Figures(Scene scene, Map map, int frame)
+    /// <summary>The frame figures of walk frames [from, to) and the world and memory now.</summary>
+    private SoakFigures Figures(Scene scene, Map map, int from, int to)
     {
-        var sorted = frameMs.ToArray();
+        var sorted = frameMs.GetRange(from, to - from).ToArray();
         Array.Sort(sorted);
-        int worst = frameMs.IndexOf(sorted[^1]);
+        int worst = frameMs.IndexOf(sorted[^1], from);
         using var process = Process.GetCurrentProcess();
         return new SoakFigures(
-            frame,
-            WalkingSpeed * FrameTime * frame,
+            to,
+            WalkingSpeed * FrameTime * to,
             Percentile(sorted, 0.50),
             Percentile(sorted, 0.99),
             sorted[^1],
@@ -144,7 +152,7 @@ public sealed class SoakWalk(SoakRoute route, int frames, int seed)
 
     private void Write(Stream output)
     {
-        var last = checkpoints[^1];
+        var last = whole!;
         using (var json = new Utf8JsonWriter(output, new JsonWriterOptions { Indented = true }))
         {
             json.WriteStartObject();
