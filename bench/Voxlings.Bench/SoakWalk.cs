@@ -42,7 +42,6 @@ public sealed class SoakWalk(SoakRoute route, int frames, int seed)
     private readonly List<double> frameMs = [];
     private readonly List<Vector2> framePlace = [];
     private readonly List<SoakFigures> checkpoints = [];
-    private SoakFigures? whole;
     private readonly List<int> slowFrames = [];
     private readonly Dictionary<int, SlowFrameCause> slowCauses = [];
     private int growthFrames;
@@ -85,7 +84,7 @@ public sealed class SoakWalk(SoakRoute route, int frames, int seed)
             var max = chunks.GetMax();
             int pages = chunks.PageCount;
             var pausedBefore = GC.GetTotalPauseDuration();
-            int gen0 = GC.CollectionCount(0), gen2 = GC.CollectionCount(2);
+            int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
             host.RunFrame();
             double ms = runtime.LastFrameCpuMs;
             bool grew = chunks.GetMin() != min || chunks.GetMax() != max || chunks.PageCount != pages;
@@ -103,14 +102,13 @@ public sealed class SoakWalk(SoakRoute route, int frames, int seed)
                 slowFrames.Add(i - 1);
                 slowCauses[i - 1] = new SlowFrameCause(
                     (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds,
-                    GC.CollectionCount(2) > gen2 ? 2 : GC.CollectionCount(0) > gen0 ? 0 : -1,
+                    GC.CollectionCount(2) > gen2 ? 2 : GC.CollectionCount(1) > gen1 ? 1 : GC.CollectionCount(0) > gen0 ? 0 : -1,
                     grew);
             }
             if (checkpointFrames.Contains(i))
                 checkpoints.Add(Figures(scene, map, checkpoints.Count > 0 ? checkpoints[^1].Frames : 0, i));
         }
-        whole = Figures(scene, map, 0, frames);
-        Write(output);
+        Write(output, Figures(scene, map, 0, frames));
     }
 
     /// <summary>Feet one block above the top face of the column below (blocks are centred on whole numbers), or the fixed height while it is empty.</summary>
@@ -150,16 +148,15 @@ public sealed class SoakWalk(SoakRoute route, int frames, int seed)
         return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }
 
-    private void Write(Stream output)
+    private void Write(Stream output, SoakFigures whole)
     {
-        var last = whole!;
         using (var json = new Utf8JsonWriter(output, new JsonWriterOptions { Indented = true }))
         {
             json.WriteStartObject();
             json.WriteString("walk", route.Name);
             json.WriteNumber("seed", seed);
             json.WriteNumber("loading_frames", loadingFrames);
-            WriteFigures(json, last);
+            WriteFigures(json, whole);
             json.WriteNumber("grid_growth_frames", growthFrames);
             json.WriteNumber("grid_growth_frame_cpu_ms_max", Math.Round(growthFrameMaxMs, 3));
             // A collection may fall into a growth frame by chance; without its pause the figure is the growth's own.
