@@ -33,6 +33,7 @@ public static class BenchmarkRegistry
         new SpawnFrameBenchmark(),
         new PortraitSheetBenchmark(),
         new CreaturePortraitsBenchmark(),
+        new SoundBankBenchmark(),
         new CreatureModelsBenchmark(),
     ];
 }

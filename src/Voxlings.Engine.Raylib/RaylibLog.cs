@@ -8,6 +8,12 @@ namespace Voxlings.Engine.Raylib;
 /// <summary>Sends raylib's warnings and errors into the engine's log; its informational chatter is dropped.</summary>
 internal static unsafe class RaylibLog
 {
+    /// <summary>
+    /// While the audio device opens, raylib's own warnings about it are dropped: the audio reports the outcome
+    /// in one line of its own, and a machine without a sound card should not print a screenful.
+    /// </summary>
+    public static volatile bool quietAudio;
+
     public static void Install()
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -22,7 +28,10 @@ internal static unsafe class RaylibLog
         {
             if (level < (int)TraceLogLevel.Warning)
                 return;
-            string message = "raylib: " + Logging.GetLogMessage((nint)format, (nint)args);
+            string text = Logging.GetLogMessage((nint)format, (nint)args);
+            if (quietAudio && text.StartsWith("AUDIO:", StringComparison.Ordinal))
+                return;
+            string message = "raylib: " + text;
             if (level == (int)TraceLogLevel.Warning)
                 Log.Warning(message);
             else

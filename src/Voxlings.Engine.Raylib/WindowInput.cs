@@ -82,6 +82,7 @@ internal sealed class WindowInput
             input.SetPointerButton(button, down);
             buttonSeenDown[i] = false;
         }
+        input.AddMouseWheel(GetMouseWheelMove());
 
         input.AddMouseMotion(motion);
         motion = Vector2.Zero;

@@ -43,6 +43,9 @@ public sealed class Input
     /// <summary>The window's mouse motion this frame, in pixels (x right, y down); it feeds the mouse axes.</summary>
     public Vector2 mouseMotion { get; private set; }
 
+    /// <summary>The mouse wheel's turn this frame, in notches: positive turned away from the player (up), negative towards.</summary>
+    public float mouseWheel { get; private set; }
+
     /// <summary>Events of this frame for the GUI passes, in the order they happened.</summary>
     public List<InputEvent> Events { get; } = [];
 
@@ -62,6 +65,8 @@ public sealed class Input
     public bool GetButtonUp(string name) => actions.Button(name).up;
 
     public void AddMouseMotion(Vector2 pixels) => mouseMotion += pixels;
+
+    public void AddMouseWheel(float notches) => mouseWheel += notches;
 
     /// <summary>Asks the view to face a world point in the coming frame; a source calls it before the frame runs.</summary>
     public void LookAt(Vector3 point) => lookAtPoint = point;
@@ -137,6 +142,7 @@ public sealed class Input
         Array.Clear(pointerDown);
         Array.Clear(pointerUp);
         mouseMotion = Vector2.Zero;
+        mouseWheel = 0f;
         lookAtPoint = null;
         actions.EndFrame();
         Events.Clear();

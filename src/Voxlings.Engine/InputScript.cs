@@ -15,6 +15,7 @@ namespace Voxlings.Engine;
 /// 40 pointer down primary 640 360   (position optional)
 /// 41 pointer up primary
 /// 50 pointer move 100 200
+/// 55 wheel -1              (mouse wheel notches, + away from the player, for that frame only)
 /// 60 look at NAME          (turn the view to face a look target, if it has a point now)
 /// </code>
 /// The number is the frame (0 = the first) before which the event is applied. Events of one frame
@@ -46,6 +47,9 @@ public sealed class InputScript
 
     /// <summary>Largest mouse motion of one event, in axis units, either way.</summary>
     public const float MaxMouseMotion = 10_000;
+
+    /// <summary>Largest mouse wheel turn of one event, in notches, either way.</summary>
+    public const float MaxWheelNotches = 100;
 
     /// <summary>Largest pointer coordinate, in screen pixels, either way.</summary>
     public const float MaxPointerCoordinate = 100_000;
@@ -155,6 +159,7 @@ public sealed class InputScript
                 case EventKind.Axis: script.SetAxis(e.name, e.value.X); break;
                 case EventKind.Mouse: script.AddMouseMotion(e.value); break;
                 case EventKind.PointerMove: input.pointerPosition = e.value; break;
+                case EventKind.Wheel: input.AddMouseWheel(e.value.X); break;
                 case EventKind.LookAt:
                     if (input.lookTargets.Find(e.name) is { } point)
                         input.LookAt(point);
@@ -249,6 +254,11 @@ public sealed class InputScript
                     e.value = new Vector2(Coordinate(w[4]), Coordinate(w[5]));
                 }
                 break;
+            case "wheel":
+                Expect(w, 3, "wheel NOTCHES");
+                e.kind = EventKind.Wheel;
+                e.value = new Vector2(Number(w[2], MaxWheelNotches, "a wheel turn"), 0);
+                break;
             case "look":
                 if (w.Length != 4 || w[2] != "at")
                     throw new FormatException("expected 'look at NAME'");
@@ -256,7 +266,7 @@ public sealed class InputScript
                 e.name = w[3];
                 break;
             default:
-                throw new FormatException($"unknown event {Quote(w[1])} (key, button, axis, mouse, pointer or look)");
+                throw new FormatException($"unknown event {Quote(w[1])} (key, button, axis, mouse, wheel, pointer or look)");
         }
         return e;
     }
@@ -303,6 +313,7 @@ public sealed class InputScript
         Axis,
         Mouse,
         PointerMove,
+        Wheel,
         PointerDown,
         PointerUp,
         LookAt,

@@ -2,7 +2,7 @@ namespace Voxlings.Engine;
 
 /// <summary>
 /// Services of the machine the game runs on: garbage collection, quitting, opening a web page, and the
-/// advertising service. Hosts and tests replace the parts they need.
+/// advertising service, and sound. Hosts and tests replace the parts they need.
 /// </summary>
 public class Platform
 {
@@ -16,6 +16,9 @@ public class Platform
     public IUrlOpener urlOpener { get; set; } = new SystemUrlOpener();
 
     public IAdvertisingService advertising { get; set; } = new DesktopAdvertising();
+
+    /// <summary>Where sounds go: a recording that plays nothing unless a host gives the sound card.</summary>
+    public AudioService audio { get; set; } = new RecordingAudio();
 
     /// <summary>Every address handed to the opener, in order, whatever came of it.</summary>
     public IReadOnlyList<string> openedUrls => urlsOpened;

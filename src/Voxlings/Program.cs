@@ -104,6 +104,7 @@ internal static class Program
         var launch = new LaunchSettings { camera = options.Camera };
         SceneCatalog.Register(runtime.scenes, launch, scene => CameraPlacer.Place(scene, launch.camera));
         ScreensRunReport.Install(runtime);
+        GameSounds.Install(runtime);
         if (Check(options, runtime.scenes) is { } problem)
             return Fail(ExitBadCommandLine, problem);
         try
@@ -119,6 +120,11 @@ internal static class Program
         // Checked before raylib is touched: it ends the process with a crash when there is no display.
         if (!options.Headless && !DisplayCheck.CanOpen(out string reason))
             return Fail(ExitCannotRun, reason);
+        // A headless run keeps the platform's recording audio, which counts the sounds and plays none. A window
+        // opens the sound card, and makes the sounds, once its first frame is on screen, so neither delays it.
+        RaylibAudio? audio = null;
+        if (!options.Headless)
+            GameSounds.OpenAfterFirstFrame(runtime, () => audio = new RaylibAudio(SoundBank.Clips));
 
         runtime.LoadImmediately(options.Scene);
         // Part of starting up: the first frame should find the game's code compiled.
@@ -148,6 +154,7 @@ internal static class Program
             else
                 new WindowHost(runtime, ToWindowOptions(options) with { ScriptedInput = beforeFrame }).Run();
         }
+        audio?.Dispose();
 
         if (options.ReportPath is { } reportPath)
         {

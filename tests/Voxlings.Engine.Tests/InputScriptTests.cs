@@ -32,6 +32,9 @@ public sealed class InputScriptTests
     [InlineData("3 key down -1", "unknown key '-1'")]
     [InlineData("3 key down None", "unknown key 'None'")]
     [InlineData("3 key down W, ", "unknown key 'W,'")]
+    [InlineData("3 wheel", "expected 'wheel NOTCHES'")]
+    [InlineData("3 wheel 1 2", "expected 'wheel NOTCHES'")]
+    [InlineData("3 wheel -100.5", "a wheel turn is at most 100 either way")]
     public void MalformedLineNamesSourceLineAndProblem(string line, string problem)
     {
         var error = Assert.Throws<FormatException>(() => InputScript.Parse(["# header", "0 key down W", line], "walk.txt"));
@@ -218,6 +221,19 @@ public sealed class InputScriptTests
         world.host.Run(3);
 
         Assert.Equal([(0f, 0f), (4f, -2f), (0f, 0f)], seen);
+    }
+
+    [Fact]
+    public void WheelNotchesOfOneFrameAddUpAndLastThatFrameOnly()
+    {
+        var script = InputScript.Parse(["1 wheel -1", "1 wheel -2", "2 wheel 0.5"], "s");
+        var world = World();
+        var seen = new List<float>();
+        world.AddRecorder("wheel").onUpdate = r => seen.Add(r.runtime.input.mouseWheel);
+        world.host.BeforeFrame = rt => script.Apply(rt.input, rt.time.frameCount);
+        world.host.Run(4);
+
+        Assert.Equal([0f, -3f, 0.5f, 0f], seen);
     }
 
     [Fact]

@@ -34,6 +34,9 @@ public sealed class Gui
     /// <summary>Where the runtime records what a component's GUI calls throw; without it they are let through.</summary>
     internal ComponentFaults? faults { get; init; }
 
+    /// <summary>Called in the pass where a button is pressed, before the caller sees it: a click to be heard.</summary>
+    public event Action? buttonPressed;
+
     /// <summary>Screen size in pixels: the window's, or a virtual screen that the headless host or a test sets.</summary>
     public float screenWidth { get; private set; } = 1280f;
 
@@ -144,7 +147,10 @@ public sealed class Gui
         style ??= skin.button;
         bool pressed = IsPrimaryPressInside(rect);
         if (pressed)
+        {
             TakeEvent();
+            buttonPressed?.Invoke();
+        }
         if (currentEvent.type == GuiEventType.Repaint)
         {
             MarkControl(rect);

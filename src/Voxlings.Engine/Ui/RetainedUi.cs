@@ -40,6 +40,9 @@ public sealed class RetainedUi
     /// <summary>The elements the last layout showed, in drawing order.</summary>
     public IReadOnlyList<UiElement> shownElements => shown;
 
+    /// <summary>Called with each button just before its callbacks run, by a release over it or a key: a click to be heard.</summary>
+    public event Action<UiButton>? buttonPressed;
+
     /// <summary>The button under the pointer at the last layout; null while the cursor is locked.</summary>
     public UiButton? hoveredButton { get; private set; }
 
@@ -281,6 +284,7 @@ public sealed class RetainedUi
     /// <summary>Runs a button's callbacks; what they throw is recorded as the button's fault and the pass goes on.</summary>
     private void Press(UiButton button)
     {
+        buttonPressed?.Invoke(button);
         try
         {
             button.onPressed.Invoke();

@@ -1,3 +1,4 @@
+using Voxlings.Content;
 using Voxlings.Engine;
 
 namespace Voxlings.Creatures;
@@ -13,6 +14,7 @@ public sealed class Balls : Component
         if (other.owner.tag != BallTemplates.PickupSphereTag || owner.IsDestroyPending)
             return;
         GlimBallGo.count_balls += BallsGiven;
+        GameSounds.Play(runtime, SoundNames.Pickup, 0.8f, 0f);
         if (FindFirst<GlimBallGo>() is { } thrower)
             thrower.balls_picked_up++;
         scene.Destroy(owner);

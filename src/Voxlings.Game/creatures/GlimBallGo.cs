@@ -1,3 +1,4 @@
+using Voxlings.Content;
 using Voxlings.Engine;
 using Voxlings.Player;
 
@@ -86,6 +87,7 @@ public sealed class GlimBallGo : Component
     private void Throw()
     {
         balls_thrown++;
+        GameSounds.Play(runtime, SoundNames.Throw, 0.7f);
         if (glimball == null || point_go == null)
             return;
         var rotation = camerarot?.transform.rotation ?? System.Numerics.Quaternion.Identity;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Voxlings.Content;
 using Voxlings.Engine;
 
 namespace Voxlings.Creatures;
@@ -41,6 +42,9 @@ public sealed class GlimkinCatch : Component
     {
         if (other.owner.tag != BallTag)
             return;
+        // A second ball into a creature already shrinking catches nothing new.
+        if (!down)
+            GameSounds.Play(runtime, SoundNames.Catch, 0.9f, 0f);
         canvas?.Set_Button_Active(owner.tag);
         if (is_summoned)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Voxlings.Content;
 using Voxlings.Engine;
 using Voxlings.World;
 
@@ -12,6 +13,9 @@ namespace Voxlings.Creatures;
 public sealed class SolidBlockPhysics : Component
 {
     public const float PointRadius = 0.05f;
+
+    /// <summary>A ball whose speed a contact changes by more than this (m/s) is heard bouncing; rolling and resting are not.</summary>
+    public const float BounceHeard = 2f;
 
     /// <summary>The blocks bodies meet; the scene's map when none is given.</summary>
     public Map? map;
@@ -38,6 +42,11 @@ public sealed class SolidBlockPhysics : Component
         var sphere = body.owner.GetComponent<SphereCollider>();
         var offset = sphere?.center ?? Vector3.Zero;
         float radius = sphere != null ? sphere.radius * MathF.Abs(body.transform.localScale.X) : PointRadius;
-        return BlockBounce.Sweep(map, body, radius, from + offset, to + offset, time.fixedDeltaTime) - offset;
+        var before = body.velocity;
+        var end = BlockBounce.Sweep(map, body, radius, from + offset, to + offset, time.fixedDeltaTime) - offset;
+        float impact = (body.velocity - before).Length();
+        if (impact > BounceHeard && body.owner.tag == GlimkinCatch.BallTag)
+            GameSounds.Play(runtime, SoundNames.Bounce, Math.Clamp(impact / 14f, 0.15f, 0.9f));
+        return end;
     }
 }

@@ -7,7 +7,8 @@ namespace Voxlings.Player;
 /// <summary>
 /// Points at blocks along the camera's view: shows a marker on the pointed block, removes it on the
 /// primary pointer button, places the selected block kind in front of it on the secondary one, and on
-/// the Control keys writes the light of the pointed cell to the log. Every change goes through the
+/// the Control keys writes the light of the pointed cell to the log. With no block kind chosen a placement puts
+/// nothing down and tells <see cref="onNothingChosen"/>, so the screens can say how to choose one. Every change goes through the
 /// map's <see cref="Map.SetBlockAndRecompute"/>, which brings light and meshes up to date.
 /// </summary>
 public sealed class Builder : Component
@@ -29,6 +30,15 @@ public sealed class Builder : Component
     public CharacterCollider characterCollider = null!;
     public Map map = null!;
     public Block? selectedBlock;
+
+    /// <summary>Called after a block is dug out, with the kind that was there and its cell.</summary>
+    public event Action<Block, Vector3i>? blockDug;
+
+    /// <summary>Called after a block is placed, with its kind and cell.</summary>
+    public event Action<Block, Vector3i>? blockPlaced;
+
+    /// <summary>Called when the secondary button is pressed for the world while no block kind is chosen.</summary>
+    public Action? onNothingChosen;
 
     public override void OnCreate()
     {
@@ -64,13 +74,27 @@ public sealed class Builder : Component
 
         bool editing = PointerIsForTheWorld();
         if (editing && input.GetPointerButtonDown(PointerButton.Primary) && GetCursor(true) is { } removed)
+        {
+            var was = map.GetBlock(removed).block;
             map.SetBlockAndRecompute(BlockData.empty, removed);
+            if (was != null)
+                blockDug?.Invoke(was, removed);
+        }
 
-        if (editing && input.GetPointerButtonDown(PointerButton.Secondary) && GetCursor(false) is { } placed
+        bool placing = editing && input.GetPointerButtonDown(PointerButton.Secondary);
+        // A null kind would write an empty cell: over water that would take the water away.
+        if (placing && selectedBlock == null)
+        {
+            placing = false;
+            onNothingChosen?.Invoke();
+        }
+        if (placing && GetCursor(false) is { } placed
             && BlockCharacterCollision.GetContactBlockCharacter(placed, transform.position, characterCollider) == null)
         {
             // The new block faces the player.
             map.SetBlockAndRecompute(new BlockData(selectedBlock, GetDirection(-transform.forward)), placed);
+            if (selectedBlock != null)
+                blockPlaced?.Invoke(selectedBlock, placed);
         }
 
         var pointed = GetCursor(true);

@@ -25,6 +25,12 @@ public static class GameActions
     /// <summary>Looking up (positive) or down, in look units for this frame.</summary>
     public const string MouseY = "Mouse Y";
 
+    /// <summary>Choosing a slot of the hotbar: "Slot1" to "Slot9", on the number keys.</summary>
+    public static readonly string[] HotbarSlots = [.. Enumerable.Range(1, 9).Select(n => "Slot" + n)];
+
+    /// <summary>Opening and closing the overlay of every control.</summary>
+    public const string Help = "Help";
+
     /// <summary>Look units per pixel of mouse motion; with the look's 5° per unit, a quarter of a degree per pixel.</summary>
     public const float MouseAxisPerPixel = 0.05f;
 
@@ -36,6 +42,9 @@ public static class GameActions
         actions.AddButton(Jump, [Key.Space], touch: true);
         // The on-screen throw button holds it as well.
         actions.AddButton(Glimball, [Key.F], touch: true);
+        for (int i = 0; i < HotbarSlots.Length; i++)
+            actions.AddButton(HotbarSlots[i], [Key.Digit1 + i]);
+        actions.AddButton(Help, [Key.F1]);
         actions.AddMouseAxis(MouseX, MouseDirection.X, MouseAxisPerPixel);
         // Window pixels count downwards; looking up is positive.
         actions.AddMouseAxis(MouseY, MouseDirection.Y, -MouseAxisPerPixel);

@@ -4,8 +4,8 @@ using Voxlings.Engine;
 namespace Voxlings.Screens;
 
 /// <summary>
-/// The ball HUD's look, low in the middle of the screen, between the walking pad and the buttons and well below
-/// the cross-hair: a dark card with a ball and the number of balls in hand, a green "READY" tag on it while a
+/// The ball HUD's look, low in the middle of the screen on top of the hotbar, between the walking pad and the
+/// buttons and well below the cross-hair: a dark card with a ball and the number of balls in hand, a green "READY" tag on it while a
 /// throw is possible, and above the card the red "Out of balls!" notice. Nothing on it takes presses, so the world
 /// and the on-screen controls get every click.
 /// </summary>
@@ -15,9 +15,9 @@ public static class BallsHudView
     public const string OutOfBallsText = "Out of balls!";
 
     public static readonly Vector2 CardSize = new(220f, 60f);
-    public static readonly Vector2 CardOffset = new(0f, -22f);
+    public static readonly Vector2 CardOffset = new(0f, -(HotbarView.BottomMargin + HotbarView.BarHeight + HotbarView.StackGap));
     public static readonly Vector2 NoticeSize = new(300f, 46f);
-    public static readonly Vector2 NoticeOffset = new(0f, -94f);
+    public static readonly Vector2 NoticeOffset = new(0f, CardOffset.Y - CardSize.Y - 12f);
 
     private static readonly Vector4 CardColor = UiKit.PanelColor with { W = 0.82f };
     private static readonly Vector4 NoticeColor = new(0.62f, 0.13f, 0.10f, 0.92f);

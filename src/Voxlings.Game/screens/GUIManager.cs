@@ -6,7 +6,9 @@ namespace Voxlings.Screens;
 /// Keeps the game state, playing or paused, whose only record is the time scale: paused means 0.1 or less.
 /// Escape switches between the two by sending "OnPause" or "OnResume" to the components of this object;
 /// while playing the cursor is hidden and locked. Pausing slows time to 0.0001 rather than stopping it, so
-/// per-frame code keeps running and tests the time scale where it must not act.
+/// per-frame code keeps running and tests the time scale where it must not act. Escape with the help open only
+/// closes the help. Tab frees the pointer; while nothing else wants it free (playing, no inventory or panel), a
+/// second Tab or a click in the world captures it again, and that click goes no further.
 /// </summary>
 public sealed class GUIManager : Component
 {
@@ -20,6 +22,16 @@ public sealed class GUIManager : Component
     // Process-wide, as the game has one runtime: the cached instance and the runtime it is searched in.
     private static GUIManager? _guiManager;
     private static GameRuntime? searched;
+
+    /// <summary>Tab freed the pointer and it has not been captured since.</summary>
+    public bool freedByTab;
+
+    /// <summary>This frame a second Tab or a click in the world would capture the pointer.</summary>
+    public bool capturable;
+
+    private HelpOverlay? help;
+    private InventoryGUI? inventory;
+    private List<PointerWhileShown> panels = [];
 
     /// <summary>
     /// The game-state component of the current scene of the runtime that made one last: the cached one while it
@@ -63,21 +75,83 @@ public sealed class GUIManager : Component
         HandleMessage(ResumeMessage, OnResume);
     }
 
-    public override void OnStart() => runtime.input.cursorVisible = false;
+    public override void OnStart()
+    {
+        runtime.input.cursorVisible = false;
+        help = owner.GetComponent<HelpOverlay>();
+        inventory = owner.GetComponent<InventoryGUI>();
+        // The panels are built with the scene, so one search serves the whole game.
+        panels = scene.FindAll<PointerWhileShown>();
+    }
 
     public override void OnUpdate()
     {
         var input = runtime.input;
-        // Tab only frees the pointer; the game stays as it is.
+        if (input.cursorLocked)
+            freedByTab = false;
+        // Tab never changes the game's state, only who has the pointer.
         if (input.GetKeyDown(Key.Tab))
         {
-            input.cursorVisible = true;
-            input.cursorLocked = false;
+            if (freedByTab && !ScreenHoldsPointer())
+                Capture();
+            else
+            {
+                freedByTab |= input.cursorLocked;
+                input.cursorVisible = true;
+                input.cursorLocked = false;
+            }
         }
         if (input.GetKeyDown(Key.Escape) && options?.TookEscape() != true)
-            owner.SendMessage(IsPausedAt(time) ? ResumeMessage : PauseMessage);
+        {
+            if (help is { open: true })
+                help.Close();
+            else
+                owner.SendMessage(IsPausedAt(time) ? ResumeMessage : PauseMessage);
+        }
         if (!input.cursorVisible)
             input.cursorLocked = true;
+        // Settled after this frame's keys, so a click in the frame that paused does not capture.
+        capturable = freedByTab && !input.cursorLocked && !ScreenHoldsPointer();
+    }
+
+    /// <summary>
+    /// While the pointer may be captured, the whole screen is a control of the GUI: the next frame's press then does
+    /// not belong to the world (the builder digs and places nothing), and here it captures the pointer. Controls
+    /// drawn before this one (the on-screen pad and buttons) take their presses first.
+    /// </summary>
+    public override void OnGui()
+    {
+        if (!capturable)
+            return;
+        var gui = runtime.gui;
+        if (gui.currentEvent.type == GuiEventType.PointerDown)
+        {
+            gui.TakeEvent();
+            Capture();
+        }
+        else
+            gui.MarkControl(gui.screenRect);
+    }
+
+    private void Capture()
+    {
+        freedByTab = false;
+        capturable = false;
+        runtime.input.cursorVisible = false;
+        runtime.input.cursorLocked = true;
+    }
+
+    /// <summary>Something on the screen needs the pointer free: the pause menu, the inventory or a panel.</summary>
+    private bool ScreenHoldsPointer()
+    {
+        if (IsPausedAt(time) || inventory is { show: true })
+            return true;
+        foreach (var panel in panels)
+        {
+            if (panel.isActiveAndEnabled)
+                return true;
+        }
+        return false;
     }
 
     public void OnPause()

@@ -70,6 +70,16 @@ public static class GameOptions
         },
     };
 
+    public static readonly OptionSetting MasterVolume = new()
+    {
+        key = "master_volume",
+        label = "Master volume",
+        values = Steps(0, 100, 10),
+        defaultIndex = 8,
+        format = v => v == 0 ? "Off" : Percent(v),
+        apply = (scene, v) => scene.runtime.platform.audio.masterVolume = (float)(v / 100.0),
+    };
+
     public static readonly OptionSetting InterfaceSize = new()
     {
         key = "gui_scale",
@@ -122,7 +132,7 @@ public static class GameOptions
 
     /// <summary>The lines of the options screen, top to bottom.</summary>
     public static readonly IReadOnlyList<OptionSetting> All =
-        [MouseSensitivity, InvertY, FieldOfView, ViewDistance, InterfaceSize, FrameRate, Fullscreen, TouchControls];
+        [MouseSensitivity, InvertY, FieldOfView, ViewDistance, MasterVolume, InterfaceSize, FrameRate, Fullscreen, TouchControls];
 
     /// <summary>Puts every kept setting into effect in a scene just built (and the sun level in the game).</summary>
     public static void ApplyAll(Scene scene)

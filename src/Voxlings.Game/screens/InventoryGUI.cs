@@ -8,7 +8,8 @@ namespace Voxlings.Screens;
 /// <summary>
 /// The block inventory: E opens and closes a window in the middle of the screen, while the game is playing,
 /// that shows every block of the scene's block set as a grid of preview tiles, eight to a row, in a scroll
-/// view. Pressing a tile makes that block the builder's selection. Pausing closes the window.
+/// view. Pressing a tile makes that block the builder's selection and puts it into the hotbar's current slot.
+/// Pausing closes the window.
 /// </summary>
 public sealed class InventoryGUI : Component
 {
@@ -21,6 +22,7 @@ public sealed class InventoryGUI : Component
 
     public BlockSet? blockSet;
     public Builder? builder;
+    public Hotbar? hotbar;
     public bool show;
     public Vector2 scrollPosition;
 
@@ -32,6 +34,7 @@ public sealed class InventoryGUI : Component
     {
         blockSet = FindFirst<Map>()?.GetBlockSet() ?? FindFirst<BlockSet>();
         builder = FindFirst<Builder>();
+        hotbar = FindFirst<Hotbar>();
     }
 
     public override void OnUpdate()
@@ -67,7 +70,14 @@ public sealed class InventoryGUI : Component
         if (builder == null)
             DrawInventory(runtime.gui, blockSet, ref scrollPosition, null);
         else
-            builder.selectedBlock = DrawInventory(runtime.gui, blockSet, ref scrollPosition, builder.selectedBlock);
+        {
+            var chosen = DrawInventory(runtime.gui, blockSet, ref scrollPosition, builder.selectedBlock);
+            if (chosen != builder.selectedBlock)
+            {
+                builder.selectedBlock = chosen;
+                hotbar?.Put(chosen);
+            }
+        }
     }
 
     /// <summary>

@@ -19,6 +19,8 @@ public sealed class OptionsView : Component
 
     private readonly List<(OptionSetting option, UiText value, UiButton less, UiButton more)> rows = [];
     private int closedFrame = -1;
+    private UiImage panel = null!;
+    private float panelHeight;
 
     /// <summary>Called after the screen closed, so the screen it was opened from can take over again.</summary>
     public Action? closed;
@@ -35,6 +37,8 @@ public sealed class OptionsView : Component
         scene.CreateObject("Dim", root).AddComponent<UiImage>(i => i.color = UiKit.Dim);
         float height = TopSpace + GameOptions.All.Count * RowHeight + BottomSpace;
         var panel = UiKit.Panel(root, "Panel", UiKit.PanelColor, radius: 14f).At(UiAnchors.Center, new Vector2(PanelWidth, height));
+        view.panel = panel;
+        view.panelHeight = height;
         UiKit.Label(panel.owner, Title, 40f, new Vector4(1f, 0.93f, 0.6f, 1f)).At(UiAnchors.Top, new Vector2(PanelWidth - 60f, 56f), new Vector2(0f, 18f));
         for (int i = 0; i < GameOptions.All.Count; i++)
             view.AddRow(panel.owner, GameOptions.All[i], TopSpace + i * RowHeight);
@@ -51,6 +55,7 @@ public sealed class OptionsView : Component
     public void Show()
     {
         Refresh();
+        FitPanel();
         owner.SetActive(true);
     }
 
@@ -69,6 +74,18 @@ public sealed class OptionsView : Component
     {
         if (runtime.input.GetKeyDown(Key.Escape))
             Close();
+        FitPanel();
+    }
+
+    /// <summary>
+    /// Shrinks the panel when the interface size would push it past the screen, so every line, and the arrow that
+    /// makes the interface smaller again, stays in reach.
+    /// </summary>
+    private void FitPanel()
+    {
+        var gui = runtime.gui;
+        float fit = MathF.Min(1f, MathF.Min(gui.screenHeight / ((panelHeight + 24f) * gui.scale), gui.screenWidth / ((PanelWidth + 24f) * gui.scale)));
+        panel.localScale = new Vector2(fit, fit);
     }
 
     /// <summary>Moves an option by a number of steps, puts it into effect, and shows it.</summary>

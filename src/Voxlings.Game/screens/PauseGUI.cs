@@ -10,11 +10,10 @@ namespace Voxlings.Screens;
 /// </summary>
 public sealed class PauseGUI : Component
 {
-    public const string HelpText = "Esc - Pause/Resume\nE - Open the inventory";
+    public const string HelpText = "Esc - Pause/Resume\nE - Open the inventory\nF1 - All the controls";
 
-    /// <summary>The slider's range, and the range its value is then held in (the sun's level).</summary>
+    /// <summary>The sun's level: the slider runs over exactly this range, so every point of its track is a level the light can take.</summary>
     public const float SunMin = 1f / 15f;
-    public const float SunSliderMax = 0.8f;
     public const float SunMax = 0.1f;
 
     /// <summary>The chunk shader's daylight at the lowest sun level; the highest is full daylight, 1.</summary>
@@ -77,9 +76,10 @@ public sealed class PauseGUI : Component
     }
 
     /// <summary>
-    /// The sun's level v stands where the scene's ambient grey would: the slider shows it over 1/15..0.8, and
-    /// what it gives back is held to 1/15..0.1. v drives the daylight factor of the chunk shader linearly, from
-    /// <see cref="LowestDaylight"/> at 1/15 through the middle at 1/12 to full daylight at 0.1.
+    /// The sun's level v stands where the scene's ambient grey would, from 1/15 to 0.1. The slider spans that range
+    /// alone: a wider track (up to 0.8) would leave all but its first twentieth on the one value 0.1. v drives the
+    /// daylight factor of the chunk shader linearly, from <see cref="LowestDaylight"/> at 1/15 through the middle at
+    /// 1/12 to full daylight at 0.1.
     /// </summary>
     public void DrawSunSlider()
     {
@@ -89,7 +89,7 @@ public sealed class PauseGUI : Component
         gui.Spacer();
         gui.BeginRow(gui.skin.box, stretchWidth: false);
         gui.Label("Sun");
-        float v = Math.Clamp(gui.Slider(shown, SunMin, SunSliderMax, gui.screenWidth * 0.5f), SunMin, SunMax);
+        float v = Math.Clamp(gui.Slider(shown, SunMin, SunMax, gui.screenWidth * 0.5f), SunMin, SunMax);
         gui.EndRow();
         gui.Spacer();
         gui.EndRow();

@@ -2,12 +2,15 @@ using Voxlings.Engine;
 
 namespace Voxlings.Screens;
 
-/// <summary>The screens' figures in the run report: whether the game is paused and the inventory open.</summary>
+/// <summary>The screens' figures in the run report: whether the game is paused, the inventory or the help open, and
+/// the hotbar slot chosen (counted from 1, null until the player chooses one).</summary>
 public sealed class ScreensReport : ReportingComponent
 {
     protected override void Fill(RunReport report)
     {
         report.Set("paused", time.timeScale <= 0.1f);
         report.Set("inventory_open", owner.GetComponent<InventoryGUI>()?.show ?? false);
+        report.Set("hotbar_slot", owner.GetComponent<Hotbar>()?.ChosenSlotNumber);
+        report.Set("help_open", owner.GetComponent<HelpOverlay>()?.open ?? false);
     }
 }

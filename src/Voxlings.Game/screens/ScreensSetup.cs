@@ -2,7 +2,7 @@ using Voxlings.Engine;
 
 namespace Voxlings.Screens;
 
-/// <summary>Adds the game's screens to a scene: one object with the game state, the cross-hair, the pause menu and the inventory, and the options screen the pause menu opens.</summary>
+/// <summary>Adds the game's screens to a scene: one object with the game state, the cross-hair, the pause menu, the inventory, the hotbar and the help, and the options screen the pause menu opens.</summary>
 public static class ScreensSetup
 {
     public static SceneObject AddTo(Scene scene)
@@ -17,6 +17,8 @@ public static class ScreensSetup
             p.options = options;
         });
         screens.AddComponent<InventoryGUI>();
+        screens.AddComponent<Hotbar>();
+        screens.AddComponent<HelpOverlay>();
         screens.AddComponent<ScreensReport>();
         return screens;
     }

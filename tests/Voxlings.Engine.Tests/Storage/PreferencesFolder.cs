@@ -2,9 +2,14 @@ using System.Diagnostics;
 
 namespace Voxlings.Engine.Tests.Storage;
 
-/// <summary>A fresh folder for one preferences file, and the warnings logged about anything inside it.</summary>
+/// <summary>
+/// A fresh folder for one preferences or settings file, and the warnings logged about anything inside it. The log
+/// is the process's, so one sink serves every folder alive at once (tests of several classes run in parallel) and
+/// hands each warning to the folder it names.
+/// </summary>
 public sealed class PreferencesFolder : IDisposable
 {
+    private static readonly List<PreferencesFolder> Alive = [];
     private readonly List<string> warnings = [];
 
     public PreferencesFolder()
@@ -12,14 +17,28 @@ public sealed class PreferencesFolder : IDisposable
         folder = Path.Combine(Path.GetTempPath(), "voxlings-prefs-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         path = Path.Combine(folder, "preferences.json");
-        Log.SetSink((level, message) =>
+        lock (Alive)
         {
-            if (level == LogLevel.Warning && message.Contains(folder, StringComparison.Ordinal))
-                lock (warnings)
-                    warnings.Add(message);
-            else
-                Console.Error.WriteLine(message);
-        });
+            Alive.Add(this);
+            Log.SetSink(Dispatch);
+        }
+    }
+
+    private static void Dispatch(LogLevel level, string message)
+    {
+        lock (Alive)
+        {
+            foreach (var folder in Alive)
+            {
+                if (level == LogLevel.Warning && message.Contains(folder.folder, StringComparison.Ordinal))
+                {
+                    lock (folder.warnings)
+                        folder.warnings.Add(message);
+                    return;
+                }
+            }
+        }
+        Console.Error.WriteLine(message);
     }
 
     public string folder { get; }
@@ -58,7 +77,12 @@ public sealed class PreferencesFolder : IDisposable
 
     public void Dispose()
     {
-        Log.SetSink((level, message) => Console.Error.WriteLine(level == LogLevel.Info ? message : $"{level.ToString().ToLowerInvariant()}: {message}"));
+        lock (Alive)
+        {
+            Alive.Remove(this);
+            if (Alive.Count == 0)
+                Log.SetSink((level, message) => Console.Error.WriteLine(level == LogLevel.Info ? message : $"{level.ToString().ToLowerInvariant()}: {message}"));
+        }
         Directory.Delete(folder, recursive: true);
     }
 }

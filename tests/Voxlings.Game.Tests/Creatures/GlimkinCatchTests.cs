@@ -78,6 +78,22 @@ public sealed class GlimkinCatchTests
     }
 
     [Fact]
+    public void A_catch_is_heard_once_however_many_balls_go_in()
+    {
+        var (w, _, _) = Layer();
+        var audio = new Voxlings.Engine.RecordingAudio();
+        w.runtime.platform.audio = audio;
+        var creature = w.Creature("Lumi", Feet, seen: false);
+        w.host.RunFrame();
+
+        Throw(w);
+        Throw(w);
+
+        Assert.True(creature.GetComponent<GlimkinCatch>()!.down);
+        Assert.Equal([SoundNames.Catch], audio.names);
+    }
+
+    [Fact]
     public void A_second_ball_in_a_shrinking_creature_changes_nothing_else()
     {
         var (w, panel, _) = Layer();

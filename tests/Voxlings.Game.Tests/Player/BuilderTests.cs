@@ -43,6 +43,25 @@ public class BuilderTests
         Assert.Equal(0, w.map.editCount);
     }
 
+    [Fact]
+    public void With_no_block_chosen_a_placement_writes_nothing_even_into_water_and_says_so()
+    {
+        var w = new PlayerTestWorld();
+        w.Fill(w.stone, -3, 40, -3, 3, 40, 3);
+        w.Fill(w.water, -3, 41, -3, 3, 42, 3);
+        var builder = Looking(w, new Vector3(0.2f, 44f, 0.1f), 0, 89);
+        int told = 0;
+        builder.onNothingChosen += () => told++;
+        Assert.Equal(new Vector3i(0, 41, 0), builder.GetCursor(false));
+
+        w.input.SetPointerButton(PointerButton.Secondary, true);
+        w.Run(1);
+
+        Assert.Equal(0, w.map.editCount);
+        Assert.Same(w.water, w.map.GetBlock(0, 41, 0).block);
+        Assert.Equal(1, told);
+    }
+
     [Theory]
     [InlineData(-10.5f, false)]
     [InlineData(-10.25f, true)]

@@ -7,12 +7,12 @@ using Voxlings.World;
 namespace Voxlings.Game.Tests.Player;
 
 /// <summary>
-/// A map on the headless engine with stone (solid), water (fluid) and a plant (neither), and bodies
-/// built from the player's components. Frames default to one physics step each (0.02 s).
+/// A map on the headless engine with stone (solid), water (fluid), a plant (neither) and any further solid
+/// cubes named, and bodies built from the player's components. Frames default to one physics step each (0.02 s).
 /// </summary>
 internal sealed class PlayerTestWorld : TestMapWorld
 {
-    public PlayerTestWorld(double frameTime = 0.02) : base(1)
+    public PlayerTestWorld(double frameTime = 0.02, params string[] cubes) : base(1)
     {
         host = new HeadlessHost(runtime, frameTime);
         var solid = new Atlas { name = "solid" };
@@ -20,8 +20,15 @@ internal sealed class PlayerTestWorld : TestMapWorld
         stone = new Cube { name = "Stone", atlas = solid };
         water = new Fluid { name = "Water", atlas = clear };
         plant = new Cross { name = "Flower", atlas = clear };
-        CreateMap("world", [solid, clear], stone, water, plant);
+        foreach (string name in cubes)
+            named[name] = new Cube { name = name, atlas = solid };
+        CreateMap("world", [solid, clear], [stone, water, plant, .. named.Values]);
     }
+
+    private readonly Dictionary<string, Block> named = [];
+
+    /// <summary>The cube of that name given to the constructor, or stone.</summary>
+    public Block Named(string name) => name == stone.name ? stone : named[name];
 
     public HeadlessHost host { get; }
 

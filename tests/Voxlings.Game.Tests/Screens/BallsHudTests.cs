@@ -44,9 +44,13 @@ public sealed class BallsHudTests : BallStatics
         Assert.Equal(BallsHudView.CardSize.X * s, card.width, 1e-3f);
         Assert.Equal(BallsHudView.CardSize.Y * s, card.height, 1e-3f);
         var crossHair = new Rect(width / 2 - 30 * s, height / 2 - 30 * s, 60 * s, 60 * s);
+        // Stacked on the hotbar, under the line of its hint.
+        var hotbar = HotbarView.Layout(gui);
         foreach (var area in new[] { card, notice, RectOf(hud.ready) })
         {
             Assert.Equal(0f, area.Intersect(crossHair).width);
+            Assert.Equal(0f, area.Intersect(hotbar.bar).height);
+            Assert.Equal(0f, area.Intersect(hotbar.textLine).height);
             Assert.True(area.xMin >= 0f && area.yMin >= 0f && area.xMax <= width && area.yMax <= height, $"{area} leaves the screen");
             // Every few pixels of it: no on-screen control, and nothing of the UI that takes presses (the banner).
             for (float x = area.xMin; x < area.xMax; x += 4f)

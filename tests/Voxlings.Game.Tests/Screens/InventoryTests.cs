@@ -76,7 +76,7 @@ public sealed class InventoryTests
             Assert.Equal(tiles[0].width, tiles[i].width);
             Assert.Equal(tiles[i].width, tiles[i].height);
         }
-        Assert.Equal(blockCount, w.gui.drawCommands.Count(c => c.kind == GuiDrawKind.Texture));
+        Assert.Equal(blockCount, w.InventoryTiles().Count());
     }
 
     [Fact]

@@ -47,6 +47,8 @@ public sealed class OptionsTests
         Press(host, GameOptions.FrameRate, "More", 5);
         Press(host, GameOptions.MouseSensitivity, "Less", 3);
         Press(host, GameOptions.InvertY, "More");
+        Press(host, GameOptions.MasterVolume, "Less", 2);
+        Assert.Equal(0.6f, runtime.platform.audio.masterVolume, 1e-5f);
 
         Assert.Equal(1.5f, runtime.gui.userScale);
         Assert.Equal(DisplaySettings.Uncapped, runtime.display.frameCap);
@@ -97,6 +99,25 @@ public sealed class OptionsTests
 
         UiClicks.Tap(host, Key.Escape);
         Assert.False(GUIManager.IsPause);
+    }
+
+    [Fact]
+    public void At_the_largest_interface_size_every_line_of_the_options_stays_on_screen()
+    {
+        var settings = new Settings();
+        settings.SetNumber(GameOptions.InterfaceSize.key, 200);
+        var (runtime, host) = Start(SceneCatalog.Menu, settings);
+        UiClicks.Click(host, "Options");
+        host.RunFrame();
+
+        var screen = runtime.gui.screenRect;
+        var buttons = runtime.ui.shownElements.OfType<UiButton>().Where(b => b.interactable).ToList();
+        Assert.NotEmpty(buttons);
+        Assert.All(buttons, b => Assert.True(
+            b.rect.x >= 0 && b.rect.y >= 0 && b.rect.xMax <= screen.width && b.rect.yMax <= screen.height, $"{b.owner.name} at {b.rect}"));
+
+        Press(host, GameOptions.InterfaceSize, "Less", 5);
+        Assert.Equal(0.75f, runtime.gui.userScale);
     }
 
     [Theory]

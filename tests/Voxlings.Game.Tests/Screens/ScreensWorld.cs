@@ -10,11 +10,13 @@ namespace Voxlings.Game.Tests.Screens;
 /// <summary>
 /// The game's screens on the headless engine, with a map, a builder and a block set of numbered cubes whose
 /// preview faces are the numbered tiles of one 16-tile atlas, so a drawn preview tells which block it is.
-/// The first frame has run (the components have started).
+/// The builder's body stands at <see cref="PlayerFeet"/> with its eye there looking straight down, so it points at
+/// whatever is put at <see cref="Pointed"/> (nothing at first). The first frame has run (the components have started).
 /// </summary>
 internal sealed class ScreensWorld : TestMapWorld
 {
-    public ScreensWorld(int blockCount = 13, float width = 1280f, float height = 720f) : base(3)
+    /// <param name="build">Adds more to the scene before the first frame, so the screens find it at their start.</param>
+    public ScreensWorld(int blockCount = 13, float width = 1280f, float height = 720f, Action<Scene>? build = null) : base(3)
     {
         runtime.gui.SetScreenSize(width, height);
         var scene = runtime.scene;
@@ -22,11 +24,27 @@ internal sealed class ScreensWorld : TestMapWorld
         for (int i = 0; i < blockCount; i++)
             blocks.Add(new Cube { name = "Block" + i, atlas = atlas, forward = Tile(i) });
         CreateMap("World", [atlas], blocks);
-        builder = scene.CreateObject("Player").AddComponent<Builder>();
+        var player = scene.CreateObject("Player");
+        player.transform.position = PlayerFeet;
+        player.AddComponent<CharacterCollider>(c =>
+        {
+            c.height = 1.8f;
+            c.radius = 0.3f;
+        });
+        var eye = scene.CreateObject("Eye", player);
+        eye.transform.localRotation = Rotations.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
+        eye.AddComponent<Camera>();
+        builder = player.AddComponent<Builder>();
         screens = ScreensSetup.AddTo(scene);
+        build?.Invoke(scene);
         host = new HeadlessHost(runtime);
         host.RunFrame();
     }
+
+    public static readonly Vector3 PlayerFeet = new(0.1f, 12f, 0.2f);
+
+    /// <summary>The cell six blocks under the eye, and the cell above it, where a placement goes.</summary>
+    public static readonly Vector3i Pointed = new(0, 6, 0);
 
     public HeadlessHost host { get; }
 
@@ -73,13 +91,33 @@ internal sealed class ScreensWorld : TestMapWorld
         input.SetPointerButton(PointerButton.Primary, false);
     }
 
-    /// <summary>Where the last repaint drew the preview of block i, or null.</summary>
+    /// <summary>Where the last repaint drew the preview of block i in the inventory's scroll view, or null.</summary>
     public Rect? Preview(int i)
     {
+        foreach (var c in InventoryTiles())
+        {
+            if (c.uv == Tile(i))
+                return c.rect;
+        }
+        return null;
+    }
+
+    /// <summary>The tiles drawn clipped to a view: the inventory's; the hotbar's lie on the open screen.</summary>
+    public IEnumerable<GuiDrawCommand> InventoryTiles() =>
+        gui.drawCommands.Where(c => c.kind == GuiDrawKind.Texture && c.clip != gui.screenRect);
+
+    public Hotbar hotbar => screens.GetComponent<Hotbar>()!;
+
+    public HelpOverlay help => screens.GetComponent<HelpOverlay>()!;
+
+    /// <summary>The block whose tile the last repaint drew in hotbar slot i (0-based), or null.</summary>
+    public Block? HotbarTile(int i)
+    {
+        var slot = HotbarView.Layout(gui).Slot(i);
         foreach (var c in gui.drawCommands)
         {
-            if (c.kind == GuiDrawKind.Texture && c.uv == Tile(i))
-                return c.rect;
+            if (c.kind == GuiDrawKind.Texture && c.clip == gui.screenRect && slot.Contains(c.rect.center))
+                return blocks.Find(b => Tile(blocks.IndexOf(b)) == c.uv);
         }
         return null;
     }

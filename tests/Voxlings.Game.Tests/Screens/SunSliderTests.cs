@@ -19,29 +19,53 @@ public sealed class SunSliderTests
         Assert.Equal(Math.Clamp(sun, PauseGUI.SunMin, PauseGUI.SunMax), PauseGUI.SunFromDaylight(daylight), 5);
     }
 
-    [Fact]
-    public void Dragging_the_sun_slider_sets_the_daylight_held_to_the_sun_range()
+    /// <summary>The slider's track beside the "Sun" label of the open pause menu: its left end, width and middle height.</summary>
+    private static (float left, float width, float y) Track(ScreensWorld w)
+    {
+        var sun = Assert.Single(w.Texts("Sun"), c => c.color == w.gui.skin.label.textColor);
+        return (sun.rect.xMax + w.gui.skin.label.paddingX + w.gui.skin.spacing, w.gui.screenWidth * 0.5f, sun.rect.center.Y);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f / 15f)]
+    [InlineData(0.5f, 1f / 12f)]
+    [InlineData(0.25f, 0.075f)]
+    [InlineData(1f, 0.1f)]
+    public void Every_point_of_the_sun_slider_track_is_its_own_sun_level(float along, float sun)
     {
         var w = new ScreensWorld();
         w.Press(Key.Escape);
         w.host.RunFrame();
-        var sun = Assert.Single(w.Texts("Sun"), c => c.color == w.gui.skin.label.textColor);
-        float left = sun.rect.xMax + w.gui.skin.label.paddingX + w.gui.skin.spacing;
-        float width = w.gui.screenWidth * 0.5f;
-        float y = sun.rect.center.Y;
+        var (left, width, y) = Track(w);
+        float thumb = w.gui.skin.thumbWidth;
+
+        w.Click(new Vector2(left + thumb / 2 + along * (width - thumb), y));
+
+        Assert.Equal(PauseGUI.DaylightFromSun(sun), w.runtime.renderSettings.daylight, 4);
+    }
+
+    [Fact]
+    public void Dragging_the_sun_slider_end_to_end_runs_from_the_lowest_level_to_the_highest_with_its_handle()
+    {
+        var w = new ScreensWorld();
+        w.Press(Key.Escape);
+        w.host.RunFrame();
+        var (left, width, y) = Track(w);
         var settings = w.runtime.renderSettings;
 
-        w.Click(new Vector2(left + 1f, y));
+        w.input.pointerPosition = new Vector2(left + 1f, y);
+        w.input.SetPointerButton(PointerButton.Primary, true);
+        w.host.RunFrame();
         Assert.Equal(PauseGUI.LowestDaylight, settings.daylight, 5);
 
-        // Half way along is a sun level of 0.43, far past 0.1: the level stops at 0.1, full daylight.
-        w.Click(new Vector2(left + width / 2, y));
+        // Past the right end of the track, still held: the highest level, and the handle at the track's end.
+        w.input.pointerPosition = new Vector2(left + width + 30f, y);
+        w.host.RunFrame();
+        w.input.SetPointerButton(PointerButton.Primary, false);
+        w.host.RunFrame();
         Assert.Equal(1f, settings.daylight, 5);
-
-        // Just past 1/15 by a twentieth of the allowed range.
-        float thumb = w.gui.skin.thumbWidth;
-        float t = (PauseGUI.SunMin + 0.05f * (PauseGUI.SunMax - PauseGUI.SunMin) - PauseGUI.SunMin) / (PauseGUI.SunSliderMax - PauseGUI.SunMin);
-        w.Click(new Vector2(left + thumb / 2 + t * (width - thumb), y));
-        Assert.Equal(0.24f, settings.daylight, 3);
+        var handle = Assert.Single(w.gui.drawCommands, c => c.kind == GuiDrawKind.Fill && c.color == w.gui.skin.thumb.background
+            && c.rect.center.Y == y && c.rect.width == w.gui.skin.thumbWidth);
+        Assert.Equal(left + width, handle.rect.xMax, 3);
     }
 }
