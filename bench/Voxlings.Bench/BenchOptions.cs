@@ -8,6 +8,10 @@ public sealed class BenchOptions
           --json               print one JSON object {"name": {"value": n, "unit": "..."}, ...} and nothing else on stdout
           --filter SUBSTRING   run only benchmarks whose name contains SUBSTRING (case-insensitive)
           --list               print the names of the benchmarks that would run
+          --soak straight|diagonal
+                               walk the game scene headless instead (one walk per process) and print its JSON figures
+          --frames N           frames the soak walk lasts after loading, 1/60 s each (default 216000: an hour)
+          --seed S             world seed of the soak walk (default 1)
           --help               this text
         """;
 
@@ -18,6 +22,13 @@ public sealed class BenchOptions
     public bool Help { get; private set; }
 
     public string? Filter { get; private set; }
+
+    /// <summary>The soak walk to run instead of the benchmarks, or null.</summary>
+    public SoakRoute? Soak { get; private set; }
+
+    public int Frames { get; private set; } = 216_000;
+
+    public int Seed { get; private set; } = 1;
 
     /// <summary>The options, or null with a one-line <paramref name="error"/> naming the bad option.</summary>
     public static BenchOptions? Parse(string[] args, out string? error)
@@ -44,6 +55,30 @@ public sealed class BenchOptions
                         return null;
                     }
                     options.Filter = args[++i];
+                    break;
+                case "--soak":
+                    options.Soak = i + 1 < args.Length ? SoakRoute.Find(args[++i]) : null;
+                    if (options.Soak == null)
+                    {
+                        error = $"--soak: expected one of {string.Join(", ", SoakRoute.All.Select(r => r.Name))}";
+                        return null;
+                    }
+                    break;
+                case "--frames":
+                    if (i + 1 >= args.Length || !int.TryParse(args[++i], out int frames) || frames < 1)
+                    {
+                        error = "--frames: expected a whole number of frames, at least 1";
+                        return null;
+                    }
+                    options.Frames = frames;
+                    break;
+                case "--seed":
+                    if (i + 1 >= args.Length || !int.TryParse(args[++i], out int seed))
+                    {
+                        error = "--seed: expected a whole number";
+                        return null;
+                    }
+                    options.Seed = seed;
                     break;
                 default:
                     error = $"{args[i]}: unknown option (see --help)";

@@ -3,6 +3,7 @@
 // Each figure warms up for about 0.3 s and reports the median of nine ~40 ms batches (BenchmarkRunner).
 //
 //   dotnet run -c Release --project bench/Voxlings.Bench -- [--json] [--filter SUBSTRING] [--list]
+//   dotnet run -c Release --project bench/Voxlings.Bench -- --soak straight|diagonal [--frames N] [--seed S]
 
 namespace Voxlings.Bench;
 
@@ -19,6 +20,11 @@ public static class Program
         if (options.Help)
         {
             Console.WriteLine(BenchOptions.Usage);
+            return 0;
+        }
+        if (options.Soak is { } route)
+        {
+            new SoakWalk(route, options.Frames, options.Seed).Run(Console.OpenStandardOutput());
             return 0;
         }
 

@@ -81,6 +81,9 @@ public sealed class ChunkRendererKeeper : Component
         {
             obj.GetComponent<MeshHolder>()?.mesh?.Destroy();
             scene.Destroy(obj);
+            // A destroyed mesh keeps its arrays for refilling; held through the chunk, every chunk passed on a
+            // walk would keep its last mesh's worth of memory.
+            obj.GetComponent<ChunkRenderer>()?.chunk.ForgetDestroyedRenderer();
         }
         letGo.Clear();
     }

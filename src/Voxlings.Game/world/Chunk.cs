@@ -56,6 +56,16 @@ public sealed class Chunk
         return chunkRenderer;
     }
 
+    /// <summary>
+    /// Drops the chunk's hold on a renderer that has been destroyed, so the renderer's object and its mesh's
+    /// arrays can be collected while the chunk itself stays in the map.
+    /// </summary>
+    public void ForgetDestroyedRenderer()
+    {
+        if (chunkRenderer != null && (chunkRenderer.owner.IsDestroyed || chunkRenderer.owner.IsDestroyPending))
+            chunkRenderer = null;
+    }
+
     public static Vector3i ToChunkPosition(Vector3i point) => ToChunkPosition(point.x, point.y, point.z);
 
     public static Vector3i ToChunkPosition(int x, int y, int z) => new(x >> SIZE_X_BITS, y >> SIZE_Y_BITS, z >> SIZE_Z_BITS);

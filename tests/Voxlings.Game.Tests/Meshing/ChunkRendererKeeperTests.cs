@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Voxlings.Engine;
 using Voxlings.Meshing;
 using Voxlings.World;
@@ -75,5 +76,32 @@ public class ChunkRendererKeeperTests
         Frames(ChunkRendererKeeper.Interval + 2);
 
         Assert.Equal(stillGone, chunk.GetChunkRenderer() == null);
+    }
+
+    [Fact]
+    public void A_let_go_renderer_and_its_mesh_are_not_kept_alive_by_the_chunk()
+    {
+        var (chunk, renderer, mesh) = ShowFar();
+        Frames(ChunkRendererKeeper.Interval);
+        Assert.Null(chunk.GetChunkRenderer());
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        // The chunk stays in the map for the walk back; what showed it must go, or a long walk keeps every mesh.
+        Assert.Same(chunk, w.map.GetChunk(chunk.position));
+        Assert.False(renderer.TryGetTarget(out _));
+        Assert.False(mesh.TryGetTarget(out _));
+    }
+
+    // Apart, so no local of the test holds the renderer or its mesh when the collector runs.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private (Chunk chunk, WeakReference<ChunkRenderer> renderer, WeakReference<Mesh> mesh) ShowFar()
+    {
+        var chunk = Show(400);
+        Frames(1);
+        var renderer = chunk.GetChunkRenderer()!;
+        return (chunk, new WeakReference<ChunkRenderer>(renderer), new WeakReference<Mesh>(renderer.filter.mesh!));
     }
 }
