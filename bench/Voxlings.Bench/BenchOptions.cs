@@ -12,6 +12,7 @@ public sealed class BenchOptions
                                walk the game scene headless instead (one walk per process) and print its JSON figures
           --frames N           frames the soak walk lasts after loading, 1/60 s each (default 216000: an hour)
           --seed S             world seed of the soak walk (default 1)
+          --view-distance N    view distance of the soak walk in chunks, as the options screen sets it (default 1)
           --help               this text
         """;
 
@@ -29,6 +30,8 @@ public sealed class BenchOptions
     public int Frames { get; private set; } = 216_000;
 
     public int Seed { get; private set; } = 1;
+
+    public int ViewDistance { get; private set; } = 1;
 
     /// <summary>The options, or null with a one-line <paramref name="error"/> naming the bad option.</summary>
     public static BenchOptions? Parse(string[] args, out string? error)
@@ -79,6 +82,14 @@ public sealed class BenchOptions
                         return null;
                     }
                     options.Seed = seed;
+                    break;
+                case "--view-distance":
+                    if (i + 1 >= args.Length || !int.TryParse(args[++i], out int distance) || distance < 1 || distance > 12)
+                    {
+                        error = "--view-distance: expected a whole number of chunks from 1 to 12";
+                        return null;
+                    }
+                    options.ViewDistance = distance;
                     break;
                 default:
                     error = $"{args[i]}: unknown option (see --help)";

@@ -7,6 +7,7 @@ using Voxlings.Generation;
 using Voxlings.Meshing;
 using Voxlings.Player;
 using Voxlings.Scenes;
+using Voxlings.Screens;
 using Voxlings.World;
 
 namespace Voxlings.Bench;
@@ -18,7 +19,7 @@ namespace Voxlings.Bench;
 /// that column is not built yet). The world generator and the chunk renderer keeper follow the camera as they
 /// follow a walking player. One walk per process, so the peak memory is the walk's own.
 /// </summary>
-public sealed class SoakWalk(SoakRoute route, int frames, int seed)
+public sealed class SoakWalk(SoakRoute route, int frames, int seed, int viewDistance = 1)
 {
     /// <summary>The walking motor's speed, blocks per second.</summary>
     public const float WalkingSpeed = CharacterMotorMoving.moveSpeed;
@@ -52,7 +53,9 @@ public sealed class SoakWalk(SoakRoute route, int frames, int seed)
     public void Run(Stream output)
     {
         var start = new Vector3(0.5f, UnbuiltHeight, 0.5f);
-        var runtime = new GameRuntime(new GameRandom(seed));
+        var settings = new Settings();
+        settings.SetNumber(GameOptions.ViewDistance.key, viewDistance);
+        var runtime = new GameRuntime(new GameRandom(seed), settings: settings);
         GameActions.Register(runtime.input.actions);
         CreatureLookTarget.Register(runtime);
         var launch = new LaunchSettings { camera = new CameraPlacement(start, route.Yaw, 0f) };
@@ -155,6 +158,7 @@ public sealed class SoakWalk(SoakRoute route, int frames, int seed)
             json.WriteStartObject();
             json.WriteString("walk", route.Name);
             json.WriteNumber("seed", seed);
+            json.WriteNumber("view_distance", viewDistance);
             json.WriteNumber("loading_frames", loadingFrames);
             WriteFigures(json, whole);
             json.WriteNumber("grid_growth_frames", growthFrames);

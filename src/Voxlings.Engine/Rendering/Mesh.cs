@@ -202,12 +202,14 @@ public sealed class Mesh
 
     /// <summary>
     /// Copies into the kept array, reallocating only when it is too small or more than twice as large as
-    /// needed (a mesh that shrank a lot should not hold on to its old size).
+    /// needed (a mesh that shrank a lot should not hold on to its old size). A mesh's arrays live as long as what
+    /// it shows, so they are made where the collector never copies them: streaming the world makes many, and
+    /// copying each through the young generations lengthened those collections into visible frames.
     /// </summary>
     private static int CopyInto<T>(ref T[] storage, ReadOnlySpan<T> values)
     {
         if (storage.Length < values.Length || storage.Length > 2 * values.Length + 64)
-            storage = values.Length == 0 ? [] : new T[values.Length];
+            storage = values.Length == 0 ? [] : GC.AllocateUninitializedArray<T>(values.Length, pinned: true);
         values.CopyTo(storage);
         return values.Length;
     }

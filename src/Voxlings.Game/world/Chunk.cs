@@ -15,7 +15,9 @@ public sealed class Chunk
     public const int SIZE_Y = 1 << SIZE_Y_BITS;
     public const int SIZE_Z = 1 << SIZE_Z_BITS;
 
-    public readonly BlockData[] blocks = new BlockData[SIZE_X * SIZE_Y * SIZE_Z];
+    // Cells live as long as the world, so they go straight to the heap the collector never copies: a walk makes
+    // thousands of chunks, and copying each through the young generations made those collections long.
+    public readonly BlockData[] blocks = GC.AllocateArray<BlockData>(SIZE_X * SIZE_Y * SIZE_Z, pinned: true);
     public readonly Map map;
     public readonly Vector3i position;
     private ChunkRenderer? chunkRenderer;

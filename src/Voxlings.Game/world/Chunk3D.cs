@@ -3,7 +3,8 @@ namespace Voxlings.World;
 /// <summary>A fixed 16 × 16 × 16 cell of a <see cref="Map3D{T}"/>, indexed by local (x, y, z), x fastest.</summary>
 public sealed class Chunk3D<T> where T : struct
 {
-    public readonly T[] chunk = new T[16 * 16 * 16];
+    // Long-lived like the world's chunks, so allocated where the collector never copies it (see Chunk.blocks).
+    public readonly T[] chunk = GC.AllocateArray<T>(16 * 16 * 16, pinned: true);
 
     public void Set(T val, Vector3i pos) => chunk[Index(pos.x, pos.y, pos.z)] = val;
 
