@@ -42,6 +42,7 @@ public static class GameScene
             g.canvas_Rate = rate;
         });
         world.AddComponent<WorldRunReport>(r => r.generator = generator);
+        world.AddComponent<WorldAtmosphere>(a => a.generator = generator);
         loading.AddComponent<LoadingProgress>(p => p.generator = generator);
 
         // The main camera is the player's; the player waits above the origin until its ground is built.

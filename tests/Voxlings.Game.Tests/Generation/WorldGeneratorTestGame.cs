@@ -4,10 +4,10 @@ using Voxlings.Scenes;
 
 namespace Voxlings.Game.Tests.Generation;
 
-/// <summary>The real "Game" scene on the headless host, with the two stored preferences set as asked.</summary>
+/// <summary>The real "Game" scene on the headless host, with the two stored preferences set as asked (and the camera held, if given).</summary>
 internal sealed class WorldGeneratorTestGame
 {
-    public WorldGeneratorTestGame(int seed = 1, int firstTime = 0, int rate = 0)
+    public WorldGeneratorTestGame(int seed = 1, int firstTime = 0, int rate = 0, LaunchSettings? launch = null)
     {
         // The flag lives as long as the thread, and test threads are reused.
         WorldGenerator.ResetGameStart();
@@ -16,7 +16,7 @@ internal sealed class WorldGeneratorTestGame
         preferences.SetInt("Rate", rate);
         runtime = GameTestRuntime.Create(seed, preferences);
         host = new HeadlessHost(runtime);
-        GameScene.BuildGame(runtime.scene);
+        GameScene.BuildGame(runtime.scene, launch);
         generator = runtime.scene.FindFirst<WorldGenerator>()!;
     }
 
