@@ -22,7 +22,7 @@ public sealed class Display : IDisposable
     /// A display for the window tests; <paramref name="withoutGlx"/> always starts an Xvfb of its own with the
     /// OpenGL extension switched off, an X server the game cannot draw on.
     /// </summary>
-    public Display(bool withoutGlx)
+    internal Display(bool withoutGlx)
     {
         if (!withoutGlx && Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } existing)
         {
