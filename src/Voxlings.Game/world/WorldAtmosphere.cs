@@ -15,7 +15,7 @@ namespace Voxlings.World;
 public sealed class WorldAtmosphere : Component
 {
     /// <summary>The nearest the open-air fog ever ends, so a camera in a column still being made still sees its feet.</summary>
-    public const float FogFloor = 8f;
+    public const float FogFloor = 4f;
 
     /// <summary>Where the fog begins, as a fraction of its end.</summary>
     public const float FogStart = 0.6f;
@@ -83,12 +83,13 @@ public sealed class WorldAtmosphere : Component
         var eye = camera.transform.position;
         float limit = camera.farClip;
         builtRadius = generator?.CompleteRadius(eye.X, eye.Z, limit) ?? limit;
-        float dt = time.unscaledDeltaTime;
-        fog.Step(builtRadius, dt);
+        // Real time: the fog keeps up with what is built even while the game is paused.
+        fog.Step(builtRadius, time.unscaledDeltaTime);
 
         var light = settings.modelLightDirection;
         SkyPalette.Apply(air, settings.daylight, new Vector2(light.X, light.Z));
-        var drift = air.cloudOffset + Wind * dt;
+        // The clouds keep game time, so they hold still while the game is paused.
+        var drift = air.cloudOffset + Wind * time.deltaTime;
         air.cloudOffset = new Vector2(drift.X - MathF.Floor(drift.X), drift.Y - MathF.Floor(drift.Y));
 
         underwater = IsInWater(eye);

@@ -65,7 +65,7 @@ public class WorldAtmosphereTests
         Assert.Equal(WorldAtmosphere.FogFloor, game.runtime.renderSettings.fogEnd);
 
         Assert.True(game.host.RunUntil(() => generator.time_loading == 5 && !generator.building, 400));
-        game.host.Run(300);
+        game.host.Run(480);
 
         // The column and its four edge neighbours are built; the corner columns begin (8, 8) away.
         Assert.Equal(MathF.Sqrt(128f), atmosphere.builtRadius, 3);
