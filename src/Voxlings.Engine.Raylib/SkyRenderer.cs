@@ -8,7 +8,9 @@ namespace Voxlings.Engine.Raylib;
 /// Draws the sky as one quad over the whole screen before the world. Each corner carries its view ray, which a
 /// pinhole camera makes linear across the screen, so the pixel shader only normalises it: a gradient from the
 /// horizon up, the sun's disc and glow, and clouds from one lookup of a wrapping pattern where the ray meets a
-/// flat cloud layer. That is a handful of instructions a pixel, cheap enough for a software rasteriser.
+/// flat cloud layer. The sky has no sharp detail, so it is worked out at half the window's width and height and
+/// stretched over the window with smooth filtering: a software rasteriser then runs the sky's shader for a
+/// quarter of the pixels, and a plain copy for the rest.
 /// </summary>
 internal sealed class SkyRenderer : IDisposable
 {
@@ -92,6 +94,7 @@ internal sealed class SkyRenderer : IDisposable
     private readonly Texture2D pattern;
     private readonly int rayForward, rayRight, rayUp;
     private readonly int zenith, horizon, sun, sunColor, cloudColor, cloudCover, cloudOffset;
+    private RenderTexture2D target;
 
     public unsafe SkyRenderer()
     {
@@ -141,15 +144,29 @@ internal sealed class SkyRenderer : IDisposable
         SetShaderValue(shader, cloudOffset, offset, ShaderUniformDataType.Vec2);
 
         int width = GetScreenWidth(), height = GetScreenHeight();
+        int targetWidth = Math.Max(1, (width + 1) / 2), targetHeight = Math.Max(1, (height + 1) / 2);
+        if (target.Id == 0 || target.Texture.Width != targetWidth || target.Texture.Height != targetHeight)
+        {
+            if (target.Id != 0)
+                UnloadRenderTexture(target);
+            target = LoadRenderTexture(targetWidth, targetHeight);
+            SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        }
+        BeginTextureMode(target);
         BeginShaderMode(shader);
-        DrawTexturePro(pattern, new Rectangle(0, 0, PatternSize, PatternSize), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        DrawTexturePro(pattern, new Rectangle(0, 0, PatternSize, PatternSize), new Rectangle(0, 0, targetWidth, targetHeight), Vector2.Zero, 0f, Color.White);
         EndShaderMode();
+        EndTextureMode();
+        // A render texture is stored bottom row first: read upside down, it comes out the right way up.
+        DrawTexturePro(target.Texture, new Rectangle(0, 0, targetWidth, -targetHeight), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
     }
 
     private void SetVec3(int location, Vector3 value) => SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);
 
     public void Dispose()
     {
+        if (target.Id != 0)
+            UnloadRenderTexture(target);
         Rlgl.UnloadTexture(pattern.Id);
         UnloadShader(shader);
     }
