@@ -10,9 +10,10 @@ namespace Voxlings.World;
 /// around the camera (the world generator's complete radius, eased so it never jumps), measured across the
 /// ground as that radius is, and takes the sky's horizon colour, so the land melts into the sky instead of ending at a hard edge; the sky follows the
 /// daylight. With the eye in a water cell the view turns blue-green and the fog closes in. Disabled, it hands
-/// the render settings back as it found them.
+/// the render settings back as it found them. Its report keys: <c>fog_end</c> and <c>built_radius</c> (blocks,
+/// as last drawn) and <c>underwater</c>.
 /// </summary>
-public sealed class WorldAtmosphere : Component
+public sealed class WorldAtmosphere : ReportingComponent
 {
     /// <summary>The nearest the open-air fog ever ends, so a camera in a column still being made still sees its feet.</summary>
     public const float FogFloor = 4f;
@@ -53,7 +54,11 @@ public sealed class WorldAtmosphere : Component
 
     public SkyLook sky => air;
 
-    public override void OnCreate() => map = generator?.map ?? scene.FindFirst<Map>();
+    public override void OnCreate()
+    {
+        base.OnCreate();
+        map = generator?.map ?? scene.FindFirst<Map>();
+    }
 
     public override void OnEnable()
     {
@@ -116,6 +121,13 @@ public sealed class WorldAtmosphere : Component
         }
         var clear = settings.fogColor.Value;
         camera.clearColor = new Vector4(clear, 1f);
+    }
+
+    protected override void Fill(RunReport report)
+    {
+        report.Set("fog_end", MathF.Round(runtime.renderSettings.fogEnd, 1));
+        report.Set("built_radius", MathF.Round(builtRadius, 1));
+        report.Set("underwater", underwater);
     }
 
     /// <summary>The eye's cell holds fluid; cells are centred on whole numbers, as everywhere in the world.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Voxlings.Engine;
 using Voxlings.Game.Tests.Generation;
 using Voxlings.Game.Tests.Player;
@@ -70,6 +71,10 @@ public class WorldAtmosphereTests
         // The column and its four edge neighbours are built; the corner columns begin (8, 8) away.
         Assert.Equal(MathF.Sqrt(128f), atmosphere.builtRadius, 3);
         Assert.Equal(MathF.Sqrt(128f), game.runtime.renderSettings.fogEnd, 1);
+        var report = JsonNode.Parse(game.runtime.report.Collect())!;
+        Assert.Equal(11.3f, (float)report["built_radius"]!, 3);
+        Assert.Equal(11.3f, (float)report["fog_end"]!, 3);
+        Assert.False((bool)report["underwater"]!);
     }
 
     [Theory]
