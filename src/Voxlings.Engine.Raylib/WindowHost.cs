@@ -9,7 +9,7 @@ namespace Voxlings.Engine.Raylib;
 /// Runs the engine's frame on a raylib window's clock until the window closes, the game quits or the frame
 /// count is reached. Each frame: host keys (F2 screenshot, F3 overlay, F11 fullscreen), window input into
 /// the engine's <see cref="Input"/>, then <see cref="GameRuntime.RunFrame"/>, whose draw pass is this host's
-/// (the loading screen, or the world from the main camera), then the screen draw list (retained UI, then GUI) and the overlay
+/// (the loading screen, or the sky, the world from the main camera and the render settings' tint over it), then the screen draw list (retained UI, then GUI) and the overlay
 /// over it, then the cursor flags back to the window and the swap. While a loading screen is shown the loop runs unthrottled; afterwards it is
 /// capped as the runtime's <see cref="DisplaySettings"/> say (the display's refresh rate by default).
 /// </summary>
@@ -32,6 +32,7 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
     private readonly DebugOverlay overlay = new();
     private RendererVisibility visibility = null!;
     private WorldRenderer world = null!;
+    private SkyRenderer sky = null!;
     private DrawStats lastDraw;
     private bool loadingShown;
     private int refreshRate;
@@ -63,6 +64,7 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
             FollowFullscreen();
             visibility = runtime.VisibilityPass?.Target as RendererVisibility ?? RendererVisibility.Install(runtime);
             world = new WorldRenderer();
+            sky = new SkyRenderer();
             runtime.DrawPass = DrawFrame;
             runtime.report.AddProvider(report => stats.Write(report, lastDraw));
             try
@@ -72,6 +74,7 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
             finally
             {
                 runtime.DrawPass = null;
+                sky.Dispose();
                 world.Dispose();
             }
         }
@@ -184,10 +187,14 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
             var camera = MainCamera();
             if (camera != null)
             {
-                var sky = camera.clearColor;
-                ClearBackground(ToColor(sky));
-                world.Draw(camera, runtime.renderSettings, visibility.visibleRenderers, visibility.cameras.Count > 1);
+                var settings = runtime.renderSettings;
+                ClearBackground(ToColor(camera.clearColor));
+                if (settings.sky is { } look)
+                    sky.Draw(camera, look);
+                world.Draw(camera, settings, visibility.visibleRenderers, visibility.cameras.Count > 1);
                 lastDraw = world.lastFrame;
+                if (settings.screenTint.W > 0f)
+                    DrawRectangle(0, 0, GetScreenWidth(), GetScreenHeight(), ToColor(settings.screenTint, keepAlpha: true));
             }
             else
                 ClearBackground(EmptyBackground);
@@ -273,9 +280,9 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
         }
     }
 
-    private static Color ToColor(Vector4 c)
+    private static Color ToColor(Vector4 c, bool keepAlpha = false)
     {
         var bytes = Vector4.Clamp(c, Vector4.Zero, Vector4.One) * 255f + new Vector4(0.5f);
-        return new Color((byte)bytes.X, (byte)bytes.Y, (byte)bytes.Z, (byte)255);
+        return new Color((byte)bytes.X, (byte)bytes.Y, (byte)bytes.Z, keepAlpha ? (byte)bytes.W : (byte)255);
     }
 }

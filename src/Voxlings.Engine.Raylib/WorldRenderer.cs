@@ -8,8 +8,9 @@ namespace Voxlings.Engine.Raylib;
 /// fail the depth test early), then cutout ones, then blended ones far to near without depth writes,
 /// after everything opaque. The passes and their order hold across shadings: each sub-mesh is drawn with
 /// the program of its material's shading and the pass's blend mode, switched only when it differs from the
-/// last draw's, so a frame of chunks alone binds one program per pass. Renderers wholly past the far clip
-/// (the end of the fog) are skipped.
+/// last draw's, so a frame of chunks alone binds one program per pass. Renderers wholly past the far clip or
+/// the end of the fog (measured as the fog measures, with height weighed as the settings say) are skipped: they
+/// would only be fog.
 /// Game data is left-handed with front faces wound clockwise; the camera's matrices keep that frame and
 /// map it straight to GL clip space, so the picture is not mirrored and front faces stay clockwise on
 /// screen: GL's counter-clockwise "front" is what gets culled.
@@ -45,19 +46,20 @@ internal sealed class WorldRenderer : IDisposable
         var viewProjection = camera.viewProjectionMatrix;
         var cameraPosition = camera.transform.position;
         var frustum = Frustum.FromViewProjection(viewProjection);
-        float far = camera.farClip;
-        Gather(visible, cameraPosition, far * far, recheckFrustum, frustum);
+        float far = FogEnd(camera, settings);
+        float heightWeight = float.IsNaN(settings.fogHeightWeight) ? 1f : Math.Clamp(settings.fogHeightWeight, 0f, 1f);
+        Gather(visible, cameraPosition, far * far, heightWeight, camera.farClip * camera.farClip, recheckFrustum, frustum);
         if (solidCount == 0 && blendedCount == 0)
             return;
 
-        var sky = camera.clearColor;
+        var clear = camera.clearColor;
         var frame = new FrameUniforms(
             frames,
             viewProjection,
             cameraPosition,
             Math.Clamp(settings.daylight, 0f, 1f),
-            new Vector2(far * Math.Clamp(settings.fogStart, 0f, 1f), far),
-            new Vector3(sky.X, sky.Y, sky.Z),
+            new Vector3(far * Math.Clamp(settings.fogStart, 0f, 1f), far, heightWeight),
+            settings.fogColor ?? new Vector3(clear.X, clear.Y, clear.Z),
             settings.modelLightDirection);
 
         Rlgl.DrawRenderBatchActive();
@@ -93,8 +95,17 @@ internal sealed class WorldRenderer : IDisposable
         Array.Clear(blended, 0, blendedCount);
     }
 
+    /// <summary>Where the fog is complete: the settings' distance, never beyond the far clip nor below a small floor.</summary>
+    private static float FogEnd(Camera camera, RenderSettings settings)
+    {
+        float end = settings.fogEnd;
+        if (float.IsNaN(end))
+            end = float.PositiveInfinity;
+        return Math.Max(Math.Min(end, camera.farClip), 1f);
+    }
+
     /// <summary>Sorts the renderers worth drawing into the solid list (near first) and the blended list (far first).</summary>
-    private void Gather(IReadOnlyList<MeshRenderer> visible, Vector3 cameraPosition, float farSquared, bool recheckFrustum, in Frustum frustum)
+    private void Gather(IReadOnlyList<MeshRenderer> visible, Vector3 cameraPosition, float fogSquared, float heightWeight, float farSquared, bool recheckFrustum, in Frustum frustum)
     {
         solidCount = 0;
         blendedCount = 0;
@@ -104,8 +115,10 @@ internal sealed class WorldRenderer : IDisposable
             if (renderer.mesh is not { isDestroyed: false } mesh)
                 continue;
             var box = renderer.passBounds;
-            float distance = box.SqrDistance(cameraPosition);
-            if (distance > farSquared || (recheckFrustum && !frustum.Intersects(box)))
+            var gap = cameraPosition - Vector3.Clamp(cameraPosition, box.min, box.max);
+            float distance = gap.LengthSquared();
+            gap.Y *= heightWeight;
+            if (distance > farSquared || gap.LengthSquared() > fogSquared || (recheckFrustum && !frustum.Intersects(box)))
                 continue;
             bool hasSolid = false, hasBlended = false;
             var materials = renderer.materials;

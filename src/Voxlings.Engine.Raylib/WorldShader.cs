@@ -64,7 +64,7 @@ internal sealed class WorldShader : IDisposable
         var camera = frame.cameraPosition;
         Rlgl.SetUniform(cameraLocation, &camera, (int)ShaderUniformDataType.Vec3, 1);
         var fogRange = frame.fogRange;
-        Rlgl.SetUniform(fogRangeLocation, &fogRange, (int)ShaderUniformDataType.Vec2, 1);
+        Rlgl.SetUniform(fogRangeLocation, &fogRange, (int)ShaderUniformDataType.Vec3, 1);
         var fogColor = frame.fogColor;
         Rlgl.SetUniform(fogColorLocation, &fogColor, (int)ShaderUniformDataType.Vec3, 1);
         if (daylightLocation >= 0)

@@ -12,8 +12,9 @@ internal static class WorldShaderSource
     /// <summary>
     /// Inputs, frame uniforms and the shared helpers. The brighter of block light and daylight-scaled sun light
     /// picks a brightness on a curve that loses a fifth per level, so the 15 levels read as even steps, over a
-    /// small ambient floor so the darkest caves are not black. Fog is linear toward the sky colour and ends at
-    /// the camera's far clip.
+    /// small ambient floor so the darkest caves are not black. Fog is linear toward the fog colour (the sky's at
+    /// the horizon) and complete at the fog's end, which never lies past the camera's far clip; its distance may
+    /// count height less than ground distance, down to not at all.
     /// </summary>
     private const string VertexHeader = """
         layout(location = 0) in vec3 vertexPosition;
@@ -25,7 +26,7 @@ internal static class WorldShaderSource
         uniform mat4 model;
         uniform vec3 cameraPosition;
         uniform float daylight;
-        uniform vec2 fogRange;
+        uniform vec3 fogRange;
         uniform sampler2D texture0;
 
         out vec2 fragTexCoord;
@@ -40,9 +41,12 @@ internal static class WorldShaderSource
             return AMBIENT + (1.0 - AMBIENT) * pow(0.8, 15.0 - level);
         }
 
+        // fogRange: start, end, and how much height counts in the distance.
         float FogFactor(vec3 world)
         {
-            float distance = length(world - cameraPosition);
+            vec3 offset = world - cameraPosition;
+            offset.y *= fogRange.z;
+            float distance = length(offset);
             return clamp((fogRange.y - distance) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
         }
 

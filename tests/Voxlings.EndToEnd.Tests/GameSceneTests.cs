@@ -41,8 +41,8 @@ public sealed class GameSceneTests(Display display)
         var sky = png.Pixel(0, 0);
         Assert.True(sky.b > sky.r && sky.b > 150, $"top left {sky} is not sky-coloured");
         // The collection panel's button sits in the top left corner and the promotion banner in the top right; the
-        // top rows between them are sky.
-        Assert.True(ImageFigures.Share(png, 0, png.height / 10, p => ImageFigures.Near(p, sky, 6), left: png.width / 4, right: png.width * 5 / 8) > 0.97, "the top rows are not all sky");
+        // top rows between them are sky: a blue gradient with white clouds, bright and never redder than blue.
+        Assert.True(ImageFigures.Share(png, 0, png.height / 10, p => p.b >= p.r && p.b > 150, left: png.width / 4, right: png.width * 5 / 8) > 0.97, "the top rows are not all sky");
 
         int lower = png.height / 2;
         Assert.True(ImageFigures.Share(png, lower, png.height, p => ImageFigures.Near(p, sky, 10)) < 0.2, "the lower half is mostly sky");
@@ -71,6 +71,21 @@ public sealed class GameSceneTests(Display display)
         Assert.InRange(chunksAtLoading, 1, (int)report["chunks"]! - 1);
         long trianglesAtLoading = (long)report["loading_done_mesh_triangles"]!;
         Assert.InRange(trianglesAtLoading, (long)report["loading_done_triangles_drawn"]!, (long)report["mesh_triangles"]! - 1);
+    }
+
+    [WindowFact]
+    public void With_the_eye_under_the_sea_the_view_is_blue_green_with_no_sky()
+    {
+        using var folder = new TempFolder();
+        // The sea south-east of the origin for this seed; its column is built some 30 s into the start area.
+        var png = Screenshot(folder, "--scene", "Game", "--seed", "1", "--camera", "40,47,-60,0,-10", "--frames", "2400");
+
+        // Between the screens' panels (left and right) and above the ball counter, every pixel is tinted water:
+        // green and blue over red, and no bright sky or white cloud anywhere.
+        Assert.True(ImageFigures.Share(png, 0, png.height * 4 / 5, p => p.g > p.r + 20 && p.b > p.r + 20 && p.b < 200,
+            left: png.width / 4, right: png.width * 5 / 8) > 0.97, "the view under water is not blue-green");
+        Assert.True(ImageFigures.Share(png, 0, png.height * 4 / 5, p => p.r > 200 && p.g > 200 && p.b > 200,
+            left: png.width / 4, right: png.width * 5 / 8) < 0.002, "white in the view under water");
     }
 
     [WindowFact]

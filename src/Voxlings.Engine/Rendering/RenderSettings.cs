@@ -13,8 +13,31 @@ public sealed class RenderSettings
     /// <summary>How much of the sun light counts: 1 at full day, toward 0 at night. Block light is not affected.</summary>
     public float daylight { get; set; } = 1f;
 
-    /// <summary>Where the fog begins, as a fraction of the camera's far clip; it is complete at the far clip.</summary>
+    /// <summary>Where the fog begins, as a fraction of the distance at which it is complete.</summary>
     public float fogStart { get; set; } = 0.6f;
+
+    /// <summary>
+    /// The distance from the camera at which the fog is complete, in world units; the drawn fog ends at the nearer
+    /// of this and the camera's far clip (the default, infinity, leaves it at the far clip). Whatever lies wholly
+    /// beyond it is not drawn.
+    /// </summary>
+    public float fogEnd { get; set; } = float.PositiveInfinity;
+
+    /// <summary>
+    /// How much height counts in the fog's distance, 0 to 1. At 1 (the default) the fog grows with the straight
+    /// distance from the camera; at 0 only with the distance across the ground, so land far below a high camera
+    /// stays clear while the fog still closes in at the same range all round, where the built world ends.
+    /// </summary>
+    public float fogHeightWeight { get; set; } = 1f;
+
+    /// <summary>The colour things fade into with distance; none means the camera's clear colour.</summary>
+    public Vector3? fogColor { get; set; }
+
+    /// <summary>The sky drawn behind the world; none leaves the camera's flat clear colour.</summary>
+    public SkyLook? sky { get; set; }
+
+    /// <summary>A colour laid over the whole world picture (under the screen's UI) at its alpha; 0 alpha is none.</summary>
+    public Vector4 screenTint { get; set; }
 
     /// <summary>
     /// The world direction lit models are shaded from (toward the light, kept at unit length): a side facing it

@@ -67,6 +67,9 @@ public sealed class WorldGenerator : Component
     public int ch;
     public SceneObject? canvas_Rate;
 
+    /// <summary>The column the current run has taken and not yet finished, if any.</summary>
+    public Vector3i? columnInProgress { get; private set; }
+
     /// <summary>Lowers <see cref="game_start"/> again, for tests that start one game after another.</summary>
     internal static void ResetGameStart() => game_start = false;
 
@@ -181,6 +184,7 @@ public sealed class WorldGenerator : Component
         int cz = column.z;
         columnMap.SetBuilt(cx, cz);
         runFoundColumn = true;
+        columnInProgress = column;
 
         yield return GenerateColumn(cx, cz);
         yield return null;
@@ -191,8 +195,15 @@ public sealed class WorldGenerator : Component
         time_loading++;
 
         yield return BuildColumn(cx, cz);
+        columnInProgress = null;
         building = false;
     }
+
+    /// <summary>
+    /// How far around world point (x, z) every column is finished, in blocks across the ground, at most limit:
+    /// the distance to the nearest column not taken or still being made (see <see cref="CompleteArea"/>).
+    /// </summary>
+    public float CompleteRadius(float x, float z, float limit) => CompleteArea.Radius(columnMap, columnInProgress, x, z, limit);
 
     /// <summary>The terrain of column (cx, cz), one chunk per frame, then one tree attempt at its centre.</summary>
     public IEnumerator<object?> GenerateColumn(int cx, int cz)

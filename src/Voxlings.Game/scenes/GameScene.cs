@@ -46,6 +46,7 @@ public static class GameScene
         });
         world.AddComponent<WorldRunReport>(r => r.generator = generator);
         world.AddComponent<ChunkRendererKeeper>();
+        world.AddComponent<WorldAtmosphere>(a => a.generator = generator);
         loading.AddComponent<LoadingProgress>(p => p.generator = generator);
 
         // The main camera is the player's; the player waits above the origin until its ground is built.

@@ -4,7 +4,7 @@ using Voxlings.Scenes;
 
 namespace Voxlings.Game.Tests.Generation;
 
-/// <summary>The real "Game" scene on the headless host, with the two stored preferences set as asked.</summary>
+/// <summary>The real "Game" scene on the headless host, with the two stored preferences set as asked (and the camera held, if given).</summary>
 internal sealed class WorldGeneratorTestGame
 {
     public WorldGeneratorTestGame(int seed = 1, int firstTime = 0, int rate = 0, LaunchSettings? launch = null)

@@ -1,0 +1,68 @@
+using Voxlings.Generation;
+using Voxlings.World;
+
+namespace Voxlings.Game.Tests.Generation;
+
+public class CompleteAreaTests
+{
+    private static ColumnMap Built(params (int cx, int cz)[] columns)
+    {
+        var map = new ColumnMap();
+        foreach (var (cx, cz) in columns)
+            map.SetBuilt(cx, cz);
+        return map;
+    }
+
+    /// <summary>What the follow phase at radius 1 leaves around column (0, 0): it and its four edge neighbours.</summary>
+    private static readonly (int, int)[] Plus = [(0, 0), (0, -1), (-1, 0), (1, 0), (0, 1)];
+
+    [Theory]
+    // Column 0 spans −0.5 to 15.5: from its middle the next column is 8 away, from its corner cell half a block.
+    [InlineData(7.5f, 7.5f, 8f)]
+    [InlineData(0f, 0f, 0.5f)]
+    [InlineData(15f, 7.5f, 0.5f)]
+    // Outside the only built column the radius is 0.
+    [InlineData(-3f, 7.5f, 0f)]
+    public void ASingleColumnIsCompleteToItsOwnEdges(float x, float z, float expected)
+    {
+        Assert.Equal(expected, CompleteArea.Radius(Built((0, 0)), null, x, z, 100f), 3);
+    }
+
+    [Theory]
+    // From the middle, the corner columns are the nearest missing ones: (8, 8) away.
+    [InlineData(7.5f, 7.5f, 11.3137f)]
+    // Off the middle the nearer corners come closer: (8, 2.5) away, then half a block each way.
+    [InlineData(7.5f, 2f, 8.3815f)]
+    [InlineData(15f, 15f, 0.7071f)]
+    public void TheFollowPhasesPlusShapeEndsAtItsMissingCorners(float x, float z, float expected)
+    {
+        Assert.Equal(expected, CompleteArea.Radius(Built(Plus), null, x, z, 100f), 3);
+    }
+
+    [Fact]
+    public void AColumnStillBeingMadeDoesNotCountAsComplete()
+    {
+        var columns = Built(Plus);
+
+        Assert.Equal(8f, CompleteArea.Radius(columns, new Vector3i(1, 0, 0), 7.5f, 7.5f, 100f), 3);
+        Assert.Equal(0f, CompleteArea.Radius(columns, new Vector3i(0, 0, 0), 7.5f, 7.5f, 100f), 3);
+        // A finished run elsewhere changes nothing.
+        Assert.Equal(11.3137f, CompleteArea.Radius(columns, new Vector3i(9, 0, 9), 7.5f, 7.5f, 100f), 3);
+    }
+
+    [Fact]
+    public void ARadiusBeyondTheLimitIsTheLimitAndReadingAddsNoColumns()
+    {
+        var square = new List<(int, int)>();
+        for (int z = -4; z <= 4; z++)
+            for (int x = -4; x <= 4; x++)
+                square.Add((x, z));
+        var columns = Built([.. square]);
+        var size = columns.columns.GetSize();
+
+        Assert.Equal(30f, CompleteArea.Radius(columns, null, 7.5f, 7.5f, 30f), 3);
+        Assert.Equal(64.5f, CompleteArea.Radius(columns, null, 0f, 7.5f, 200f), 3);
+        Assert.Equal(0f, CompleteArea.Radius(columns, null, 0f, 0f, 0f));
+        Assert.Equal(size, columns.columns.GetSize());
+    }
+}
