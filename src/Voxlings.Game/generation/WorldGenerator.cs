@@ -42,7 +42,7 @@ public sealed class WorldGenerator : Component
     public Vector2i startColumn;
 
     /// <summary>CPU time a frame may give to building columns when they are stepped within the frame.</summary>
-    public double buildBudgetMs = 3.0;
+    public double buildBudgetMs = 2.0;
 
     // The steps of the run stepped within frames: the run itself at the bottom, the work it waits for above.
     private readonly Stack<IEnumerator<object?>> steppedRun = new();
