@@ -9,7 +9,8 @@ namespace Voxlings.Engine.Raylib;
 /// after everything opaque. The passes and their order hold across shadings: each sub-mesh is drawn with
 /// the program of its material's shading and the pass's blend mode, switched only when it differs from the
 /// last draw's, so a frame of chunks alone binds one program per pass. Renderers wholly past the far clip
-/// (the end of the fog) are skipped.
+/// (the end of the fog) are skipped. Renderers drawn over the world go last, in a second small pass against a
+/// cleared depth buffer, so a block held before the camera never dips into the wall the player stands against.
 /// Game data is left-handed with front faces wound clockwise; the camera's matrices keep that frame and
 /// map it straight to GL clip space, so the picture is not mirrored and front faces stay clockwise on
 /// screen: GL's counter-clockwise "front" is what gets culled.
@@ -27,6 +28,9 @@ internal sealed class WorldRenderer : IDisposable
     private float[] blendedKeys = new float[64];
     private int solidCount;
     private int blendedCount;
+    private MeshRenderer[] over = new MeshRenderer[4];
+    private float[] overKeys = new float[4];
+    private int overCount;
     private uint boundTexture;
     private WorldShader? boundShader;
     private bool cullingMirrored;
@@ -47,7 +51,7 @@ internal sealed class WorldRenderer : IDisposable
         var frustum = Frustum.FromViewProjection(viewProjection);
         float far = camera.farClip;
         Gather(visible, cameraPosition, far * far, recheckFrustum, frustum);
-        if (solidCount == 0 && blendedCount == 0)
+        if (solidCount == 0 && blendedCount == 0 && overCount == 0)
             return;
 
         var sky = camera.clearColor;
@@ -81,6 +85,8 @@ internal sealed class WorldRenderer : IDisposable
             Rlgl.DisableDepthMask();
             DrawPass(blended, blendedCount, MaterialMode.Blended, frame);
         }
+        if (overCount > 0)
+            DrawOverWorld(frame);
 
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
@@ -91,6 +97,21 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.EnableColorBlend();
         Array.Clear(solid, 0, solidCount);
         Array.Clear(blended, 0, blendedCount);
+        Array.Clear(over, 0, overCount);
+    }
+
+    /// <summary>The renderers drawn over the world: every mode in its usual order, on a depth buffer of their own.</summary>
+    private void DrawOverWorld(in FrameUniforms frame)
+    {
+        GlCalls.ClearDepth();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
+        DrawPass(over, overCount, MaterialMode.Opaque, frame);
+        DrawPass(over, overCount, MaterialMode.Cutout, frame);
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.DisableDepthMask();
+        DrawPass(over, overCount, MaterialMode.Blended, frame);
     }
 
     /// <summary>Sorts the renderers worth drawing into the solid list (near first) and the blended list (far first).</summary>
@@ -98,6 +119,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         solidCount = 0;
         blendedCount = 0;
+        overCount = 0;
         for (int i = 0; i < visible.Count; i++)
         {
             var renderer = visible[i];
@@ -122,6 +144,12 @@ internal sealed class WorldRenderer : IDisposable
             if (hasSolid || hasBlended)
                 stats.renderersDrawn++;
             float centre = Vector3.DistanceSquared(box.center, cameraPosition);
+            if (renderer.drawnOverWorld)
+            {
+                if (hasSolid || hasBlended)
+                    Append(ref over, ref overKeys, ref overCount, renderer, centre);
+                continue;
+            }
             if (hasSolid)
                 Append(ref solid, ref solidKeys, ref solidCount, renderer, centre);
             if (hasBlended)
@@ -129,6 +157,7 @@ internal sealed class WorldRenderer : IDisposable
         }
         Array.Sort(solidKeys, solid, 0, solidCount);
         Array.Sort(blendedKeys, blended, 0, blendedCount);
+        Array.Sort(overKeys, over, 0, overCount);
     }
 
     private static void Append(ref MeshRenderer[] items, ref float[] keys, ref int count, MeshRenderer renderer, float key)
