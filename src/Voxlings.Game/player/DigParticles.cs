@@ -75,9 +75,17 @@ public sealed class DigParticles : Component
     public override void OnStart()
     {
         builder ??= FindFirst<Builder>();
-        map ??= FindFirst<Map>();
         if (builder != null)
             builder.blockDug += onDug;
+        Prepare();
+    }
+
+    /// <summary>Sizes the mesh's lists for the block set's atlases, once: before the first frame or the first burst.</summary>
+    private void Prepare()
+    {
+        if (indices.Length > 0)
+            return;
+        map ??= FindFirst<Map>();
         var atlases = map?.GetBlockSet()?.GetAtlases() ?? [];
         mesh.subMeshCount = Math.Max(1, atlases.Length);
         indices = new int[mesh.subMeshCount][];
@@ -103,6 +111,7 @@ public sealed class DigParticles : Component
         ArgumentNullException.ThrowIfNull(kind);
         if (kind.atlasId < 0)
             return;
+        Prepare();
         var random = runtime.random;
         var texture = BlockFaces.TextureOf(kind);
         var centre = (Vector3)cell;
@@ -214,43 +223,46 @@ public sealed class DigParticles : Component
     }
 
     /// <summary>
-    /// A patch of a random side's tile, tried a few times for one whose texels are all opaque, so a bit of leaves
-    /// or glass is not a hole; with no texture to read, any patch of the tile will do.
+    /// A patch of a random side's tile whose texels are all solid, so a bit of leaves or glass is not a hole: the
+    /// search starts at a random place among the patch positions of the tile and takes the first solid one after
+    /// it. A side with no solid patch passes the search to the next side; with no texture any patch will do.
     /// </summary>
     private static Rect PickPatch(Block kind, Texture? texture, GameRandom random)
     {
-        Rect face = default;
-        for (int attempt = 0; attempt < 8; attempt++)
-        {
-            face = BlockFaces.Face(kind, (CubeFace)random.Range(0, 6));
-            var patch = PatchIn(face, texture, random);
-            if (texture == null || IsOpaque(texture, patch))
-                return patch;
-        }
-        return PatchIn(face, texture, random);
-    }
-
-    private static Rect PatchIn(Rect face, Texture? texture, GameRandom random)
-    {
-        float w = texture != null ? MathF.Min(face.width, (float)PatchTexels / texture.width) : face.width / 8f;
-        float h = texture != null ? MathF.Min(face.height, (float)PatchTexels / texture.height) : face.height / 8f;
+        int firstFace = random.Range(0, 6);
         if (texture == null)
+        {
+            var face = BlockFaces.Face(kind, (CubeFace)firstFace);
+            float w = face.width / 8f, h = face.height / 8f;
             return new Rect(face.x + random.Range(0f, face.width - w), face.y + random.Range(0f, face.height - h), w, h);
-        // Whole texels, so the patch shows crisp flecks of the tile rather than slivers of them.
-        int columns = Math.Max(1, (int)MathF.Round((face.width - w) * texture.width) + 1);
-        int rows = Math.Max(1, (int)MathF.Round((face.height - h) * texture.height) + 1);
-        float x = face.x + random.Range(0, columns) / (float)texture.width;
-        float y = face.y + random.Range(0, rows) / (float)texture.height;
-        return new Rect(x, y, w, h);
+        }
+        float patchWidth = (float)PatchTexels / texture.width, patchHeight = (float)PatchTexels / texture.height;
+        int seed = random.Range(0, int.MaxValue);
+        for (int f = 0; f < 6; f++)
+        {
+            var face = BlockFaces.Face(kind, (CubeFace)((firstFace + f) % 6));
+            // Whole texels, so the patch shows crisp flecks of the tile rather than slivers of them.
+            int x0 = (int)MathF.Round(face.xMin * texture.width), y0 = (int)MathF.Round(face.yMin * texture.height);
+            int columns = Math.Max(1, (int)MathF.Round(face.width * texture.width) - PatchTexels + 1);
+            int rows = Math.Max(1, (int)MathF.Round(face.height * texture.height) - PatchTexels + 1);
+            int places = columns * rows;
+            for (int k = 0; k < places; k++)
+            {
+                int place = (seed + k) % places;
+                int x = x0 + place % columns, y = y0 + place / columns;
+                if (IsOpaque(texture, x, y))
+                    return new Rect(x / (float)texture.width, y / (float)texture.height, patchWidth, patchHeight);
+            }
+        }
+        var any = BlockFaces.Face(kind, (CubeFace)firstFace);
+        return new Rect(any.x, any.y, patchWidth, patchHeight);
     }
 
-    private static bool IsOpaque(Texture texture, Rect patch)
+    private static bool IsOpaque(Texture texture, int x0, int y0)
     {
-        int x0 = (int)MathF.Round(patch.x * texture.width), y0 = (int)MathF.Round(patch.y * texture.height);
-        int x1 = (int)MathF.Round(patch.xMax * texture.width), y1 = (int)MathF.Round(patch.yMax * texture.height);
         var pixels = texture.pixels;
-        for (int y = y0; y < Math.Max(y1, y0 + 1); y++)
-            for (int x = x0; x < Math.Max(x1, x0 + 1); x++)
+        for (int y = y0; y < y0 + PatchTexels; y++)
+            for (int x = x0; x < x0 + PatchTexels; x++)
             {
                 if ((uint)x >= (uint)texture.width || (uint)y >= (uint)texture.height || pixels[(y * texture.width + x) * 4 + 3] < 128)
                     return false;
