@@ -20,8 +20,8 @@ public sealed class DigParticles : Component
     public const int PerDig = 14;
     public const float MinLife = 0.45f;
     public const float MaxLife = 0.8f;
-    public const float MinSize = 0.055f;
-    public const float MaxSize = 0.095f;
+    public const float MinSize = 0.06f;
+    public const float MaxSize = 0.11f;
     public const float Gravity = 9f;
 
     /// <summary>Share of its life over which a bit shrinks away at the end.</summary>

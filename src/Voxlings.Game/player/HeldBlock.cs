@@ -32,7 +32,7 @@ public sealed class HeldBlock : Component
     /// the line of sight, so a turn of that much would show one face square on.
     /// </summary>
     public static readonly Quaternion RestRotation =
-        Quaternion.CreateFromAxisAngle(Vector3.UnitX, -16f * Degrees) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, -30f * Degrees);
+        Quaternion.CreateFromAxisAngle(Vector3.UnitX, -6f * Degrees) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, -40f * Degrees);
 
     private const float Degrees = MathF.PI / 180f;
 
