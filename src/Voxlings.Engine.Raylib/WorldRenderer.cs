@@ -103,8 +103,9 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>The renderers drawn over the world: every mode in its usual order, on a depth buffer of their own.</summary>
     private void DrawOverWorld(in FrameUniforms frame)
     {
-        GlCalls.ClearDepth();
+        // The blended pass leaves depth writes off, and with them off a clear leaves the depth buffer as it is.
         Rlgl.EnableDepthMask();
+        GlCalls.ClearDepth();
         Rlgl.DisableColorBlend();
         DrawPass(over, overCount, MaterialMode.Opaque, frame);
         DrawPass(over, overCount, MaterialMode.Cutout, frame);
