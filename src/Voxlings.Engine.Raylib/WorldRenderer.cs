@@ -11,6 +11,8 @@ namespace Voxlings.Engine.Raylib;
 /// last draw's, so a frame of chunks alone binds one program per pass. Renderers wholly past the far clip or
 /// the end of the fog (measured as the fog measures, with height weighed as the settings say) are skipped: they
 /// would only be fog.
+/// Renderers drawn over the world go last, in a second small pass against a cleared depth buffer, so a block held
+/// before the camera never dips into the wall the player stands against.
 /// Game data is left-handed with front faces wound clockwise; the camera's matrices keep that frame and
 /// map it straight to GL clip space, so the picture is not mirrored and front faces stay clockwise on
 /// screen: GL's counter-clockwise "front" is what gets culled.
@@ -28,6 +30,9 @@ internal sealed class WorldRenderer : IDisposable
     private float[] blendedKeys = new float[64];
     private int solidCount;
     private int blendedCount;
+    private MeshRenderer[] over = new MeshRenderer[4];
+    private float[] overKeys = new float[4];
+    private int overCount;
     private uint boundTexture;
     private WorldShader? boundShader;
     private bool cullingMirrored;
@@ -49,7 +54,7 @@ internal sealed class WorldRenderer : IDisposable
         float far = FogEnd(camera, settings);
         float heightWeight = float.IsNaN(settings.fogHeightWeight) ? 1f : Math.Clamp(settings.fogHeightWeight, 0f, 1f);
         Gather(visible, cameraPosition, far * far, heightWeight, camera.farClip * camera.farClip, recheckFrustum, frustum);
-        if (solidCount == 0 && blendedCount == 0)
+        if (solidCount == 0 && blendedCount == 0 && overCount == 0)
             return;
 
         var clear = camera.clearColor;
@@ -83,6 +88,8 @@ internal sealed class WorldRenderer : IDisposable
             Rlgl.DisableDepthMask();
             DrawPass(blended, blendedCount, MaterialMode.Blended, frame);
         }
+        if (overCount > 0)
+            DrawOverWorld(frame);
 
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
@@ -93,6 +100,22 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.EnableColorBlend();
         Array.Clear(solid, 0, solidCount);
         Array.Clear(blended, 0, blendedCount);
+        Array.Clear(over, 0, overCount);
+    }
+
+    /// <summary>The renderers drawn over the world: every mode in its usual order, on a depth buffer of their own.</summary>
+    private void DrawOverWorld(in FrameUniforms frame)
+    {
+        // The blended pass leaves depth writes off, and with them off a clear leaves the depth buffer as it is.
+        Rlgl.EnableDepthMask();
+        GlCalls.ClearDepth();
+        Rlgl.DisableColorBlend();
+        DrawPass(over, overCount, MaterialMode.Opaque, frame);
+        DrawPass(over, overCount, MaterialMode.Cutout, frame);
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.DisableDepthMask();
+        DrawPass(over, overCount, MaterialMode.Blended, frame);
     }
 
     /// <summary>Where the fog is complete: the settings' distance, never beyond the far clip nor below a small floor.</summary>
@@ -109,6 +132,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         solidCount = 0;
         blendedCount = 0;
+        overCount = 0;
         for (int i = 0; i < visible.Count; i++)
         {
             var renderer = visible[i];
@@ -135,6 +159,12 @@ internal sealed class WorldRenderer : IDisposable
             if (hasSolid || hasBlended)
                 stats.renderersDrawn++;
             float centre = Vector3.DistanceSquared(box.center, cameraPosition);
+            if (renderer.drawnOverWorld)
+            {
+                if (hasSolid || hasBlended)
+                    Append(ref over, ref overKeys, ref overCount, renderer, centre);
+                continue;
+            }
             if (hasSolid)
                 Append(ref solid, ref solidKeys, ref solidCount, renderer, centre);
             if (hasBlended)
@@ -142,6 +172,7 @@ internal sealed class WorldRenderer : IDisposable
         }
         Array.Sort(solidKeys, solid, 0, solidCount);
         Array.Sort(blendedKeys, blended, 0, blendedCount);
+        Array.Sort(overKeys, over, 0, overCount);
     }
 
     private static void Append(ref MeshRenderer[] items, ref float[] keys, ref int count, MeshRenderer renderer, float key)

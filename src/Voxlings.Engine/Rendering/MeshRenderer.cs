@@ -19,6 +19,12 @@ public sealed class MeshRenderer : Component
     public bool receiveShadows { get; set; } = true;
 
     /// <summary>
+    /// Drawn after the whole world, against a depth buffer of its own, so nothing in the world can cover it: for
+    /// things held in front of the camera, which would otherwise dip into a wall the player stands against.
+    /// </summary>
+    public bool drawnOverWorld { get; set; }
+
+    /// <summary>
     /// The light the lit-model shading draws this renderer in: x the block light, y the sun light, each level / 15
     /// like a chunk vertex's light colour. Something in the game keeps it at the light of the cell the object
     /// stands in; until then it is full sun and no block light.

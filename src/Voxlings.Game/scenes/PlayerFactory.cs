@@ -16,6 +16,10 @@ namespace Voxlings.Scenes;
 ///       MouseLook (pitch only)
 ///     Main Camera (tag "MainCamera")
 ///         Camera; drawn where the body is between two physics steps
+///       Held Block
+///           HeldBlock (with its MeshHolder and MeshRenderer, drawn over the world)
+/// Dig Particles
+///     DigParticles (with its MeshHolder and MeshRenderer)
 /// </code>
 /// </summary>
 public static class PlayerFactory
@@ -61,6 +65,8 @@ public static class PlayerFactory
         view.tag = Camera.MainCameraTag;
         view.AddComponent(configureCamera);
         view.AddComponent<CameraCellReadout>();
+        scene.CreateObject("Held Block", view).AddComponent<HeldBlock>();
+        scene.CreateObject("Dig Particles").AddComponent<DigParticles>();
 
         // The builder finds the eye among the body's children when it is made, so the eye comes first.
         body.AddComponent<Builder>(b => b.cursorTemplate = CursorMarker.CreateTemplate());
