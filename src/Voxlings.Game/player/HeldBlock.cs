@@ -24,7 +24,7 @@ public sealed class HeldBlock : Component
     public const float BobStride = 1.8f;
 
     /// <summary>Where the cube rests in the camera's space (+z forward, +y up, +x right).</summary>
-    public static readonly Vector3 RestPosition = new(0.6f, -0.4f, 0.9f);
+    public static readonly Vector3 RestPosition = new(0.7f, -0.38f, 0.9f);
 
     /// <summary>
     /// Turned about its own upright, then tipped toward the camera about the camera's sideways axis, so the front,
