@@ -35,5 +35,7 @@ public static class BenchmarkRegistry
         new CreaturePortraitsBenchmark(),
         new SoundBankBenchmark(),
         new CreatureModelsBenchmark(),
+        new SaveEditsBenchmark(),
+        new LoadColumnEditsBenchmark(),
     ];
 }
