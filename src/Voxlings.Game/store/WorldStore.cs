@@ -51,6 +51,20 @@ public sealed class WorldStore : IDisposable
         this.created = created;
         Load(connection);
         writer = new WorldWriter(connection);
+        CompileEditPath();
+    }
+
+    /// <summary>
+    /// Runs the path of an edit once on throwaway objects of the same types, so the first edit of a session does not
+    /// compile it inside a frame (about a millisecond).
+    /// </summary>
+    private static void CompileEditPath()
+    {
+        var edit = new StoredEdit(new Vector3i(0, 0, 0), null, BlockDirection.Z_PLUS);
+        new ColumnEdits().Record(edit);
+        var queue = new WorldWriter.Queue();
+        queue.Enqueue(edit);
+        queue.TryDequeue(out _);
     }
 
     /// <summary>

@@ -15,7 +15,7 @@ public sealed class WorldWriter : IDisposable
     public const int IntervalMs = 250;
 
     private readonly SqliteConnection connection;
-    private readonly ConcurrentQueue<StoredEdit> edits = new();
+    private readonly Queue edits = new();
     private readonly AutoResetEvent wake = new(false);
     private readonly Thread thread;
     private readonly object progress = new();
@@ -25,6 +25,9 @@ public sealed class WorldWriter : IDisposable
     private volatile bool closing;
     private bool failureLogged;
     private volatile bool failing;
+
+    /// <summary>The queue between the game and the writer.</summary>
+    internal sealed class Queue : ConcurrentQueue<StoredEdit>;
 
     /// <summary>Batches committed so far (one transaction each).</summary>
     public int batches { get; private set; }
