@@ -22,6 +22,8 @@ public sealed class WorldWriter : IDisposable
     private StoredPlayer? pendingPlayer;
     private long enqueued;
     private long written;
+    // Everything taken from the queues and committed, or given up on as the writer closed, under the progress lock.
+    private long handled;
     private volatile bool closing;
     private bool failureLogged;
     private volatile bool failing;
@@ -70,9 +72,6 @@ public sealed class WorldWriter : IDisposable
                 Monitor.Wait(progress, 100);
         }
     }
-
-    // Everything taken from the queues, whether committed or dropped after a failure, so Flush never hangs.
-    private long handled;
 
     /// <summary>Writes what is queued, stops the thread and closes the connection.</summary>
     public void Dispose()
