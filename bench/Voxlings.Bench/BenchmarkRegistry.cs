@@ -37,5 +37,7 @@ public static class BenchmarkRegistry
         new CreatureModelsBenchmark(),
         new DigBurstFrameBenchmark(),
         new DigBurstAllocationBenchmark(),
+        new SaveEditsBenchmark(),
+        new LoadColumnEditsBenchmark(),
     ];
 }

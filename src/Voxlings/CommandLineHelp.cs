@@ -15,6 +15,10 @@ internal static class CommandLineHelp
                                      runs until the game quits (or Ctrl+C)
           --frames N                 stop after N frames (0 or more)
           --seed N                   seed the random generator with the whole number N (random by default)
+          --world NAME               play the saved world NAME (letters, digits, '-' and '_', at most 32),
+                                     made with --seed (or a random seed) when it does not exist yet; its
+                                     edits and the player's place, view and hotbar are kept as you play.
+                                     Without it a game is not saved
           --scene NAME               first scene: {SceneCatalog.Menu} or {SceneCatalog.Game} (default {SceneCatalog.Menu})
           --report PATH              write a JSON report at exit: frames, game_time_s, scene and the game's figures
           --size WxH                 window size in pixels (default {CommandLineOptions.DefaultWidth}x{CommandLineOptions.DefaultHeight})
@@ -36,7 +40,8 @@ internal static class CommandLineHelp
           -h, --help                 show this help
 
         Options take their value as the next argument or after '=' (--frames=10).
-        Exit codes: 0 finished, 1 no window could be opened or the report not written, 2 bad command line.
+        Exit codes: 0 finished, 1 no window could be opened, the world could not be opened or the report not
+        written, 2 bad command line.
 
         """;
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Voxlings.Scenes;
+using Voxlings.Store;
 
 namespace Voxlings.App;
 
@@ -22,6 +23,9 @@ internal sealed record CommandLineOptions
     public int? Seed { get; init; }
 
     public string Scene { get; init; } = SceneCatalog.Menu;
+
+    /// <summary>The saved world to play, or null for an unsaved one.</summary>
+    public string? World { get; init; }
 
     public string? ReportPath { get; init; }
 
@@ -85,6 +89,7 @@ internal sealed record CommandLineOptions
                 "--frames" => options with { Frames = ParseCount(name, Value()) },
                 "--seed" => options with { Seed = ParseInteger(name, Value(), "a whole number") },
                 "--scene" => options with { Scene = Value() },
+                "--world" => options with { World = ParseWorld(name, Value()) },
                 "--report" => options with { ReportPath = Value() },
                 "--screenshot" => options with { ScreenshotPath = Value() },
                 "--size" => WithSize(options, name, Value()),
@@ -106,6 +111,9 @@ internal sealed record CommandLineOptions
             throw CommandLineException.For(option, $"expected {expected}, got \"{text}\"");
         return value;
     }
+
+    private static string ParseWorld(string option, string text) =>
+        WorldName.Problem(text) is { } problem ? throw CommandLineException.For(option, problem) : text;
 
     private static int ParseCount(string option, string text)
     {

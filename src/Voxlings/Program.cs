@@ -6,6 +6,7 @@ using Voxlings.Engine.Files;
 using Voxlings.Engine.Raylib;
 using Voxlings.Player;
 using Voxlings.Scenes;
+using Voxlings.Store;
 
 namespace Voxlings.App;
 
@@ -85,6 +86,36 @@ internal static class Program
             }
         }
 
+        WorldStore? world = null;
+        if (options.World is { } worldName)
+        {
+            try
+            {
+                world = WorldStore.Open(WorldName.DefaultFolder(), worldName, options.Seed ?? Random.Shared.Next(), DateTime.UtcNow);
+            }
+            catch (WorldStoreException e)
+            {
+                return Fail(ExitCannotRun, e.Message);
+            }
+            if (!world.created && options.Seed is { } asked && asked != world.seed)
+            {
+                world.Dispose();
+                return Fail(ExitBadCommandLine, $"--seed: world \"{worldName}\" exists with seed {world.seed}; leave out --seed, or give a new world name");
+            }
+        }
+        try
+        {
+            return Play(options, script, world, warmup);
+        }
+        finally
+        {
+            // Whatever way the run ends, what was queued is written and the file closed.
+            world?.Dispose();
+        }
+    }
+
+    private static int Play(CommandLineOptions options, InputScript? script, WorldStore? world, Task warmup)
+    {
         // A run without a window or driven by a script has no player at the screen, so it starts no browser: the
         // addresses the game opens are only kept (and listed in the report).
         var monkeyPlatform = options.MonkeySeed != null ? new MonkeyPlatform() : null;
@@ -95,15 +126,16 @@ internal static class Program
         // run without a seed of its own takes the monkey's, so the seed alone repeats it. A monkey plays with the
         // default settings, kept in memory: its presses on the options screen must not become the player's settings.
         var runtime = new GameRuntime(
-            (options.Seed ?? options.MonkeySeed) is { } seed ? new GameRandom(seed) : new GameRandom(),
+            (world?.seed ?? options.Seed ?? options.MonkeySeed) is { } seed ? new GameRandom(seed) : new GameRandom(),
             platform,
             new Preferences(Preferences.DefaultPath()),
             monkeyPlatform != null ? new Settings() : new Settings(Settings.DefaultPath()));
         GameActions.Register(runtime.input.actions);
         CreatureLookTarget.Register(runtime);
-        var launch = new LaunchSettings { camera = options.Camera };
+        var launch = new LaunchSettings { camera = options.Camera, world = world };
         SceneCatalog.Register(runtime.scenes, launch, scene => CameraPlacer.Place(scene, launch.camera));
         ScreensRunReport.Install(runtime);
+        WorldStoreReport.Install(runtime, world);
         GameSounds.Install(runtime);
         if (Check(options, runtime.scenes) is { } problem)
             return Fail(ExitBadCommandLine, problem);
@@ -155,6 +187,8 @@ internal static class Program
                 new WindowHost(runtime, ToWindowOptions(options) with { ScriptedInput = beforeFrame }).Run();
         }
         audio?.Dispose();
+        // Closed before the report, so its figures count everything written.
+        world?.Dispose();
 
         if (options.ReportPath is { } reportPath)
         {

@@ -15,6 +15,8 @@ public sealed class CommandLineTests
     [InlineData("--camera 1,2,3", "--camera")]
     [InlineData("--scene Nowhere", "--scene")]
     [InlineData("--bogus", "--bogus")]
+    [InlineData("--world ../up", "--world")]
+    [InlineData("--world", "--world")]
     [InlineData("--monkey x", "--monkey")]
     [InlineData("--monkey 3 --input-script walk.txt", "--monkey")]
     public void A_bad_option_or_value_exits_with_code_2_and_one_line_naming_it(string arguments, string option)
@@ -50,7 +52,7 @@ public sealed class CommandLineTests
 
         Assert.Equal(0, result.exitCode);
         foreach (string option in new[] { "--headless", "--frames", "--seed", "--scene", "--report", "--size", "--fullscreen",
-                     "--uncapped", "--screenshot", "--camera", "--input-script", "--monkey" })
+                     "--uncapped", "--screenshot", "--camera", "--input-script", "--monkey", "--world" })
             Assert.Contains(option, result.output);
     }
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Voxlings.Engine;
 using Voxlings.Lighting;
+using Voxlings.Store;
 using Voxlings.World;
 
 namespace Voxlings.Generation;
@@ -66,6 +67,11 @@ public sealed class WorldGenerator : Component
     public int ads_int;
     public int ch;
     public SceneObject? canvas_Rate;
+
+    /// <summary>The saved world whose edits each column gets back as it is generated; null for an unsaved world.</summary>
+    public WorldStore? store;
+
+    private Dictionary<string, Block>? blocksByName;
 
     /// <summary>The column the current run has taken and not yet finished, if any.</summary>
     public Vector3i? columnInProgress { get; private set; }
@@ -189,14 +195,26 @@ public sealed class WorldGenerator : Component
         yield return GenerateColumn(cx, cz);
         yield return null;
 
+        // The stored edits go in before the light, so the column is lit as if they had been made by hand.
+        if (store != null)
+            store.editsReplayed += ReplayEdits(store, cx, cz);
         ChunkSunLightComputer.ComputeRays(map, cx, cz);
         ChunkSunLightComputer.Scatter(map, columnMap, cx, cz);
         terrainGenerator.GeneratePlants(cx, cz);
+        // Grass grows only on generated dirt: dirt the player put down stays dirt. Same light either way.
+        if (store != null)
+            ReplayEdits(store, cx, cz);
         time_loading++;
 
         yield return BuildColumn(cx, cz);
         columnInProgress = null;
         building = false;
+    }
+
+    private int ReplayEdits(WorldStore store, int cx, int cz)
+    {
+        blocksByName ??= map.GetBlockSet().GetBlocks().GroupBy(b => b.name).ToDictionary(g => g.Key, g => g.First());
+        return store.edits.Apply(map, cx, cz, blocksByName);
     }
 
     /// <summary>

@@ -5,6 +5,7 @@ using Voxlings.Engine;
 using Voxlings.Meshing;
 using Voxlings.Generation;
 using Voxlings.Screens;
+using Voxlings.Store;
 using Voxlings.World;
 
 namespace Voxlings.Scenes;
@@ -64,5 +65,7 @@ public static class GameScene
         BannerView.Build(scene);
         MenuScene.AddAdvertising(scene);
         GameOptions.ApplyAll(scene);
+        if (launch?.world is { } store)
+            WorldKeeper.AddTo(scene, store, generator, player, restorePlayer: launch.camera == null);
     }
 }

@@ -106,6 +106,7 @@ public sealed class Map : Component
     public void SetBlockAndRecompute(BlockData block, Vector3i pos)
     {
         SetBlock(block, pos);
+        edited?.Invoke(pos, block);
         var chunkPos = new Vector3i(pos.x >> 4, pos.y >> 4, pos.z >> 4);
         var local = new Vector3i(pos.x & 15, pos.y & 15, pos.z & 15);
         SetDirty(chunkPos);
@@ -119,6 +120,9 @@ public sealed class Map : Component
         SunLightComputer.RecomputeLightAtPosition(this, pos);
         LightComputer.RecomputeLightAtPosition(this, pos);
     }
+
+    /// <summary>Told of each edit <see cref="SetBlockAndRecompute"/> makes, with the cell and what it now holds.</summary>
+    public event Action<Vector3i, BlockData>? edited;
 
     /// <summary>How many edits <see cref="SetBlockAndRecompute"/> has made (reported at exit).</summary>
     public int editCount { get; private set; }

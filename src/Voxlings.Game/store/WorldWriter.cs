@@ -1,0 +1,188 @@
+using System.Collections.Concurrent;
+using Microsoft.Data.Sqlite;
+using Voxlings.Engine;
+
+namespace Voxlings.Store;
+
+/// <summary>
+/// Writes a world's changes on a thread of its own. The game only puts edits and player states into a queue; the
+/// thread wakes every <see cref="IntervalMs"/> (or at once when asked), takes everything queued and writes it in one
+/// transaction. With write-ahead logging a killed process keeps every committed batch, so a kill loses at most the
+/// last interval. The connection belongs to this thread from the start on.
+/// </summary>
+public sealed class WorldWriter : IDisposable
+{
+    public const int IntervalMs = 250;
+
+    private readonly SqliteConnection connection;
+    private readonly Queue edits = new();
+    private readonly AutoResetEvent wake = new(false);
+    private readonly Thread thread;
+    private readonly object progress = new();
+    private StoredPlayer? pendingPlayer;
+    private long enqueued;
+    private long written;
+    // Everything taken from the queues and committed, or given up on as the writer closed, under the progress lock.
+    private long handled;
+    private volatile bool closing;
+    private bool failureLogged;
+    private volatile bool failing;
+
+    /// <summary>The queue between the game and the writer.</summary>
+    internal sealed class Queue : ConcurrentQueue<StoredEdit>;
+
+    /// <summary>Batches committed so far (one transaction each).</summary>
+    public int batches { get; private set; }
+
+    /// <summary>Edits committed so far.</summary>
+    public long editsWritten => Interlocked.Read(ref written);
+
+    public WorldWriter(SqliteConnection connection)
+    {
+        this.connection = connection;
+        thread = new Thread(Run) { IsBackground = true, Name = "world writer" };
+        thread.Start();
+    }
+
+    /// <summary>Queues an edit; never waits.</summary>
+    public void Enqueue(in StoredEdit edit)
+    {
+        edits.Enqueue(edit);
+        Interlocked.Increment(ref enqueued);
+    }
+
+    /// <summary>Queues the player's state; only the newest one queued before a batch is written.</summary>
+    public void SetPlayer(StoredPlayer player)
+    {
+        Interlocked.Exchange(ref pendingPlayer, player);
+        Interlocked.Increment(ref enqueued);
+    }
+
+    /// <summary>Asks for a batch now rather than at the next interval; never waits.</summary>
+    public void WriteSoon() => wake.Set();
+
+    /// <summary>Waits until everything queued before the call is committed, or until a write has failed.</summary>
+    public void Flush()
+    {
+        long target = Interlocked.Read(ref enqueued);
+        lock (progress)
+        {
+            wake.Set();
+            while (handled < target && thread.IsAlive && !failing)
+                Monitor.Wait(progress, 100);
+        }
+    }
+
+    /// <summary>Writes what is queued, stops the thread and closes the connection.</summary>
+    public void Dispose()
+    {
+        closing = true;
+        wake.Set();
+        thread.Join();
+        connection.Dispose();
+        wake.Dispose();
+    }
+
+    private void Run()
+    {
+        var batch = new List<StoredEdit>();
+        using var upsert = connection.CreateCommand();
+        upsert.CommandText = """
+            INSERT INTO edits (x, y, z, block, direction) VALUES ($x, $y, $z, $block, $direction)
+            ON CONFLICT (x, y, z) DO UPDATE SET block = excluded.block, direction = excluded.direction
+            """;
+        var x = upsert.Parameters.Add("$x", SqliteType.Integer);
+        var y = upsert.Parameters.Add("$y", SqliteType.Integer);
+        var z = upsert.Parameters.Add("$z", SqliteType.Integer);
+        var block = upsert.Parameters.Add("$block", SqliteType.Text);
+        var direction = upsert.Parameters.Add("$direction", SqliteType.Integer);
+        while (true)
+        {
+            bool last = closing;
+            if (!last)
+                wake.WaitOne(IntervalMs);
+            while (edits.TryDequeue(out var edit))
+                batch.Add(edit);
+            var player = Interlocked.Exchange(ref pendingPlayer, null);
+            int taken = batch.Count + (player != null ? 1 : 0);
+            if (taken > 0)
+            {
+                try
+                {
+                    using var transaction = connection.BeginTransaction();
+                    upsert.Transaction = transaction;
+                    foreach (var edit in batch)
+                    {
+                        x.Value = edit.cell.x;
+                        y.Value = edit.cell.y;
+                        z.Value = edit.cell.z;
+                        block.Value = (object?)edit.block ?? DBNull.Value;
+                        direction.Value = (int)edit.direction;
+                        upsert.ExecuteNonQuery();
+                    }
+                    if (player != null)
+                        WritePlayer(transaction, player);
+                    transaction.Commit();
+                    failing = false;
+                    batches++;
+                    Interlocked.Add(ref written, batch.Count);
+                    batch.Clear();
+                    Progress(taken);
+                }
+                catch (SqliteException e)
+                {
+                    // The edits stay queued for the next batch (a full disk may clear); the player's state is
+                    // taken again only if no newer one has come.
+                    Interlocked.CompareExchange(ref pendingPlayer, player, null);
+                    if (!failureLogged)
+                        Log.Error($"world store: cannot write ({e.Message}); retrying");
+                    failureLogged = true;
+                    failing = true;
+                    if (last)
+                    {
+                        Progress(taken);
+                        return;
+                    }
+                }
+            }
+            if (last && edits.IsEmpty && Volatile.Read(ref pendingPlayer) == null)
+                return;
+        }
+    }
+
+    private void Progress(int count)
+    {
+        lock (progress)
+        {
+            handled += count;
+            Monitor.PulseAll(progress);
+        }
+    }
+
+    private void WritePlayer(SqliteTransaction transaction, StoredPlayer player)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = """
+            INSERT OR REPLACE INTO player (id, x, y, z, yaw, pitch, current_slot) VALUES (1, $x, $y, $z, $yaw, $pitch, $current);
+            DELETE FROM hotbar;
+            """;
+        command.Parameters.AddWithValue("$x", player.position.X);
+        command.Parameters.AddWithValue("$y", player.position.Y);
+        command.Parameters.AddWithValue("$z", player.position.Z);
+        command.Parameters.AddWithValue("$yaw", player.yaw);
+        command.Parameters.AddWithValue("$pitch", player.pitch);
+        command.Parameters.AddWithValue("$current", (object?)player.current ?? DBNull.Value);
+        command.ExecuteNonQuery();
+        command.CommandText = "INSERT INTO hotbar (slot, block) VALUES ($slot, $block)";
+        command.Parameters.Clear();
+        var slot = command.Parameters.Add("$slot", SqliteType.Integer);
+        var block = command.Parameters.Add("$block", SqliteType.Text);
+        for (int i = 0; i < player.slots.Length; i++)
+        {
+            slot.Value = i;
+            block.Value = (object?)player.slots[i] ?? DBNull.Value;
+            command.ExecuteNonQuery();
+        }
+    }
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+using Voxlings.Game.Tests.Generation;
+using Voxlings.Player;
+using Voxlings.Scenes;
+using Voxlings.Screens;
+using Voxlings.Store;
+using Voxlings.World;
+
+namespace Voxlings.Game.Tests.Store;
+
+/// <summary>The real game scene playing a saved world: edits replayed into generated columns, edits recorded, the player restored.</summary>
+[Collection(ProcessStatics.Name)]
+public sealed class StoredWorldGameTests : IDisposable
+{
+    private const int Seed = 4;
+    private static readonly DateTime Made = new(2026, 12, 24, 0, 0, 0, DateTimeKind.Utc);
+
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    private WorldStore OpenWorld(params StoredEdit[] edits)
+    {
+        var store = WorldStore.Open(folder.path, "test", Seed, Made);
+        foreach (var edit in edits)
+            store.Record(edit);
+        return store;
+    }
+
+    private static WorldGeneratorTestGame Play(WorldStore? store) => new(Seed, launch: new LaunchSettings { world = store });
+
+    private static void RunUntilColumns(WorldGeneratorTestGame game, int columns) =>
+        Assert.True(game.host.RunUntil(() => game.generator.time_loading == columns && !game.generator.building, 600));
+
+    /// <summary>The highest cell of world column (x, z) in an unsaved world of the seed, with the column (0, 0) finished.</summary>
+    private static int SurfaceY(int x, int z)
+    {
+        var game = Play(null);
+        RunUntilColumns(game, 1);
+        return game.generator.map.GetMaxY(x, z);
+    }
+
+    [Fact]
+    public void AWorldWithNoEditsIsCellForCellAndLightForLightTheUnsavedWorldOfItsSeed()
+    {
+        var unsaved = Play(null);
+        using var store = OpenWorld();
+        var saved = Play(store);
+        RunUntilColumns(unsaved, 2);
+        RunUntilColumns(saved, 2);
+
+        var a = unsaved.generator.map;
+        var b = saved.generator.map;
+        for (int z = -1; z <= 16; z++)
+            for (int x = -1; x <= 32; x++)
+                for (int y = 0; y < 112; y++)
+                {
+                    Assert.Equal(a.GetBlock(x, y, z), b.GetBlock(x, y, z));
+                    Assert.Equal(a.sunLightmap.GetLight(x, y, z), b.sunLightmap.GetLight(x, y, z));
+                }
+        // Nothing drew from the game's random generator that the unsaved world did not.
+        Assert.Equal(unsaved.runtime.random.Value(), saved.runtime.random.Value());
+        Assert.Equal(0, store.editsReplayed);
+    }
+
+    [Fact]
+    public void ADugOutShaftIsLitAsIfItHadBeenDugByHand()
+    {
+        const int x = 5, z = 4;
+        int top = SurfaceY(x, z);
+        var shaft = new[] { new Vector3i(x, top, z), new Vector3i(x, top - 1, z), new Vector3i(x, top - 2, z), new Vector3i(x + 1, top - 2, z) };
+
+        var byHand = Play(null);
+        RunUntilColumns(byHand, 1);
+        foreach (var cell in shaft)
+            byHand.generator.map.SetBlockAndRecompute(BlockData.empty, cell);
+
+        using var store = OpenWorld([.. shaft.Select(c => new StoredEdit(c, null, BlockDirection.Z_PLUS))]);
+        var replayed = Play(store);
+        RunUntilColumns(replayed, 1);
+
+        var hand = byHand.generator.map;
+        var map = replayed.generator.map;
+        Assert.All(shaft, c => Assert.True(map.GetBlock(c).IsEmpty()));
+        Assert.Equal(15, map.sunLightmap.GetLight(x, top - 2, z));
+        for (int dz = -3; dz <= 3; dz++)
+            for (int dx = -3; dx <= 4; dx++)
+                for (int y = top - 5; y <= top + 2; y++)
+                    Assert.True(hand.sunLightmap.GetLight(x + dx, y, z + dz) == map.sunLightmap.GetLight(x + dx, y, z + dz),
+                        $"sun light at ({x + dx}, {y}, {z + dz})");
+        Assert.Equal(shaft.Length, store.editsReplayed);
+    }
+
+    [Fact]
+    public void EditsOfAColumnNotYetGeneratedWaitForItAndSurviveTheRingItsNeighbourWrites()
+    {
+        // Column (1, 0) is the fourth the start area takes. (16, 5, 8) lies on its border, which generating
+        // column (0, 0) writes too; (15, 5, 8) on the border of (0, 0), which generating (1, 0) writes again.
+        // All three cells are deep in the ground.
+        var inside = new StoredEdit(new Vector3i(24, 5, 8), null, BlockDirection.Z_PLUS);
+        var border = new StoredEdit(new Vector3i(16, 5, 8), "Planks", BlockDirection.X_PLUS);
+        var earlier = new StoredEdit(new Vector3i(15, 5, 8), null, BlockDirection.Z_PLUS);
+        using var store = OpenWorld(inside, border, earlier);
+        var game = Play(store);
+        var map = game.generator.map;
+
+        RunUntilColumns(game, 1);
+        Assert.False(game.generator.columnMap.IsBuilt(1, 0));
+        Assert.Equal(1, store.editsReplayed);
+        Assert.True(map.GetBlock(earlier.cell).IsEmpty());
+        Assert.Equal("Planks", map.GetBlock(border.cell).block?.name);
+
+        Assert.True(game.host.RunUntil(() => game.generator.columnMap.IsBuilt(1, 0) && !game.generator.building, 600));
+        Assert.True(map.GetBlock(inside.cell).IsEmpty());
+        Assert.True(map.GetBlock(earlier.cell).IsEmpty());
+        Assert.Equal(new BlockData(map.GetBlockSet().GetBlock("Planks"), BlockDirection.X_PLUS), map.GetBlock(border.cell));
+        Assert.Equal(3, store.editsReplayed);
+    }
+
+    [Fact]
+    public void PlacedDirtStaysDirtWhereTheGeneratorWouldGrowGrass()
+    {
+        const int x = 6, z = 9;
+        int top = SurfaceY(x, z);
+        var placed = new StoredEdit(new Vector3i(x, top + 1, z), "Dirt", BlockDirection.Z_PLUS);
+        using var store = OpenWorld(placed);
+        var game = Play(store);
+        RunUntilColumns(game, 1);
+
+        Assert.Equal("Dirt", game.generator.map.GetBlock(placed.cell).block?.name);
+    }
+
+    [Fact]
+    public void EditsMadeWhilePlayingAreRecordedAndStored()
+    {
+        using (var store = OpenWorld())
+        {
+            var game = Play(store);
+            RunUntilColumns(game, 1);
+            var map = game.generator.map;
+            var stone = map.GetBlockSet().GetBlock("Stone");
+            map.SetBlockAndRecompute(new BlockData(stone, BlockDirection.X_MINUS), new Vector3i(3, 90, 3));
+            map.SetBlockAndRecompute(BlockData.empty, new Vector3i(3, 90, 3));
+            map.SetBlockAndRecompute(new BlockData(stone, BlockDirection.Z_MINUS), new Vector3i(4, 90, 3));
+            Assert.Equal(2, store.edits.Count);
+        }
+        using var again = WorldStore.Open(folder.path, "test", Seed, Made);
+        Assert.Equal(
+            new[] { new StoredEdit(new Vector3i(3, 90, 3), null, BlockDirection.Z_PLUS), new StoredEdit(new Vector3i(4, 90, 3), "Stone", BlockDirection.Z_MINUS) },
+            again.edits.InColumn(0, 0)!.OrderBy(e => e.cell.x));
+    }
+
+    [Fact]
+    public void ThePlayerStartsWhereItWasStoredLookingAndHoldingWhatItDid()
+    {
+        var stored = new StoredPlayer(new Vector3(10.5f, 71f, 4.5f), 90f, 30f,
+            ["Bricks", "Planks", null, null, null, null, null, null, "Stone"], 1);
+        using (var store = OpenWorld())
+            store.SavePlayer(stored);
+        using var again = WorldStore.Open(folder.path, "test", Seed, Made);
+        var game = Play(again);
+        var player = game.runtime.scene.FindWithTag("Player")!;
+        game.host.RunFrame();
+
+        Assert.Equal(stored.position, player.transform.position);
+        Assert.True(player.GetComponent<PlayerSpawn>()!.placed);
+        var hotbar = game.runtime.scene.FindFirst<Hotbar>()!;
+        Assert.Equal(stored.slots, hotbar.slots.Select(b => b?.name));
+        Assert.Equal(1, hotbar.current);
+        Assert.Equal("Planks", player.GetComponent<Builder>()!.selectedBlock?.name);
+        var keeper = game.runtime.scene.FindFirst<WorldKeeper>()!;
+        var now = keeper.CurrentPlayer()!;
+        Assert.Equal(stored.yaw, now.yaw, 0.01f);
+        Assert.Equal(stored.pitch, now.pitch, 0.01f);
+        // Inside the origin's start area, the world loads around the origin as a new one does.
+        Assert.Equal(new Vector2i(0, 0), game.generator.startColumn);
+    }
+
+    [Fact]
+    public void AStoredPlaceFarOutBuildsTheStartAreaAroundIt()
+    {
+        using (var store = OpenWorld())
+            store.SavePlayer(new StoredPlayer(new Vector3(-200.5f, 60f, 330f), 0f, 0f, new string?[9], null));
+        using var again = WorldStore.Open(folder.path, "test", Seed, Made);
+        var game = Play(again);
+
+        Assert.Equal(new Vector2i(-13, 20), game.generator.startColumn);
+        game.ColumnsTaken([(-13, 20)], 1, 20);
+        Assert.True(game.generator.columnMap.IsBuilt(-13, 20));
+    }
+}

@@ -1,0 +1,212 @@
+using System.Numerics;
+using Microsoft.Data.Sqlite;
+using Voxlings.Store;
+using Voxlings.World;
+
+namespace Voxlings.Game.Tests.Store;
+
+public sealed class WorldStoreTests : IDisposable
+{
+    private static readonly DateTime Made = new(2026, 12, 24, 10, 30, 0, DateTimeKind.Utc);
+
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    private WorldStore Open(string name = "home", int seed = 42) => WorldStore.Open(folder.path, name, seed, Made);
+
+    private string FileOf(string name) => WorldName.FilePath(folder.path, name);
+
+    [Fact]
+    public void EditsAndThePlayerComeBackAsStoredWithTheSeedOfTheWorldsMaking()
+    {
+        var player = new StoredPlayer(new Vector3(12.5f, 64.001f, -3.25f), -135f, 20f,
+            ["Planks", null, "Stone", null, null, null, null, null, "Glass"], 2);
+        using (var store = Open(seed: 42))
+        {
+            Assert.True(store.created);
+            store.Record(new StoredEdit(new Vector3i(1, 60, -20), null, BlockDirection.Z_PLUS));
+            store.Record(new StoredEdit(new Vector3i(-17, 61, 5), "Planks", BlockDirection.X_MINUS));
+            store.SavePlayer(player);
+        }
+
+        using var again = Open(seed: 7);
+        Assert.False(again.created);
+        Assert.Equal(42, again.seed);
+        Assert.Equal(Made, again.createdUtc);
+        Assert.Equal(2, again.edits.Count);
+        Assert.Equal([new StoredEdit(new Vector3i(1, 60, -20), null, BlockDirection.Z_PLUS)], again.edits.InColumn(0, -2)!);
+        Assert.Equal([new StoredEdit(new Vector3i(-17, 61, 5), "Planks", BlockDirection.X_MINUS)], again.edits.InColumn(-2, 0)!);
+        var back = again.player!;
+        Assert.Equal(player.position, back.position);
+        Assert.Equal((player.yaw, player.pitch, player.current), (back.yaw, back.pitch, back.current));
+        Assert.Equal(player.slots, back.slots);
+    }
+
+    [Fact]
+    public void AWorldNeverPlayedHasNoPlayerAndNothingChosenComesBackAsNothingChosen()
+    {
+        using (var store = Open())
+            Assert.Null(store.player);
+        using (var store = Open())
+        {
+            Assert.Null(store.player);
+            store.SavePlayer(new StoredPlayer(Vector3.Zero, 0f, 0f, new string?[9], null));
+        }
+        using var again = Open();
+        Assert.Null(again.player!.current);
+        Assert.All(again.player.slots, Assert.Null);
+    }
+
+    [Fact]
+    public void TheLastEditOfACellWinsInMemoryAndOnDisk()
+    {
+        var cell = new Vector3i(3, 70, 3);
+        using (var store = Open())
+        {
+            store.Record(new StoredEdit(cell, "Stone", BlockDirection.Z_PLUS));
+            store.Record(new StoredEdit(cell, null, BlockDirection.Z_PLUS));
+            store.Flush();
+            store.Record(new StoredEdit(cell, "Bricks", BlockDirection.X_PLUS));
+            Assert.Equal(1, store.edits.Count);
+        }
+        using (var again = Open())
+            Assert.Equal([new StoredEdit(cell, "Bricks", BlockDirection.X_PLUS)], again.edits.InColumn(0, 0)!);
+        Assert.Equal(1L, Scalar(FileOf("home"), "SELECT COUNT(*) FROM edits"));
+    }
+
+    [Fact]
+    public void TheWriterTakesAQueueInOneBatchAndWritesWhatIsLeftWhenTheStoreCloses()
+    {
+        const int count = 5000;
+        using (var store = Open())
+        {
+            for (int i = 0; i < count; i++)
+                store.Record(new StoredEdit(new Vector3i(i % 100, 40 + i / 100, 0), "Dirt", BlockDirection.Z_PLUS));
+            store.Flush();
+            // The queue filled far faster than the interval, so a wake-up may at most have split it in two.
+            Assert.InRange(store.Writer.batches, 1, 2);
+            Assert.Equal(count, store.Writer.editsWritten);
+            // Queued and not waited for: closing must write it.
+            store.Record(new StoredEdit(new Vector3i(0, 200, 0), "Sand", BlockDirection.Z_PLUS));
+        }
+        Assert.Equal(count + 1L, Scalar(FileOf("home"), "SELECT COUNT(*) FROM edits"));
+        Assert.Equal("wal", Scalar(FileOf("home"), "PRAGMA journal_mode"));
+    }
+
+    [Fact]
+    public void AWorldOfANewerFormatIsRefusedAndItsFileIsNotTouched()
+    {
+        string path = FileOf("future");
+        using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = """
+                CREATE TABLE schema_version (version INTEGER NOT NULL);
+                INSERT INTO schema_version VALUES (2);
+                CREATE TABLE edits_v2 (anything BLOB);
+                """;
+            command.ExecuteNonQuery();
+        }
+        byte[] before = File.ReadAllBytes(path);
+
+        var refused = Assert.Throws<WorldStoreException>(() => Open("future"));
+
+        Assert.Contains("newer version", refused.Message);
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.False(File.Exists(path + "-wal"));
+    }
+
+    public static TheoryData<string, byte[]> DamagedFiles => new()
+    {
+        { "not a database at all", "this is a note, not a world\n"u8.ToArray() },
+        { "a database header over garbage", [.. "SQLite format 3\0"u8.ToArray(), .. Enumerable.Repeat((byte)0xA5, 4080)] },
+        { "empty pages of zeros", new byte[8192] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void ADamagedFileIsRefusedWithOneLineAndKeptAsItWas(string what, byte[] content)
+    {
+        string path = FileOf("broken");
+        File.WriteAllBytes(path, content);
+
+        var refused = Assert.Throws<WorldStoreException>(() => Open("broken"));
+
+        Assert.DoesNotContain('\n', refused.Message);
+        Assert.Contains("left as it is", refused.Message);
+        Assert.True(File.Exists(path), what);
+        Assert.Equal(content, File.ReadAllBytes(path));
+    }
+
+    [Fact]
+    public void ADatabaseOfAnotherProgramIsNotTakenForAWorld()
+    {
+        string path = FileOf("other");
+        using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "CREATE TABLE contacts (name TEXT)";
+            command.ExecuteNonQuery();
+        }
+        byte[] before = File.ReadAllBytes(path);
+
+        var refused = Assert.Throws<WorldStoreException>(() => Open("other"));
+
+        Assert.Contains("not a world file", refused.Message);
+        Assert.Equal(before, File.ReadAllBytes(path));
+    }
+
+    [Fact]
+    public void AWorldOpenInOneGameIsRefusedToASecondOneUntilTheFirstCloses()
+    {
+        var first = Open();
+        first.Record(new StoredEdit(new Vector3i(0, 50, 0), "Stone", BlockDirection.Z_PLUS));
+        first.Flush();
+
+        var refused = Assert.Throws<WorldStoreException>(() => Open());
+        Assert.Contains("in use", refused.Message);
+
+        first.Dispose();
+        using var second = Open();
+        Assert.Equal(1, second.edits.Count);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("../escape")]
+    [InlineData("a/b")]
+    [InlineData("a\\b")]
+    [InlineData(".hidden")]
+    [InlineData("-option")]
+    [InlineData("two words")]
+    [InlineData("world.db")]
+    [InlineData("welt\u00e4")]
+    [InlineData("aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa")]
+    public void NamesThatCouldLeaveTheFolderOrConfuseItAreRefused(string name)
+    {
+        Assert.NotNull(WorldName.Problem(name));
+        Assert.Throws<ArgumentException>(() => WorldName.FilePath(folder.path, name));
+    }
+
+    [Theory]
+    [InlineData("home")]
+    [InlineData("My_World-2")]
+    [InlineData("aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa")]
+    public void PlainNamesAreWorldsInTheFolder(string name)
+    {
+        Assert.Null(WorldName.Problem(name));
+        Assert.Equal(Path.Combine(folder.path, name + ".db"), WorldName.FilePath(folder.path, name));
+    }
+
+    private static object? Scalar(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+}
