@@ -25,14 +25,19 @@ public sealed class TreeGenerator
         this.leaves = leaves;
     }
 
-    /// <summary>With probability 0.2, a tree whose trunk starts at (x, y, z), if the block below is "Dirt".</summary>
-    public void Generate(int x, int y, int z)
+    /// <summary>
+    /// With probability 0.2, a tree whose trunk starts at (x, y, z), if the block below is "Dirt". Returns whether
+    /// the tree grew.
+    /// </summary>
+    public bool Generate(int x, int y, int z)
     {
         var ground = map.GetBlock(x, y - 1, z);
         if (ground.IsEmpty() || ground.block!.name != "Dirt")
-            return;
-        if (map.runtime.random.Value() <= 0.2f)
-            GenerateTree(x, y, z);
+            return false;
+        if (map.runtime.random.Value() > 0.2f)
+            return false;
+        GenerateTree(x, y, z);
+        return true;
     }
 
     public void GenerateTree(int x, int y, int z)

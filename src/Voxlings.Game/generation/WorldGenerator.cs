@@ -188,6 +188,8 @@ public sealed class WorldGenerator : Component
         }
         int cx = column.x;
         int cz = column.z;
+        var record = columnMap.GetColumnChunk(cx, cz);
+        bool rebuilt = record.forgotten;
         columnMap.SetBuilt(cx, cz);
         runFoundColumn = true;
         columnInProgress = column;
@@ -200,6 +202,11 @@ public sealed class WorldGenerator : Component
             store.editsReplayed += ReplayEdits(store, cx, cz);
         ChunkSunLightComputer.ComputeRays(map, cx, cz);
         ChunkSunLightComputer.Scatter(map, columnMap, cx, cz);
+        // A column made for the first time finds the light its neighbours gave it already in its cells; a rebuilt one
+        // lost that light with the column, so it is drawn in again from the neighbours' borders before the grass,
+        // which grows by the light, and the block light of its own lamps and of its neighbours' is spread afresh.
+        if (rebuilt)
+            ColumnRelight.Relight(map, columnMap, cx, cz);
         terrainGenerator.GeneratePlants(cx, cz);
         // Grass grows only on generated dirt: dirt the player put down stays dirt. Same light either way.
         if (store != null)
@@ -207,9 +214,16 @@ public sealed class WorldGenerator : Component
         time_loading++;
 
         yield return BuildColumn(cx, cz);
+        // Neighbours meshed while this column was away showed its border as open and dark.
+        if (rebuilt)
+            ColumnRelight.MarkNeighbourMeshes(map, cx, cz);
         columnInProgress = null;
         building = false;
+        columnFinished?.Invoke(cx, cz);
     }
+
+    /// <summary>Told of each column as its run finishes: generated, lit and handed to its renderers.</summary>
+    public event Action<int, int>? columnFinished;
 
     private int ReplayEdits(WorldStore store, int cx, int cz)
     {
@@ -233,8 +247,16 @@ public sealed class WorldGenerator : Component
         int y = map.GetMaxY(x, z) + 1;
         if (treeGenerator.Length == 0)
             yield break;
+        var record = columnMap.GetColumnChunk(cx, cz);
+        // A rebuilt column grows the tree it had, without drawing again: the draws would give it another one.
+        if (record.forgotten)
+        {
+            if (record.tree >= 0 && record.tree < treeGenerator.Length)
+                treeGenerator[record.tree].GenerateTree(x, y, z);
+            yield break;
+        }
         int i = runtime.random.Range(0, treeGenerator.Length);
-        treeGenerator[i].Generate(x, y, z);
+        record.tree = treeGenerator[i].Generate(x, y, z) ? i : -1;
     }
 
     /// <summary>

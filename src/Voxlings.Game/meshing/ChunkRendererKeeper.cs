@@ -43,7 +43,12 @@ public sealed class ChunkRendererKeeper : Component
     public override void OnUpdate()
     {
         for (int i = 0; i < RestoresPerFrame && restoring.Count > 0; i++)
-            restoring.Dequeue().GetChunkRendererInstance().dirty = true;
+        {
+            var chunk = restoring.Dequeue();
+            // The column may have left the map since it was queued.
+            if (map.GetChunk(chunk.position) == chunk)
+                chunk.GetChunkRendererInstance().dirty = true;
+        }
         if (time.frameCount % Interval != 0)
             return;
         if (cameraObject is not { IsDestroyed: false })
@@ -54,6 +59,16 @@ public sealed class ChunkRendererKeeper : Component
         var centre = new Vector2(position.X, position.Z);
         Release(centre);
         Restore(centre);
+    }
+
+    /// <summary>
+    /// Forgets the let-go chunks of column (cx, cz), which has left the map: a renderer brought back for one would
+    /// show a chunk that no longer exists.
+    /// </summary>
+    public void ForgetColumn(int cx, int cz)
+    {
+        if (released.Remove((cx, cz), out var column))
+            releasedCount -= column.Count;
     }
 
     private void Release(Vector2 centre)

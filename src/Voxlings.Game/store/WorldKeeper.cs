@@ -63,6 +63,12 @@ public sealed class WorldKeeper : Component
             if (column.x * column.x + column.y * column.y > OriginStartReach * OriginStartReach)
                 generator.startColumn = column;
         }
+        // A saved world gets its far columns back from the store, so they may leave memory.
+        generator.owner.AddComponent<ColumnUnloader>(u =>
+        {
+            u.store = store;
+            u.generator = generator;
+        });
         var keeper = scene.CreateObject("WorldKeeper").AddComponent<WorldKeeper>(k =>
         {
             k.store = store;

@@ -17,6 +17,10 @@ public sealed class WorldStore : IDisposable
     private readonly WorldWriter writer;
     private bool disposed;
 
+    // The number the writer gave the newest edit of each column recorded since the open; columns whose edits all
+    // came from the file are not in it.
+    private readonly Dictionary<Vector2i, long> lastEditOfColumn = [];
+
     public string name { get; }
     public string path { get; }
     public int seed { get; }
@@ -65,6 +69,7 @@ public sealed class WorldStore : IDisposable
         var queue = new WorldWriter.Queue();
         queue.Enqueue(edit);
         queue.TryDequeue(out _);
+        new Dictionary<Vector2i, long>()[new Vector2i(edit.cell.x, edit.cell.z)] = 0;
     }
 
     /// <summary>
@@ -137,7 +142,22 @@ public sealed class WorldStore : IDisposable
     public void Record(in StoredEdit edit)
     {
         edits.Record(edit);
-        writer.Enqueue(edit);
+        lastEditOfColumn[new Vector2i(edit.cell.x >> 4, edit.cell.z >> 4)] = writer.Enqueue(edit);
+    }
+
+    /// <summary>
+    /// Whether every edit of chunk column (cx, cz) is committed to the file, so the column can leave memory and a
+    /// crash would still find its edits. Main thread only, as <see cref="Record"/>.
+    /// </summary>
+    public bool IsColumnStored(int cx, int cz)
+    {
+        var key = new Vector2i(cx, cz);
+        if (!lastEditOfColumn.TryGetValue(key, out long last))
+            return true;
+        if (last > writer.editsWritten)
+            return false;
+        lastEditOfColumn.Remove(key);
+        return true;
     }
 
     /// <summary>Queues the player's state; never waits.</summary>

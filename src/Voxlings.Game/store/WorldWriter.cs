@@ -21,6 +21,7 @@ public sealed class WorldWriter : IDisposable
     private readonly object progress = new();
     private StoredPlayer? pendingPlayer;
     private long enqueued;
+    private long editsEnqueued;
     private long written;
     // Everything taken from the queues and committed, or given up on as the writer closed, under the progress lock.
     private long handled;
@@ -44,11 +45,17 @@ public sealed class WorldWriter : IDisposable
         thread.Start();
     }
 
-    /// <summary>Queues an edit; never waits.</summary>
-    public void Enqueue(in StoredEdit edit)
+    /// <summary>
+    /// Queues an edit; never waits. Returns its number in the order of queueing, counted from 1: edits are committed
+    /// in that order, so the edit is on disk once <see cref="editsWritten"/> reaches the number.
+    /// </summary>
+    public long Enqueue(in StoredEdit edit)
     {
+        // Numbered before it is queued, so the writer cannot count it written before the caller has its number.
+        long number = Interlocked.Increment(ref editsEnqueued);
         edits.Enqueue(edit);
         Interlocked.Increment(ref enqueued);
+        return number;
     }
 
     /// <summary>Queues the player's state; only the newest one queued before a batch is written.</summary>

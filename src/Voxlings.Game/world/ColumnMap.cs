@@ -6,6 +6,12 @@ public sealed class ColumnMap
     public sealed class ColumnChunk
     {
         public bool built;
+
+        /// <summary>The column was built once and then forgotten: built again, it must come back as it was.</summary>
+        public bool forgotten;
+
+        /// <summary>Which tree generator grew the column's tree, or -1 for no tree; kept so a rebuild grows the same one.</summary>
+        public int tree = -1;
     }
 
     public readonly List2D<ColumnChunk> columns = new();
@@ -13,6 +19,19 @@ public sealed class ColumnMap
     public ColumnChunk GetColumnChunk(int x, int z) => columns.GetInstance(x, z);
 
     public void SetBuilt(int x, int z) => GetColumnChunk(x, z).built = true;
+
+    /// <summary>
+    /// Marks a built column as not built, so the generator takes it again when the camera comes near; the record
+    /// stays, with what the rebuild needs to make the column it was.
+    /// </summary>
+    public void Forget(int x, int z)
+    {
+        var column = GetColumnChunk(x, z);
+        if (!column.built)
+            return;
+        column.built = false;
+        column.forgotten = true;
+    }
 
     /// <summary>Whether the column was taken; makes the record when it is missing.</summary>
     public bool IsBuilt(int x, int z) => GetColumnChunk(x, z).built;

@@ -73,6 +73,26 @@ public sealed class List2D<T> where T : class
         cell = obj;
     }
 
+    /// <summary>Empties a cell, and drops its page when nothing else is left in it (see <see cref="List3D{T}.Remove"/>).</summary>
+    public void Remove(int x, int y)
+    {
+        if (!IsCorrectIndex(x, y))
+            return;
+        int px = x >> PageBits, py = y >> PageBits;
+        if (FindPage(px, py) is not { } page)
+            return;
+        ref var cell = ref page[CellIndex(x, y)];
+        if (cell == null)
+            return;
+        cell = null;
+        count--;
+        if (Array.TrueForAll(page, c => c == null))
+        {
+            pages.Remove(Key(px, py));
+            ForgetRecent();
+        }
+    }
+
     public T? Get(Vector2i pos) => Get(pos.x, pos.y);
 
     /// <summary>Reads a cell; the position must lie inside the bounds.</summary>

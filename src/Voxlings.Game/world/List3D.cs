@@ -97,6 +97,30 @@ public sealed class List3D<T> where T : class
         cell = obj;
     }
 
+    /// <summary>
+    /// Empties a cell, and drops its page when nothing else is left in it, so a grid whose cells come and go (a long
+    /// walk that unloads what it leaves behind) holds pages only where cells are. Outside the bounds there is nothing
+    /// to empty.
+    /// </summary>
+    public void Remove(int x, int y, int z)
+    {
+        if (!IsCorrectIndex(x, y, z))
+            return;
+        var key = new Vector3i(x >> PageBits, y >> PageBits, z >> PageBits);
+        if (FindPage(key.x, key.y, key.z) is not { } page)
+            return;
+        ref var cell = ref page[CellIndex(x, y, z)];
+        if (cell == null)
+            return;
+        cell = null;
+        count--;
+        if (Array.TrueForAll(page, c => c == null))
+        {
+            pages.Remove(key);
+            ForgetRecent();
+        }
+    }
+
     public T? Get(Vector3i pos) => Get(pos.x, pos.y, pos.z);
 
     /// <summary>Reads a cell; the position must lie inside the bounds.</summary>

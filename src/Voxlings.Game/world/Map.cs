@@ -86,6 +86,26 @@ public sealed class Map : Component
 
     public List3D<Chunk> GetChunks() => chunks;
 
+    /// <summary>
+    /// Drops chunk column (cx, cz) from memory: its chunks, their sun and block light and the column's sun heights.
+    /// Reads there then find nothing, as before the column was made. The chunks' renderers are the caller's to let go.
+    /// </summary>
+    public void ForgetColumn(int cx, int cz)
+    {
+        for (int cy = chunks.GetMinY(); cy < chunks.GetMaxY(); cy++)
+        {
+            chunks.Remove(cx, cy, cz);
+            chunkCells.Remove(cx, cy, cz);
+        }
+        var sunLights = sunLightmap.lights.chunks;
+        for (int cy = sunLights.GetMinY(); cy < sunLights.GetMaxY(); cy++)
+            sunLights.Remove(cx, cy, cz);
+        var blockLights = lightmap.lights.chunks;
+        for (int cy = blockLights.GetMinY(); cy < blockLights.GetMaxY(); cy++)
+            blockLights.Remove(cx, cy, cz);
+        sunLightmap.rays.chunks.Remove(cx, cz);
+    }
+
     public BlockSet GetBlockSet() => blockSet;
 
     public SunLightMap GetSunLightmap() => sunLightmap;

@@ -1,0 +1,139 @@
+using System.Diagnostics;
+using System.Numerics;
+using Voxlings.Engine;
+using Voxlings.Meshing;
+using Voxlings.Store;
+using Voxlings.World;
+
+namespace Voxlings.Generation;
+
+/// <summary>
+/// Keeps a saved world's memory bounded on a long walk: a column left far behind the camera leaves the map once the
+/// store has committed its edits, and the world generator builds it again from the seed and those edits when the
+/// camera comes back. Only a saved world has this; an unsaved one keeps every column, since it could not get the
+/// player's edits back.
+/// <para>
+/// A column leaves beyond <see cref="UnloadDistance"/> and comes back only when the generator takes it again, within
+/// the view: the gap of several view distances between the two keeps a column near either line from going and coming
+/// over and over.
+/// </para>
+/// </summary>
+public sealed class ColumnUnloader : Component
+{
+    /// <summary>The nearest a column leaves the map, in blocks from the camera, whatever the view distance.</summary>
+    public const float MinUnloadDistance = 320f;
+
+    /// <summary>Views (follow radii) between the camera and the columns that leave.</summary>
+    public const int ViewsToUnload = 4;
+
+    /// <summary>Frames between two looks at what to unload.</summary>
+    public const int Interval = 30;
+
+    /// <summary>CPU time one look may spend unloading, so a walk never makes a long frame of it.</summary>
+    public const double BudgetMs = 1.0;
+
+    public WorldStore store = null!;
+    public WorldGenerator generator = null!;
+
+    private readonly HashSet<Vector2i> loaded = [];
+    private readonly List<Vector2i> far = [];
+    private ChunkRendererKeeper? keeper;
+    private SceneObject? cameraObject;
+    private Action<int, int>? onColumnFinished;
+
+    /// <summary>Columns unloaded so far.</summary>
+    public int unloadedCount { get; private set; }
+
+    /// <summary>Columns loaded now, as far as this unloader has seen them built.</summary>
+    public int loadedCount => loaded.Count;
+
+    /// <summary>Blocks from the camera beyond which a column leaves the map.</summary>
+    public float UnloadDistance => Math.Max(MinUnloadDistance, ViewsToUnload * generator.followRadius * Chunk.SIZE_X);
+
+    public override void OnStart()
+    {
+        keeper = owner.GetComponent<ChunkRendererKeeper>() ?? FindFirst<ChunkRendererKeeper>();
+        onColumnFinished = (cx, cz) => loaded.Add(new Vector2i(cx, cz));
+        generator.columnFinished += onColumnFinished;
+    }
+
+    public override void OnDestroy()
+    {
+        if (onColumnFinished != null)
+            generator.columnFinished -= onColumnFinished;
+    }
+
+    public override void OnUpdate()
+    {
+        if (time.frameCount % Interval != 0)
+            return;
+        if (cameraObject is not { IsDestroyed: false })
+            cameraObject = scene.FindWithTag(Camera.MainCameraTag);
+        if (cameraObject == null)
+            return;
+        var position = cameraObject.transform.position;
+        UnloadFarColumns(new Vector2(position.X, position.Z), BudgetMs);
+    }
+
+    /// <summary>
+    /// Unloads the columns beyond <see cref="UnloadDistance"/> of centre (world x, z) whose edits are committed,
+    /// farthest first, until budgetMs is spent. A column with edits still queued asks the writer to hurry and waits
+    /// for a later look. Returns how many left.
+    /// </summary>
+    public int UnloadFarColumns(Vector2 centre, double budgetMs)
+    {
+        long start = Stopwatch.GetTimestamp();
+        float limit = UnloadDistance;
+        far.Clear();
+        foreach (var column in loaded)
+        {
+            if (Vector2.Distance(ColumnCentre(column), centre) > limit)
+                far.Add(column);
+        }
+        if (far.Count == 0)
+            return 0;
+        far.Sort((a, b) => Vector2.DistanceSquared(ColumnCentre(b), centre).CompareTo(Vector2.DistanceSquared(ColumnCentre(a), centre)));
+        int unloaded = 0;
+        bool waiting = false;
+        foreach (var column in far)
+        {
+            if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs)
+                break;
+            if (generator.columnInProgress is { } busy && busy.x == column.x && busy.z == column.y)
+                continue;
+            if (!store.IsColumnStored(column.x, column.y))
+            {
+                waiting = true;
+                continue;
+            }
+            Unload(column.x, column.y);
+            unloaded++;
+        }
+        if (waiting)
+            store.WriteSoon();
+        return unloaded;
+    }
+
+    /// <summary>Takes column (cx, cz) out of the map and out of the generator's column map, with its renderers.</summary>
+    private void Unload(int cx, int cz)
+    {
+        var map = generator.map;
+        var chunks = map.GetChunks();
+        for (int cy = chunks.GetMinY(); cy < chunks.GetMaxY(); cy++)
+        {
+            if (map.GetChunk(cx, cy, cz)?.GetChunkRenderer() is not { } renderer)
+                continue;
+            renderer.owner.GetComponent<MeshHolder>()?.mesh?.Destroy();
+            scene.Destroy(renderer.owner);
+            renderer.chunk.ForgetDestroyedRenderer();
+        }
+        keeper?.ForgetColumn(cx, cz);
+        map.ForgetColumn(cx, cz);
+        generator.columnMap.Forget(cx, cz);
+        loaded.Remove(new Vector2i(cx, cz));
+        unloadedCount++;
+    }
+
+    private static Vector2 ColumnCentre(Vector2i column) =>
+        new(column.x * Chunk.SIZE_X + Chunk.SIZE_X / 2f, column.y * Chunk.SIZE_Z + Chunk.SIZE_Z / 2f);
+}
