@@ -13,6 +13,8 @@ public sealed class BenchOptions
           --frames N           frames the soak walk lasts after loading, 1/60 s each (default 216000: an hour)
           --seed S             world seed of the soak walk (default 1)
           --view-distance N    view distance of the soak walk in chunks, as the options screen sets it (default 1)
+          --with-store         the soak walk plays a saved world, made in a temporary folder and removed after: far
+                               columns then leave memory once their edits are stored
           --help               this text
         """;
 
@@ -32,6 +34,9 @@ public sealed class BenchOptions
     public int Seed { get; private set; } = 1;
 
     public int ViewDistance { get; private set; } = 1;
+
+    /// <summary>The soak walk plays a saved world rather than an unsaved one.</summary>
+    public bool WithStore { get; private set; }
 
     /// <summary>The options, or null with a one-line <paramref name="error"/> naming the bad option.</summary>
     public static BenchOptions? Parse(string[] args, out string? error)
@@ -82,6 +87,9 @@ public sealed class BenchOptions
                         return null;
                     }
                     options.Seed = seed;
+                    break;
+                case "--with-store":
+                    options.WithStore = true;
                     break;
                 case "--view-distance":
                     if (i + 1 >= args.Length || !int.TryParse(args[++i], out int distance) || distance < 1 || distance > 12)

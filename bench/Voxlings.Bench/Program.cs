@@ -3,7 +3,7 @@
 // Each figure warms up for about 0.3 s and reports the median of nine ~40 ms batches (BenchmarkRunner).
 //
 //   dotnet run -c Release --project bench/Voxlings.Bench -- [--json] [--filter SUBSTRING] [--list]
-//   dotnet run -c Release --project bench/Voxlings.Bench -- --soak straight|diagonal [--frames N] [--seed S] [--view-distance N]
+//   dotnet run -c Release --project bench/Voxlings.Bench -- --soak straight|diagonal [--frames N] [--seed S] [--view-distance N] [--with-store]
 
 namespace Voxlings.Bench;
 
@@ -24,7 +24,7 @@ public static class Program
         }
         if (options.Soak is { } route)
         {
-            new SoakWalk(route, options.Frames, options.Seed, options.ViewDistance).Run(Console.OpenStandardOutput());
+            new SoakWalk(route, options.Frames, options.Seed, options.ViewDistance, options.WithStore).Run(Console.OpenStandardOutput());
             return 0;
         }
 

@@ -8,6 +8,7 @@ using Voxlings.Meshing;
 using Voxlings.Player;
 using Voxlings.Scenes;
 using Voxlings.Screens;
+using Voxlings.Store;
 using Voxlings.World;
 
 namespace Voxlings.Bench;
@@ -19,7 +20,7 @@ namespace Voxlings.Bench;
 /// that column is not built yet). The world generator and the chunk renderer keeper follow the camera as they
 /// follow a walking player. One walk per process, so the peak memory is the walk's own.
 /// </summary>
-public sealed class SoakWalk(SoakRoute route, int frames, int seed, int viewDistance = 1)
+public sealed class SoakWalk(SoakRoute route, int frames, int seed, int viewDistance = 1, bool withStore = false)
 {
     /// <summary>The walking motor's speed, blocks per second.</summary>
     public const float WalkingSpeed = CharacterMotorMoving.moveSpeed;
@@ -49,8 +50,31 @@ public sealed class SoakWalk(SoakRoute route, int frames, int seed, int viewDist
     private double growthFrameMaxMs;
     private double growthFrameMaxWithoutGcMs;
     private int loadingFrames;
+    private ColumnUnloader? unloader;
 
+    /// <summary>
+    /// Walks, with a saved world made for the walk in a temporary folder when asked; the folder goes with the walk.
+    /// </summary>
     public void Run(Stream output)
+    {
+        if (!withStore)
+        {
+            Walk(output, null);
+            return;
+        }
+        var folder = Directory.CreateTempSubdirectory("voxlings-soak-").FullName;
+        try
+        {
+            using var store = WorldStore.Open(folder, "soak", seed, DateTime.UtcNow);
+            Walk(output, store);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private void Walk(Stream output, WorldStore? store)
     {
         var start = new Vector3(0.5f, UnbuiltHeight, 0.5f);
         var settings = new Settings();
@@ -58,11 +82,12 @@ public sealed class SoakWalk(SoakRoute route, int frames, int seed, int viewDist
         var runtime = new GameRuntime(new GameRandom(seed), settings: settings);
         GameActions.Register(runtime.input.actions);
         CreatureLookTarget.Register(runtime);
-        var launch = new LaunchSettings { camera = new CameraPlacement(start, route.Yaw, 0f) };
+        var launch = new LaunchSettings { camera = new CameraPlacement(start, route.Yaw, 0f), world = store };
         SceneCatalog.Register(runtime.scenes, launch, static _ => { });
         var scene = runtime.LoadImmediately(SceneCatalog.Game);
         var host = new HeadlessHost(runtime, FrameTime);
         var generator = scene.FindFirst<WorldGenerator>()!;
+        unloader = scene.FindFirst<ColumnUnloader>();
         var map = generator.map;
         var body = scene.FindWithTag("Player") ?? throw new InvalidOperationException("the game scene has no player");
 
@@ -159,6 +184,8 @@ public sealed class SoakWalk(SoakRoute route, int frames, int seed, int viewDist
             json.WriteString("walk", route.Name);
             json.WriteNumber("seed", seed);
             json.WriteNumber("view_distance", viewDistance);
+            json.WriteBoolean("with_store", withStore);
+            json.WriteNumber("columns_unloaded", unloader?.unloadedCount ?? 0);
             json.WriteNumber("loading_frames", loadingFrames);
             WriteFigures(json, whole);
             json.WriteNumber("grid_growth_frames", growthFrames);

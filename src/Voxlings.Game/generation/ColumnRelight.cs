@@ -56,6 +56,41 @@ public static class ColumnRelight
             LightComputer.Scatter(map, seeds);
     }
 
+    /// <summary>
+    /// The cells of the one-cell ring around chunk column (cx, cz) that lie in built columns, from the ground up: a
+    /// build writes its ring again (terrain, then grass), which is right for a first build but would change
+    /// neighbours that are already as the player left them, so a rebuild puts them back with
+    /// <see cref="RestoreRing"/>.
+    /// </summary>
+    public static List<(Vector3i cell, BlockData block)> SaveRing(Map map, ColumnMap columns, int cx, int cz)
+    {
+        var saved = new List<(Vector3i, BlockData)>();
+        int top = map.GetChunks().GetMaxY() * Chunk.SIZE_Y;
+        for (int z = cz * 16 - 1; z <= cz * 16 + 16; z++)
+        {
+            for (int x = cx * 16 - 1; x <= cx * 16 + 16; x++)
+            {
+                if (x >> 4 == cx && z >> 4 == cz)
+                    continue;
+                if (!columns.IsBuilt(x >> 4, z >> 4))
+                    continue;
+                for (int y = 0; y < top; y++)
+                    saved.Add((new Vector3i(x, y, z), map.GetBlock(x, y, z)));
+            }
+        }
+        return saved;
+    }
+
+    /// <summary>Writes back what <see cref="SaveRing"/> kept, where the build changed it.</summary>
+    public static void RestoreRing(Map map, List<(Vector3i cell, BlockData block)> saved)
+    {
+        foreach (var (cell, block) in saved)
+        {
+            if (map.GetBlock(cell) != block)
+                map.SetBlock(block, cell);
+        }
+    }
+
     /// <summary>Marks the meshes of the chunks around column (cx, cz), where they exist, for a rebuild.</summary>
     public static void MarkNeighbourMeshes(Map map, int cx, int cz)
     {

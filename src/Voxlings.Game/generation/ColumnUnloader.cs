@@ -99,30 +99,37 @@ public sealed class ColumnUnloader : Component
         {
             if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs)
                 break;
-            if (generator.columnInProgress is { } busy && busy.x == column.x && busy.z == column.y)
-                continue;
-            if (!store.IsColumnStored(column.x, column.y))
-            {
+            if (TryUnload(column.x, column.y))
+                unloaded++;
+            else if (!store.IsColumnStored(column.x, column.y))
                 waiting = true;
-                continue;
-            }
-            Unload(column.x, column.y);
-            unloaded++;
         }
         if (waiting)
             store.WriteSoon();
         return unloaded;
     }
 
-    /// <summary>Takes column (cx, cz) out of the map and out of the generator's column map, with its renderers.</summary>
-    private void Unload(int cx, int cz)
+    /// <summary>
+    /// Takes built column (cx, cz) out of the map and out of the generator's column map, with its renderers, unless
+    /// the generator is making it or the store has not committed all its edits. Returns whether it left.
+    /// </summary>
+    public bool TryUnload(int cx, int cz)
     {
+        if (!generator.columnMap.IsBuilt(cx, cz))
+            return false;
+        if (generator.columnInProgress is { } busy && busy.x == cx && busy.z == cz)
+            return false;
+        if (!store.IsColumnStored(cx, cz))
+            return false;
         var map = generator.map;
         var chunks = map.GetChunks();
         for (int cy = chunks.GetMinY(); cy < chunks.GetMaxY(); cy++)
         {
             if (map.GetChunk(cx, cy, cz)?.GetChunkRenderer() is not { } renderer)
                 continue;
+            // The object lives to the end of the frame and would still build a mark it holds, from a chunk now gone.
+            renderer.dirty = false;
+            renderer.lightDirty = false;
             renderer.owner.GetComponent<MeshHolder>()?.mesh?.Destroy();
             scene.Destroy(renderer.owner);
             renderer.chunk.ForgetDestroyedRenderer();
@@ -132,6 +139,7 @@ public sealed class ColumnUnloader : Component
         generator.columnMap.Forget(cx, cz);
         loaded.Remove(new Vector2i(cx, cz));
         unloadedCount++;
+        return true;
     }
 
     private static Vector2 ColumnCentre(Vector2i column) =>

@@ -193,6 +193,7 @@ public sealed class WorldGenerator : Component
         columnMap.SetBuilt(cx, cz);
         runFoundColumn = true;
         columnInProgress = column;
+        var ring = rebuilt ? ColumnRelight.SaveRing(map, columnMap, cx, cz) : null;
 
         yield return GenerateColumn(cx, cz);
         yield return null;
@@ -211,6 +212,8 @@ public sealed class WorldGenerator : Component
         // Grass grows only on generated dirt: dirt the player put down stays dirt. Same light either way.
         if (store != null)
             ReplayEdits(store, cx, cz);
+        if (ring != null)
+            ColumnRelight.RestoreRing(map, ring);
         time_loading++;
 
         yield return BuildColumn(cx, cz);

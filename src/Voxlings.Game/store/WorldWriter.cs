@@ -61,8 +61,10 @@ public sealed class WorldWriter : IDisposable
     /// <summary>Queues the player's state; only the newest one queued before a batch is written.</summary>
     public void SetPlayer(StoredPlayer player)
     {
-        Interlocked.Exchange(ref pendingPlayer, player);
-        Interlocked.Increment(ref enqueued);
+        // A state replacing one not yet taken is written in its place, as one: counting both would leave a flush
+        // waiting for a write that never comes.
+        if (Interlocked.Exchange(ref pendingPlayer, player) == null)
+            Interlocked.Increment(ref enqueued);
     }
 
     /// <summary>Asks for a batch now rather than at the next interval; never waits.</summary>
