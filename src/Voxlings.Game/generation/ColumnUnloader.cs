@@ -121,6 +121,45 @@ public sealed class ColumnUnloader : Component
             return false;
         if (!store.IsColumnStored(cx, cz))
             return false;
+        DropFromMap(cx, cz);
+        generator.columnMap.Forget(cx, cz);
+        loaded.Remove(new Vector2i(cx, cz));
+        unloadedCount++;
+        // A build writes a ring of cells into the columns around it and floods light into them, so columns never
+        // built hold chunks too; one left with no built column around it has nothing anyone waits for.
+        for (int dz = -1; dz <= 1; dz++)
+        {
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                if ((dx != 0 || dz != 0) && IsLoneUnbuilt(cx + dx, cz + dz))
+                    DropFromMap(cx + dx, cz + dz);
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Whether column (cx, cz) was never built (or is forgotten) and no column around it is built.</summary>
+    private bool IsLoneUnbuilt(int cx, int cz)
+    {
+        var columns = generator.columnMap;
+        if (columns.IsBuilt(cx, cz) || !store.IsColumnStored(cx, cz))
+            return false;
+        if (generator.columnInProgress is { } busy && busy.x == cx && busy.z == cz)
+            return false;
+        for (int dz = -1; dz <= 1; dz++)
+        {
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                if (columns.IsBuilt(cx + dx, cz + dz))
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Drops column (cx, cz)'s chunks, light and renderers from the map.</summary>
+    private void DropFromMap(int cx, int cz)
+    {
         var map = generator.map;
         var chunks = map.GetChunks();
         for (int cy = chunks.GetMinY(); cy < chunks.GetMaxY(); cy++)
@@ -136,10 +175,6 @@ public sealed class ColumnUnloader : Component
         }
         keeper?.ForgetColumn(cx, cz);
         map.ForgetColumn(cx, cz);
-        generator.columnMap.Forget(cx, cz);
-        loaded.Remove(new Vector2i(cx, cz));
-        unloadedCount++;
-        return true;
     }
 
     private static Vector2 ColumnCentre(Vector2i column) =>
