@@ -199,14 +199,16 @@ public sealed class WorldGenerator : Component
         yield return null;
 
         // The stored edits go in before the light, so the column is lit as if they had been made by hand.
+        int replayed = store != null ? ReplayEdits(store, cx, cz) : 0;
         if (store != null)
-            store.editsReplayed += ReplayEdits(store, cx, cz);
+            store.editsReplayed += replayed;
         ChunkSunLightComputer.ComputeRays(map, cx, cz);
         ChunkSunLightComputer.Scatter(map, columnMap, cx, cz);
         // A column made for the first time finds the light its neighbours gave it already in its cells; a rebuilt one
         // lost that light with the column, so it is drawn in again from the neighbours' borders before the grass,
         // which grows by the light, and the block light of its own lamps and of its neighbours' is spread afresh.
-        if (rebuilt)
+        // A column with stored edits may hold lamps the player placed: their block light is spread the same way.
+        if (rebuilt || replayed > 0)
             ColumnRelight.Relight(map, columnMap, cx, cz);
         terrainGenerator.GeneratePlants(cx, cz);
         // Grass grows only on generated dirt: dirt the player put down stays dirt. Same light either way.

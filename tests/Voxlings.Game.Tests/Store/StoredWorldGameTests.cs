@@ -92,6 +92,31 @@ public sealed class StoredWorldGameTests : IDisposable
     }
 
     [Fact]
+    public void AStoredLampShinesOnTheFirstLoadAsOnePlacedByHand()
+    {
+        const int x = 6, z = 7;
+        var cell = new Vector3i(x, SurfaceY(x, z) + 1, z);
+
+        var byHand = Play(null);
+        RunUntilColumns(byHand, 1);
+        var lamp = byHand.generator.map.GetBlockSet().GetBlock("Lamp")!;
+        byHand.generator.map.SetBlockAndRecompute(new BlockData(lamp), cell);
+
+        using var store = OpenWorld(new StoredEdit(cell, "Lamp", BlockDirection.Z_PLUS));
+        var replayed = Play(store);
+        RunUntilColumns(replayed, 1);
+
+        var hand = byHand.generator.map.lightmap;
+        var map = replayed.generator.map.lightmap;
+        Assert.True(map.GetLight(cell.x, cell.y, cell.z) > 10);
+        for (int dz = -3; dz <= 3; dz++)
+            for (int dx = -3; dx <= 3; dx++)
+                for (int dy = -2; dy <= 3; dy++)
+                    Assert.True(hand.GetLight(x + dx, cell.y + dy, z + dz) == map.GetLight(x + dx, cell.y + dy, z + dz),
+                        $"block light at ({x + dx}, {cell.y + dy}, {z + dz})");
+    }
+
+    [Fact]
     public void EditsOfAColumnNotYetGeneratedWaitForItAndSurviveTheRingItsNeighbourWrites()
     {
         // Column (1, 0) is the fourth the start area takes. (16, 5, 8) lies on its border, which generating
