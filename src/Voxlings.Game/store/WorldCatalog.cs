@@ -109,6 +109,7 @@ public static class WorldCatalog
         DataSource = path,
         Mode = SqliteOpenMode.ReadWrite,
         Pooling = false,
-        DefaultTimeout = 0,
+        // Seconds a locked file is waited for; 0 would wait for ever.
+        DefaultTimeout = 1,
     }.ToString());
 }
