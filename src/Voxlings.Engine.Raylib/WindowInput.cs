@@ -143,6 +143,7 @@ internal sealed class WindowInput
         Key.Escape => KeyboardKey.Escape,
         Key.Tab => KeyboardKey.Tab,
         Key.Backspace => KeyboardKey.Backspace,
+        Key.Minus => KeyboardKey.Minus,
         Key.Left => KeyboardKey.Left,
         Key.Right => KeyboardKey.Right,
         Key.Up => KeyboardKey.Up,

@@ -6,6 +6,7 @@ using Voxlings.Engine.Files;
 using Voxlings.Engine.Raylib;
 using Voxlings.Player;
 using Voxlings.Scenes;
+using Voxlings.Screens;
 using Voxlings.Store;
 
 namespace Voxlings.App;
@@ -86,35 +87,10 @@ internal static class Program
             }
         }
 
-        WorldStore? world = null;
-        if (options.World is { } worldName)
-        {
-            try
-            {
-                world = WorldStore.Open(WorldName.DefaultFolder(), worldName, options.Seed ?? Random.Shared.Next(), DateTime.UtcNow);
-            }
-            catch (WorldStoreException e)
-            {
-                return Fail(ExitCannotRun, e.Message);
-            }
-            if (!world.created && options.Seed is { } asked && asked != world.seed)
-            {
-                world.Dispose();
-                return Fail(ExitBadCommandLine, $"--seed: world \"{worldName}\" exists with seed {world.seed}; leave out --seed, or give a new world name");
-            }
-        }
-        try
-        {
-            return Play(options, script, world, warmup);
-        }
-        finally
-        {
-            // Whatever way the run ends, what was queued is written and the file closed.
-            world?.Dispose();
-        }
+        return Play(options, script, warmup);
     }
 
-    private static int Play(CommandLineOptions options, InputScript? script, WorldStore? world, Task warmup)
+    private static int Play(CommandLineOptions options, InputScript? script, Task warmup)
     {
         // A run without a window or driven by a script has no player at the screen, so it starts no browser: the
         // addresses the game opens are only kept (and listed in the report).
@@ -122,20 +98,21 @@ internal static class Program
         var platform = monkeyPlatform ?? new Platform();
         if (options.Headless || script != null || monkeyPlatform != null)
             platform.urlOpener = new RecordingUrlOpener();
-        // The runtime installs its generator for the whole game, so it is seeded before any scene is built. A monkey
-        // run without a seed of its own takes the monkey's, so the seed alone repeats it. A monkey plays with the
-        // default settings, kept in memory: its presses on the options screen must not become the player's settings.
+        // The runtime installs its generator for the whole game, so it is seeded before any scene is built (a saved
+        // world's game scene seeds it again with the world's seed). A monkey run without a seed of its own takes the
+        // monkey's, so the seed alone repeats it. A monkey plays with the default settings, kept in memory: its
+        // presses on the options screen must not become the player's settings.
         var runtime = new GameRuntime(
-            (world?.seed ?? options.Seed ?? options.MonkeySeed) is { } seed ? new GameRandom(seed) : new GameRandom(),
+            (options.Seed ?? options.MonkeySeed) is { } seed ? new GameRandom(seed) : new GameRandom(),
             platform,
             new Preferences(Preferences.DefaultPath()),
             monkeyPlatform != null ? new Settings() : new Settings(Settings.DefaultPath()));
         GameActions.Register(runtime.input.actions);
         CreatureLookTarget.Register(runtime);
-        var launch = new LaunchSettings { camera = options.Camera, world = world };
+        var launch = new LaunchSettings { camera = options.Camera, worldsFolder = WorldName.DefaultFolder() };
         SceneCatalog.Register(runtime.scenes, launch, scene => CameraPlacer.Place(scene, launch.camera));
         ScreensRunReport.Install(runtime);
-        WorldStoreReport.Install(runtime, world);
+        WorldStoreReport.Install(runtime, () => launch.world);
         GameSounds.Install(runtime);
         if (Check(options, runtime.scenes) is { } problem)
             return Fail(ExitBadCommandLine, problem);
@@ -152,6 +129,45 @@ internal static class Program
         // Checked before raylib is touched: it ends the process with a crash when there is no display.
         if (!options.Headless && !DisplayCheck.CanOpen(out string reason))
             return Fail(ExitCannotRun, reason);
+        // Last of the checks, as it makes the world's file when there is none: a run refused above leaves no trace.
+        if (options.World is { } worldName && OpenWorld(options, worldName, runtime, launch) is { } refused)
+            return refused;
+        try
+        {
+            return RunGame(options, script, runtime, monkeyPlatform, launch, warmup);
+        }
+        finally
+        {
+            // Whatever way the run ends, what was queued is written and the file closed.
+            launch.world?.Dispose();
+        }
+    }
+
+    /// <summary>Opens the command line's world into the launch and makes it the one Continue plays; an exit code when it cannot be played.</summary>
+    private static int? OpenWorld(CommandLineOptions options, string worldName, GameRuntime runtime, LaunchSettings launch)
+    {
+        WorldStore world;
+        try
+        {
+            world = WorldStore.Open(WorldName.DefaultFolder(), worldName, options.Seed ?? Random.Shared.Next(), DateTime.UtcNow);
+        }
+        catch (WorldStoreException e)
+        {
+            return Fail(ExitCannotRun, e.Message);
+        }
+        if (!world.created && options.Seed is { } asked && asked != world.seed)
+        {
+            world.Dispose();
+            return Fail(ExitBadCommandLine, $"--seed: world \"{worldName}\" exists with seed {world.seed}; leave out --seed, or give a new world name");
+        }
+        launch.world = world;
+        runtime.settings.SetText(MenuGL.LastWorldKey, worldName);
+        runtime.settings.Save();
+        return null;
+    }
+
+    private static int RunGame(CommandLineOptions options, InputScript? script, GameRuntime runtime, MonkeyPlatform? monkeyPlatform, LaunchSettings launch, Task warmup)
+    {
         // A headless run keeps the platform's recording audio, which counts the sounds and plays none. A window
         // opens the sound card, and makes the sounds, once its first frame is on screen, so neither delays it.
         RaylibAudio? audio = null;
@@ -188,7 +204,7 @@ internal static class Program
         }
         audio?.Dispose();
         // Closed before the report, so its figures count everything written.
-        world?.Dispose();
+        launch.world?.Dispose();
 
         if (options.ReportPath is { } reportPath)
         {

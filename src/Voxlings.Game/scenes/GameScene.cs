@@ -24,6 +24,10 @@ public static class GameScene
     /// </summary>
     public static void BuildGame(Scene scene, LaunchSettings? launch = null)
     {
+        // A saved world is its seed's world whichever way it was started (command line or menu): the generator's
+        // noise is drawn from the runtime's generator as the world object is made.
+        if (launch?.world is { } saved)
+            scene.runtime.random.Reseed(saved.seed);
         var blocks = scene.CreateObject("BlockSet");
         blocks.AddComponent<BlockSet>(BlockCatalog.Shared.Fill);
 

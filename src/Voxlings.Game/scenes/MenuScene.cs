@@ -7,15 +7,21 @@ namespace Voxlings.Scenes;
 public static class MenuScene
 {
     /// <summary>
-    /// The title screen (the menu's actions and its canvas, and the options screen it opens), the promotion banner,
+    /// The title screen (the menu's actions and its canvas, and the options, new world and worlds screens it
+    /// opens, with the question and the notice those show), the promotion banner,
     /// and the advertising start-up, whose object then lives on through every later scene; then the kept settings
     /// put into effect.
     /// </summary>
-    public static void BuildMenu(Scene scene)
+    public static void BuildMenu(Scene scene, LaunchSettings launch)
     {
-        var menu = scene.CreateObject("Menu").AddComponent<MenuGL>();
+        var menu = scene.CreateObject("Menu").AddComponent<MenuGL>(m => m.launch = launch);
         var options = OptionsView.Build(scene);
-        MenuView.Build(scene, menu, options);
+        var notice = NoticeView.Build(scene);
+        menu.problem = message => notice.Show(message);
+        var newWorld = NewWorldView.Build(scene, menu);
+        var worlds = WorldsView.Build(scene, menu, ConfirmDialog.Build(scene), notice);
+        var view = MenuView.Build(scene, menu, options, newWorld, worlds);
+        newWorld.beneath = view.canvas;
         BannerView.Build(scene);
         AddAdvertising(scene);
         GameOptions.ApplyAll(scene);

@@ -14,7 +14,7 @@ public static class SceneCatalog
     /// <summary>Registers the scenes, built as the launch asks, with a step that runs after each one is built, on every load.</summary>
     public static void Register(SceneManager scenes, LaunchSettings launch, Action<Scene> afterBuild)
     {
-        Add(scenes, Menu, MenuScene.BuildMenu, afterBuild);
+        Add(scenes, Menu, scene => MenuScene.BuildMenu(scene, launch), afterBuild);
         Add(scenes, Game, scene => GameScene.BuildGame(scene, launch), afterBuild);
         Add(scenes, GalleryScene.SceneName, GalleryScene.BuildGallery, afterBuild);
     }

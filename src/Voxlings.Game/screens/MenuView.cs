@@ -5,9 +5,10 @@ using Voxlings.Engine;
 namespace Voxlings.Screens;
 
 /// <summary>
-/// The title screen: the painted backdrop filling the window, the game's name large over it, and Play, Rate,
-/// Options and Quit in a column. Enter presses the focused button (Play at first); Up and Down move the focus. The view keeps
-/// the backdrop filling the window whatever its shape, cropping rather than stretching the picture.
+/// The title screen: the painted backdrop filling the window, the game's name large over it, and Play and Rate
+/// in a column. Enter presses the focused button (Play at first); Up and Down move the focus. The view keeps
+/// the backdrop filling the window whatever its shape, cropping rather than stretching the picture. Below them:
+/// Continue (the saved world played last, when it is still there), New world and Worlds, then Options and Quit.
 /// </summary>
 public sealed class MenuView : Component
 {
@@ -21,10 +22,16 @@ public sealed class MenuView : Component
     public UiCanvas canvas = null!;
     public UiImage backdrop = null!;
 
+    private const float ColumnWidth = 340f;
+    private const float RowHeight = 52f;
+    private const float RowGap = 8f;
+    private const int ShownNameLength = 14;
+    private static readonly Vector4 Teal = new(0.18f, 0.55f, 0.60f, 1f);
+
     private float fittedAspect;
 
-    /// <summary>Builds the canvas of the menu under a new object of the scene, wired to the menu's actions.</summary>
-    public static MenuView Build(Scene scene, MenuGL menu, OptionsView options)
+    /// <summary>Builds the canvas of the menu under a new object of the scene, wired to the menu's actions and screens.</summary>
+    public static MenuView Build(Scene scene, MenuGL menu, OptionsView options, NewWorldView newWorld, WorldsView worlds)
     {
         var canvas = UiKit.Canvas(scene, "MenuCanvas", sortOrder: 0, keyboardNavigation: true);
         var root = canvas.owner;
@@ -43,14 +50,23 @@ public sealed class MenuView : Component
         UiKit.Label(titleBlock.owner, Title, 120f, TitleColor).shadowColor = default;
         UiKit.Label(root, Tagline, 26f).At(new Vector2(0.5f, 0.37f), new Vector2(900f, 40f));
 
+        // The column keeps the place it has always had, so Play and Rate stay where players know them; the rows
+        // of the saved worlds, options and quitting hang below it.
         var column = scene.CreateObject("Buttons", root).AddComponent<UiElement>();
-        column.At(new Vector2(0.5f, 0.791f), new Vector2(340f, 304f));
-        UiKit.Button(column.owner, "Play", "Play", UiKit.Green, menu.StartGame, 34f).At(UiAnchors.Top, new Vector2(340f, 76f));
-        UiKit.Button(column.owner, "Rate", "Rate the game", UiKit.Amber, menu.Rate).At(UiAnchors.Top, new Vector2(340f, 60f), new Vector2(0f, 102f));
-        UiKit.Button(column.owner, "Options", "Options", UiKit.Slate, options.Show).At(UiAnchors.Top, new Vector2(340f, 60f), new Vector2(0f, 178f));
-        UiKit.Button(column.owner, "Quit", "Quit", UiKit.Slate, () => scene.runtime.platform.Quit()).At(UiAnchors.Bottom, new Vector2(340f, 60f));
+        column.At(new Vector2(0.5f, 0.791f), new Vector2(ColumnWidth, 304f));
+        UiKit.Button(column.owner, "Play", "Play", UiKit.Green, menu.StartGame, 34f).At(UiAnchors.Top, new Vector2(ColumnWidth, 76f), new Vector2(0f, 0f));
+        UiKit.Button(column.owner, "Rate", "Rate the game", UiKit.Amber, menu.Rate).At(UiAnchors.Top, new Vector2(ColumnWidth, 60f), new Vector2(0f, 102f));
+        float top = 176f;
+        if (menu.LastWorld() is { } last)
+        {
+            UiKit.Button(column.owner, "Continue", "Continue: " + Shortened(last), Teal, menu.Continue, 24f).At(UiAnchors.Top, new Vector2(ColumnWidth, RowHeight), new Vector2(0f, top));
+            top += RowHeight + RowGap;
+        }
+        HalfRow(column.owner, top, ("NewWorld", "New world", UiKit.Slate, newWorld.Show), ("Worlds", "Worlds", UiKit.Slate, worlds.Show));
+        top += RowHeight + RowGap;
+        HalfRow(column.owner, top, ("Options", "Options", UiKit.Slate, options.Show), ("Quit", "Quit", UiKit.Slate, () => scene.runtime.platform.Quit()));
 
-        UiKit.Label(root, Hint, 18f, new Vector4(1f, 1f, 1f, 0.85f)).At(new Vector2(0.5f, 1f), new Vector2(700f, 30f), new Vector2(0f, -14f));
+        UiKit.Label(root, Hint, 18f, new Vector4(1f, 1f, 1f, 0.85f)).At(new Vector2(0.5f, 1f), new Vector2(700f, 30f), new Vector2(0f, -8f));
 
         return root.AddComponent<MenuView>(v =>
         {
@@ -58,6 +74,17 @@ public sealed class MenuView : Component
             v.backdrop = backdrop;
         });
     }
+
+    /// <summary>Two buttons side by side filling one row of the column.</summary>
+    private static void HalfRow(SceneObject column, float top, (string name, string label, Vector4 color, Action pressed) left, (string name, string label, Vector4 color, Action pressed) right)
+    {
+        var size = new Vector2((ColumnWidth - RowGap) / 2f, RowHeight);
+        UiKit.Button(column, left.name, left.label, left.color, left.pressed, 24f).At(UiAnchors.TopLeft, size, new Vector2(0f, top));
+        UiKit.Button(column, right.name, right.label, right.color, right.pressed, 24f).At(UiAnchors.TopRight, size, new Vector2(0f, top));
+    }
+
+    /// <summary>A world's name cut to what fits on the Continue button.</summary>
+    public static string Shortened(string name) => name.Length <= ShownNameLength ? name : name[..(ShownNameLength - 2)] + "..";
 
     public override void OnCreate()
     {

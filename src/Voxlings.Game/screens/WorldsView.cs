@@ -1,0 +1,162 @@
+using System.Globalization;
+using System.Numerics;
+using Voxlings.Engine;
+using Voxlings.Store;
+
+namespace Voxlings.Screens;
+
+/// <summary>
+/// The saved worlds, newest first, a page of <see cref="PageSize"/> at a time: each with its name, when it was made
+/// and how many blocks were changed in it (or why it cannot be played), Play and Delete. Delete asks first. The
+/// list is read again each time the screen opens and after a delete.
+/// </summary>
+public sealed class WorldsView : Component
+{
+    public const string Title = "Worlds";
+    public const string Empty = "No saved worlds yet.\nMake one with New world.";
+    public const int PageSize = 6;
+    private const float RowHeight = 62f;
+    private const float PanelWidth = 800f;
+    private const float TopSpace = 88f;
+    private const float BottomSpace = 100f;
+    private static readonly Vector2 Size = new(PanelWidth, TopSpace + PageSize * RowHeight + BottomSpace);
+
+    public MenuGL menu = null!;
+    public ConfirmDialog confirm = null!;
+    public NoticeView notice = null!;
+
+    private readonly List<(SceneObject row, UiText name, UiText detail)> rows = [];
+    private UiImage panel = null!;
+    private UiText empty = null!;
+    private UiText page = null!;
+    private UiButton newer = null!;
+    private UiButton older = null!;
+    private int firstShown;
+    private int closedFrame = -1;
+
+    /// <summary>The worlds as last read, newest first.</summary>
+    public List<WorldSummary> worlds { get; private set; } = [];
+
+    public static WorldsView Build(Scene scene, MenuGL menu, ConfirmDialog confirm, NoticeView notice)
+    {
+        var panel = ModalScreen.Build(scene, "WorldsScreen", 60, Size, Title, keyboardNavigation: true);
+        var view = panel.owner.parent!.AddComponent<WorldsView>(v =>
+        {
+            v.menu = menu;
+            v.confirm = confirm;
+            v.notice = notice;
+        });
+        view.panel = panel;
+        for (int i = 0; i < PageSize; i++)
+            view.AddRow(panel.owner, i);
+        view.empty = UiKit.Label(panel.owner, Empty, 24f, ModalScreen.QuietColor).At(UiAnchors.Top, new Vector2(PanelWidth - 60f, 120f), new Vector2(0f, TopSpace + 100f));
+        view.newer = UiKit.Button(panel.owner, "WorldsNewer", "<", UiKit.Slate, () => view.Turn(-1), 26f).At(UiAnchors.BottomLeft, new Vector2(60f, 60f), new Vector2(30f, -24f));
+        view.page = UiKit.Label(panel.owner, "", 20f, ModalScreen.QuietColor).At(UiAnchors.BottomLeft, new Vector2(110f, 60f), new Vector2(96f, -24f));
+        view.older = UiKit.Button(panel.owner, "WorldsOlder", ">", UiKit.Slate, () => view.Turn(1), 26f).At(UiAnchors.BottomLeft, new Vector2(60f, 60f), new Vector2(212f, -24f));
+        UiKit.Button(panel.owner, "WorldsClose", "Back", UiKit.Green, view.Close, 28f).At(UiAnchors.Bottom, new Vector2(220f, 60f), new Vector2(0f, -24f));
+        return view;
+    }
+
+    public bool isShown => owner.activeInHierarchy;
+
+    public bool TookEscape() => isShown || closedFrame == time.frameCount;
+
+    public void Show()
+    {
+        firstShown = 0;
+        Refresh();
+        ModalScreen.Fit(panel, Size, runtime.gui);
+        owner.SetActive(true);
+    }
+
+    public void Close()
+    {
+        if (!isShown)
+            return;
+        owner.SetActive(false);
+        closedFrame = time.frameCount;
+    }
+
+    /// <summary>Asks before deleting the world; on Yes its files go and the list is read again.</summary>
+    public void AskDelete(string name) =>
+        confirm.Ask($"Delete world {name}? It cannot be undone.", "Yes, delete", () =>
+        {
+            if (menu.DeleteWorld(name) is { } why)
+                notice.Show(why, "Cannot delete the world");
+            Refresh();
+        });
+
+    public override void OnUpdate()
+    {
+        if (runtime.input.GetKeyDown(Key.Escape) && !confirm.TookEscape() && !notice.TookEscape())
+            Close();
+        ModalScreen.Fit(panel, Size, runtime.gui);
+    }
+
+    /// <summary>What a row says under a world's name.</summary>
+    public static string Detail(WorldSummary world)
+    {
+        if (world.problem is { } problem)
+            return "Cannot be opened: " + problem + " (Play tells more)";
+        string made = world.createdUtc.ToLocalTime().ToString("d MMM yyyy, HH:mm", CultureInfo.InvariantCulture);
+        string edits = world.edits switch
+        {
+            null or 0 => "no blocks changed",
+            1 => "1 block changed",
+            { } n => n.ToString("#,0", CultureInfo.InvariantCulture) + " blocks changed",
+        };
+        return $"Made {made}, {edits}";
+    }
+
+    private void Turn(int pages)
+    {
+        firstShown = Math.Clamp(firstShown + pages * PageSize, 0, Math.Max(0, (worlds.Count - 1) / PageSize * PageSize));
+        Refresh(reread: false);
+    }
+
+    private void Refresh(bool reread = true)
+    {
+        if (reread)
+            worlds = menu.worldsFolder is { } folder ? WorldCatalog.List(folder) : [];
+        if (firstShown >= worlds.Count)
+            firstShown = Math.Max(0, (worlds.Count - 1) / PageSize * PageSize);
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var (row, name, detail) = rows[i];
+            int at = firstShown + i;
+            row.SetActive(at < worlds.Count);
+            if (at >= worlds.Count)
+                continue;
+            var world = worlds[at];
+            name.text = world.name;
+            detail.text = Detail(world);
+            detail.color = world.problem == null ? ModalScreen.QuietColor : ModalScreen.ProblemColor;
+        }
+        empty.owner.SetActive(worlds.Count == 0);
+        bool paged = worlds.Count > PageSize;
+        newer.owner.SetActive(paged);
+        older.owner.SetActive(paged);
+        page.owner.SetActive(paged);
+        newer.interactable = firstShown > 0;
+        older.interactable = firstShown + PageSize < worlds.Count;
+        page.text = $"{firstShown / PageSize + 1} of {(worlds.Count + PageSize - 1) / PageSize}";
+    }
+
+    private void AddRow(SceneObject content, int i)
+    {
+        var back = UiKit.Panel(content, "World" + i, new Vector4(0.18f, 0.20f, 0.26f, 1f), radius: 8f, edge: 0f)
+            .At(UiAnchors.Top, new Vector2(PanelWidth - 60f, RowHeight - 8f), new Vector2(0f, TopSpace + i * RowHeight));
+        var row = back.owner;
+        var name = UiKit.Label(row, "", 24f, alignX: UiAlignment.Start).At(UiAnchors.TopLeft, new Vector2(440f, 28f), new Vector2(16f, 3f));
+        var detail = UiKit.Label(row, "", 16f, ModalScreen.QuietColor, UiAlignment.Start).At(UiAnchors.BottomLeft, new Vector2(470f, 22f), new Vector2(16f, -4f));
+        UiKit.Button(row, "Play" + i, "Play", UiKit.Green, () => PlayRow(i), 24f).At(UiAnchors.Right, new Vector2(110f, 42f), new Vector2(-132f, 0f));
+        UiKit.Button(row, "Delete" + i, "Delete", ModalScreen.Danger, () => AskDelete(worlds[firstShown + i].name), 24f).At(UiAnchors.Right, new Vector2(110f, 42f), new Vector2(-10f, 0f));
+        rows.Add((row, name, detail));
+    }
+
+    private void PlayRow(int i)
+    {
+        if (firstShown + i < worlds.Count)
+            menu.PlayWorld(worlds[firstShown + i].name);
+    }
+}

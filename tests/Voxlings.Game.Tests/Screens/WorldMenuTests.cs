@@ -1,0 +1,284 @@
+using Voxlings.Engine;
+using Voxlings.Scenes;
+using Voxlings.Screens;
+using Voxlings.Store;
+using Voxlings.World;
+
+namespace Voxlings.Game.Tests.Screens;
+
+/// <summary>The title menu's saved worlds, on the headless engine, with the worlds in a folder of the test's own.</summary>
+[Collection(ProcessStatics.Name)]
+public sealed class WorldMenuTests : IDisposable
+{
+    private static readonly DateTime Monday = new(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc);
+
+    private readonly TempFolder folder = new();
+    private readonly LaunchSettings launch;
+    private GameRuntime runtime = null!;
+    private HeadlessHost host = null!;
+
+    public WorldMenuTests() => launch = new LaunchSettings { worldsFolder = folder.path };
+
+    public void Dispose()
+    {
+        launch.world?.Dispose();
+        folder.Dispose();
+    }
+
+    private void OpenMenu(string? lastWorld = null)
+    {
+        var settings = new Settings();
+        if (lastWorld != null)
+            settings.SetText(MenuGL.LastWorldKey, lastWorld);
+        runtime = GameTestRuntime.Create(1, settings: settings);
+        runtime.platform.urlOpener = new RecordingUrlOpener();
+        runtime.platform.advertising = new RecordingAdvertising();
+        SceneCatalog.Register(runtime.scenes, launch, static _ => { });
+        runtime.LoadImmediately(SceneCatalog.Menu);
+        host = new HeadlessHost(runtime);
+        host.RunFrame();
+    }
+
+    private void MakeWorld(string name, int seed = 5, DateTime? created = null) =>
+        WorldStore.Open(folder.path, name, seed, created ?? Monday).Dispose();
+
+    private string WorldFile(string name) => WorldName.FilePath(folder.path, name);
+
+    private T View<T>() where T : Component => runtime.scene.FindFirst<T>()!;
+
+    private void Type(string text)
+    {
+        foreach (char c in text)
+        {
+            Key key = c switch
+            {
+                >= 'a' and <= 'z' => Key.A + (c - 'a'),
+                >= 'A' and <= 'Z' => Key.A + (c - 'A'),
+                >= '0' and <= '9' => Key.Digit0 + (c - '0'),
+                '-' or '_' => Key.Minus,
+                _ => throw new ArgumentException($"no key types '{c}'"),
+            };
+            bool shift = c is >= 'A' and <= 'Z' or '_';
+            runtime.input.SetKey(Key.LeftShift, shift);
+            UiClicks.Tap(host, key);
+        }
+        runtime.input.SetKey(Key.LeftShift, false);
+        host.RunFrame();
+    }
+
+    [Fact]
+    public void Continue_is_offered_only_for_a_last_world_whose_file_is_there_and_plays_it()
+    {
+        OpenMenu();
+        Assert.Null(runtime.scene.FindByName("Continue"));
+
+        OpenMenu(lastWorld: "gone");
+        Assert.Null(runtime.scene.FindByName("Continue"));
+
+        MakeWorld("meadow", seed: 77);
+        OpenMenu(lastWorld: "meadow");
+        UiClicks.Click(host, "Continue");
+        Assert.Equal(SceneCatalog.Game, runtime.scene.name);
+        Assert.Equal(("meadow", 77), (launch.world?.name, launch.world?.seed));
+        Assert.Equal(1, runtime.preferences.GetInt(MenuGL.FirstTimeKey));
+    }
+
+    [Fact]
+    public void New_world_is_typed_made_with_its_seed_started_and_becomes_the_last_world()
+    {
+        OpenMenu();
+        UiClicks.Click(host, "NewWorld");
+        var view = View<NewWorldView>();
+        Assert.True(view.isShown);
+
+        // W and S are the menu's focus keys; while the screen is shown they are letters of the name.
+        Type("Sw_Vale-2");
+        Assert.Equal("Sw_Vale-2", view.nameField.text);
+        Assert.Null(View<MenuView>().canvas.focusedButton);
+        Assert.True(view.isShown);
+        UiClicks.Tap(host, Key.Backspace);
+        UiClicks.Tap(host, Key.Tab);
+        Type("-42x");
+        Assert.Equal("-42", view.seedField.text);
+
+        UiClicks.Tap(host, Key.Enter);
+        Assert.Equal(SceneCatalog.Game, runtime.scene.name);
+        Assert.Equal(("Sw_Vale-", -42), (launch.world?.name, launch.world?.seed));
+        Assert.True(File.Exists(WorldFile("Sw_Vale-")));
+        Assert.Equal("Sw_Vale-", runtime.settings.GetText(MenuGL.LastWorldKey, ""));
+        Assert.Equal(1, runtime.preferences.GetInt(MenuGL.FirstTimeKey));
+    }
+
+    [Theory]
+    [InlineData("", "", "A world name cannot be empty.")]
+    [InlineData("-dash", "", "A world name cannot start with '-' (\"-dash\").")]
+    [InlineData("meadow", "", "There is a world named \"meadow\" already: choose another name, or play it from Worlds.")]
+    [InlineData("fresh", "99999999999", NewWorldView.SeedProblem)]
+    [InlineData("fresh", "-", NewWorldView.SeedProblem)]
+    public void New_world_refuses_a_name_against_the_rules_a_taken_one_or_a_bad_seed_and_says_why(string name, string seed, string reason)
+    {
+        MakeWorld("meadow");
+        byte[] meadow = File.ReadAllBytes(WorldFile("meadow"));
+        OpenMenu();
+        UiClicks.Click(host, "NewWorld");
+        var view = View<NewWorldView>();
+        Type(name);
+        UiClicks.Tap(host, Key.Tab);
+        Type(seed);
+        UiClicks.Click(host, "NewWorldCreate");
+
+        Assert.Equal(reason, view.shownProblem);
+        Assert.True(view.isShown);
+        Assert.Equal(SceneCatalog.Menu, runtime.scene.name);
+        Assert.Null(launch.world);
+        Assert.Equal(["meadow.db"], Directory.GetFiles(folder.path).Select(Path.GetFileName));
+        Assert.Equal(meadow, File.ReadAllBytes(WorldFile("meadow")));
+    }
+
+    [Fact]
+    public void Escape_leaves_the_new_world_screen_and_gives_the_menu_its_keys_back()
+    {
+        OpenMenu();
+        UiClicks.Click(host, "NewWorld");
+        UiClicks.Tap(host, Key.Escape);
+        Assert.False(View<NewWorldView>().isShown);
+        // The menu reads its keys again, its focus still on the button the screen was opened from.
+        Assert.Equal("NewWorld", View<MenuView>().canvas.focusedButton?.owner.name);
+        UiClicks.Tap(host, Key.Down);
+        Assert.Equal("Worlds", View<MenuView>().canvas.focusedButton?.owner.name);
+        UiClicks.Tap(host, Key.Enter);
+        Assert.True(View<WorldsView>().isShown);
+        Assert.Null(launch.world);
+    }
+
+    [Fact]
+    public void The_worlds_list_shows_the_newest_first_with_when_each_was_made_and_its_edits()
+    {
+        MakeWorld("old", created: Monday);
+        MakeWorld("newest", created: Monday.AddDays(2));
+        MakeWorld("middle", created: Monday.AddDays(1));
+        using (var store = WorldStore.Open(folder.path, "middle", 0, Monday))
+        {
+            store.Record(new StoredEdit(new Vector3i(1, 2, 3), null, BlockDirection.Z_PLUS));
+            store.Record(new StoredEdit(new Vector3i(1, 3, 3), "Stone", BlockDirection.Z_PLUS));
+        }
+        OpenMenu();
+        UiClicks.Click(host, "Worlds");
+        var view = View<WorldsView>();
+        Assert.True(view.isShown);
+        Assert.Equal(["newest", "middle", "old"], view.worlds.Select(w => w.name));
+        Assert.Equal([0L, 2L, 0L], view.worlds.Select(w => w.edits ?? -1));
+
+        var shown = runtime.scene.FindByName("World1")!.Children.Select(c => c.GetComponent<UiText>()?.text).ToList();
+        Assert.Contains("middle", shown);
+        Assert.Contains(WorldsView.Detail(view.worlds[1]), shown);
+        Assert.False(runtime.scene.FindByName("World3")!.activeSelf);
+        Assert.StartsWith("Made ", WorldsView.Detail(view.worlds[1]));
+        Assert.EndsWith(", 2 blocks changed", WorldsView.Detail(view.worlds[1]));
+
+        UiClicks.Click(host, "Play2");
+        Assert.Equal(SceneCatalog.Game, runtime.scene.name);
+        Assert.Equal("old", launch.world?.name);
+    }
+
+    [Fact]
+    public void Delete_asks_first_no_keeps_the_world_and_yes_removes_its_files()
+    {
+        MakeWorld("keep", created: Monday);
+        MakeWorld("doomed", created: Monday.AddDays(1));
+        File.WriteAllText(WorldFile("doomed") + "-wal", "");
+        File.WriteAllText(WorldFile("doomed") + "-shm", "");
+        OpenMenu(lastWorld: "doomed");
+        UiClicks.Click(host, "Worlds");
+        var confirm = View<ConfirmDialog>();
+
+        UiClicks.Click(host, "Delete0");
+        Assert.True(confirm.isShown);
+        Assert.Equal("Delete world doomed? It cannot be undone.", confirm.shownQuestion);
+        UiClicks.Click(host, "ConfirmNo");
+        Assert.False(confirm.isShown);
+        Assert.True(File.Exists(WorldFile("doomed")));
+
+        UiClicks.Click(host, "Delete0");
+        UiClicks.Click(host, "ConfirmYes");
+        Assert.Equal(["keep.db"], Directory.GetFiles(folder.path).Select(Path.GetFileName));
+        Assert.Equal(["keep"], View<WorldsView>().worlds.Select(w => w.name));
+        Assert.True(View<WorldsView>().isShown);
+        Assert.Null(View<MenuGL>().LastWorld());
+    }
+
+    [Fact]
+    public void Escape_on_the_question_answers_no_and_leaves_the_list_open()
+    {
+        MakeWorld("keep");
+        OpenMenu();
+        UiClicks.Click(host, "Worlds");
+        UiClicks.Click(host, "Delete0");
+        UiClicks.Tap(host, Key.Escape);
+        Assert.False(View<ConfirmDialog>().isShown);
+        Assert.True(View<WorldsView>().isShown);
+        Assert.True(File.Exists(WorldFile("keep")));
+    }
+
+    [Theory]
+    [InlineData("Worlds")]
+    [InlineData("Continue")]
+    public void A_damaged_world_shows_its_message_is_kept_as_it_was_and_the_menu_stays_usable(string way)
+    {
+        byte[] junk = [.. Enumerable.Range(0, 4096).Select(i => (byte)(i * 7))];
+        File.WriteAllBytes(WorldFile("broken"), junk);
+        OpenMenu(lastWorld: "broken");
+        UiClicks.Click(host, way);
+        if (way == "Worlds")
+        {
+            Assert.StartsWith("Cannot be opened: damaged", WorldsView.Detail(Assert.Single(View<WorldsView>().worlds)));
+            UiClicks.Click(host, "Play0");
+        }
+        var notice = View<NoticeView>();
+        Assert.True(notice.isShown);
+        Assert.Equal($"world \"broken\": {WorldFile("broken")} is damaged or not a world file; it is left as it is", notice.shownMessage);
+        Assert.Equal(SceneCatalog.Menu, runtime.scene.name);
+        Assert.Null(launch.world);
+        Assert.Equal(junk, File.ReadAllBytes(WorldFile("broken")));
+
+        UiClicks.Click(host, "NoticeOk");
+        Assert.False(notice.isShown);
+        if (way == "Worlds")
+            UiClicks.Click(host, "WorldsClose");
+        UiClicks.Click(host, "Play");
+        Assert.Equal(SceneCatalog.Game, runtime.scene.name);
+    }
+
+    [Fact]
+    public void A_world_in_use_by_another_game_is_listed_as_such_and_cannot_be_deleted()
+    {
+        using var other = WorldStore.Open(folder.path, "busy", 1, Monday);
+        other.Record(new StoredEdit(new Vector3i(0, 1, 0), null, BlockDirection.Z_PLUS));
+        other.Flush();
+        OpenMenu();
+        UiClicks.Click(host, "Worlds");
+        Assert.Equal("in use by another game", Assert.Single(View<WorldsView>().worlds).problem);
+
+        UiClicks.Click(host, "Delete0");
+        UiClicks.Click(host, "ConfirmYes");
+        Assert.True(View<NoticeView>().isShown);
+        Assert.Equal("world \"busy\" is in use by another game; it is left as it is", View<NoticeView>().shownMessage);
+        Assert.True(File.Exists(WorldFile("busy")));
+    }
+
+    [Fact]
+    public void Without_a_worlds_folder_the_menu_lists_nothing_and_makes_nothing()
+    {
+        var bare = new LaunchSettings();
+        runtime = GameTestRuntime.Create(1);
+        runtime.platform.advertising = new RecordingAdvertising();
+        SceneCatalog.Register(runtime.scenes, bare, static _ => { });
+        runtime.LoadImmediately(SceneCatalog.Menu);
+        host = new HeadlessHost(runtime);
+        host.RunFrame();
+        UiClicks.Click(host, "Worlds");
+        Assert.Empty(View<WorldsView>().worlds);
+        Assert.Equal("this game keeps no saved worlds", View<MenuGL>().CreateWorld("fresh", null));
+        Assert.Null(bare.world);
+    }
+}
