@@ -7,7 +7,7 @@ namespace Voxlings.Screens;
 /// Asks before something that cannot be undone: a question, a red button that does it and one that keeps things as
 /// they are. Keep has the keyboard focus first and Escape means Keep, so only a deliberate choice says Yes.
 /// </summary>
-public sealed class ConfirmDialog : Component
+public sealed class ConfirmDialog : ModalView
 {
     private static readonly Vector2 Size = new(640f, 250f);
     private const float QuestionSize = 22f;
@@ -16,7 +16,6 @@ public sealed class ConfirmDialog : Component
     private UiText question = null!;
     private UiText yesLabel = null!;
     private Action? yes;
-    private int closedFrame = -1;
 
     public static ConfirmDialog Build(Scene scene)
     {
@@ -32,11 +31,7 @@ public sealed class ConfirmDialog : Component
         return view;
     }
 
-    public bool isShown => owner.activeInHierarchy;
-
     public string shownQuestion => question.text.Replace('\n', ' ');
-
-    public bool TookEscape() => isShown || closedFrame == time.frameCount;
 
     /// <summary>Shows the question; confirmed runs only if the player answers with the red button.</summary>
     public void Ask(string text, string yesText, Action confirmed)
@@ -48,14 +43,7 @@ public sealed class ConfirmDialog : Component
         owner.SetActive(true);
     }
 
-    public void Close()
-    {
-        if (!isShown)
-            return;
-        yes = null;
-        owner.SetActive(false);
-        closedFrame = time.frameCount;
-    }
+    protected override void OnClosing() => yes = null;
 
     private void Confirm()
     {

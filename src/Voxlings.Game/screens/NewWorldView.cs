@@ -11,7 +11,7 @@ namespace Voxlings.Screens;
 /// screen. Tab, Up and Down move between the two fields; Enter creates, Escape goes back. The menu's own keys rest
 /// while it is shown, so letters typed here move nothing beneath.
 /// </summary>
-public sealed class NewWorldView : Component
+public sealed class NewWorldView : ModalView
 {
     public const string Title = "New world";
     public const string SeedProblem = "A seed is a whole number from -2147483648 to 2147483647, or empty for a random one.";
@@ -25,7 +25,6 @@ public sealed class NewWorldView : Component
 
     private UiImage panel = null!;
     private UiText problem = null!;
-    private int closedFrame = -1;
     private int shownFrame = -1;
 
     public TextField nameField { get; private set; } = null!;
@@ -59,10 +58,6 @@ public sealed class NewWorldView : Component
         return view;
     }
 
-    public bool isShown => owner.activeInHierarchy;
-
-    public bool TookEscape() => isShown || closedFrame == time.frameCount;
-
     public void Show()
     {
         nameField.Clear();
@@ -76,14 +71,10 @@ public sealed class NewWorldView : Component
         owner.SetActive(true);
     }
 
-    public void Close()
+    protected override void OnClosed()
     {
-        if (!isShown)
-            return;
-        owner.SetActive(false);
         if (beneath != null)
             beneath.keyboardNavigation = true;
-        closedFrame = time.frameCount;
     }
 
     /// <summary>Checks the fields and, when they are good, makes the world and starts it; else says why.</summary>

@@ -7,7 +7,7 @@ namespace Voxlings.Screens;
 /// A message over the title menu's screens: why a world could not be opened or deleted, in the store's own words,
 /// with OK (or Enter, Escape) to go back to where the player was.
 /// </summary>
-public sealed class NoticeView : Component
+public sealed class NoticeView : ModalView
 {
     public const string Heading = "Cannot open the world";
     private static readonly Vector2 Size = new(720f, 280f);
@@ -16,7 +16,6 @@ public sealed class NoticeView : Component
     private UiImage panel = null!;
     private UiText title = null!;
     private UiText message = null!;
-    private int closedFrame = -1;
 
     public static NoticeView Build(Scene scene)
     {
@@ -30,13 +29,8 @@ public sealed class NoticeView : Component
         return view;
     }
 
-    public bool isShown => owner.activeInHierarchy;
-
     /// <summary>The message shown, on one line, as it was given.</summary>
     public string shownMessage { get; private set; } = "";
-
-    /// <summary>True while shown, and in the frame it closed: Escape that frame was the notice's.</summary>
-    public bool TookEscape() => isShown || closedFrame == time.frameCount;
 
     public void Show(string text, string heading = Heading)
     {
@@ -45,14 +39,6 @@ public sealed class NoticeView : Component
         message.text = ModalScreen.Wrap(text, MessageSize, Size.X - 80f);
         ModalScreen.Fit(panel, Size, runtime.gui);
         owner.SetActive(true);
-    }
-
-    public void Close()
-    {
-        if (!isShown)
-            return;
-        owner.SetActive(false);
-        closedFrame = time.frameCount;
     }
 
     public override void OnUpdate()

@@ -9,7 +9,7 @@ namespace Voxlings.Screens;
 /// effect at once; the settings file is written when the screen closes (Done or Escape). While it is shown
 /// nothing under it can be pressed.
 /// </summary>
-public sealed class OptionsView : Component
+public sealed class OptionsView : ModalView
 {
     public const string Title = "Options";
     private const float RowHeight = 50f;
@@ -18,7 +18,6 @@ public sealed class OptionsView : Component
     private const float BottomSpace = 104f;
 
     private readonly List<(OptionSetting option, UiText value, UiButton less, UiButton more)> rows = [];
-    private int closedFrame = -1;
     private UiImage panel = null!;
     private float panelHeight;
 
@@ -47,11 +46,6 @@ public sealed class OptionsView : Component
         return view;
     }
 
-    public bool isShown => owner.activeInHierarchy;
-
-    /// <summary>True while shown, and in the frame it closed: Escape that frame was the screen's, not the game's.</summary>
-    public bool TookEscape() => isShown || closedFrame == time.frameCount;
-
     public void Show()
     {
         Refresh();
@@ -59,16 +53,10 @@ public sealed class OptionsView : Component
         owner.SetActive(true);
     }
 
-    /// <summary>Writes the settings and hides the screen.</summary>
-    public void Close()
-    {
-        if (!isShown)
-            return;
-        runtime.settings.Save();
-        owner.SetActive(false);
-        closedFrame = time.frameCount;
-        closed?.Invoke();
-    }
+    /// <summary>The settings are written as the screen closes.</summary>
+    protected override void OnClosing() => runtime.settings.Save();
+
+    protected override void OnClosed() => closed?.Invoke();
 
     public override void OnUpdate()
     {

@@ -10,7 +10,7 @@ namespace Voxlings.Screens;
 /// and how many blocks were changed in it (or why it cannot be played), Play and Delete. Delete asks first. The
 /// list is read again each time the screen opens and after a delete.
 /// </summary>
-public sealed class WorldsView : Component
+public sealed class WorldsView : ModalView
 {
     public const string Title = "Worlds";
     public const string Empty = "No saved worlds yet.\nMake one with New world.";
@@ -32,7 +32,6 @@ public sealed class WorldsView : Component
     private UiButton newer = null!;
     private UiButton older = null!;
     private int firstShown;
-    private int closedFrame = -1;
 
     /// <summary>The worlds as last read, newest first.</summary>
     public List<WorldSummary> worlds { get; private set; } = [];
@@ -57,24 +56,12 @@ public sealed class WorldsView : Component
         return view;
     }
 
-    public bool isShown => owner.activeInHierarchy;
-
-    public bool TookEscape() => isShown || closedFrame == time.frameCount;
-
     public void Show()
     {
         firstShown = 0;
         Refresh();
         ModalScreen.Fit(panel, Size, runtime.gui);
         owner.SetActive(true);
-    }
-
-    public void Close()
-    {
-        if (!isShown)
-            return;
-        owner.SetActive(false);
-        closedFrame = time.frameCount;
     }
 
     /// <summary>Asks before deleting the world; on Yes its files go and the list is read again.</summary>
