@@ -69,12 +69,7 @@ public sealed class OptionsView : ModalView
     /// Shrinks the panel when the interface size would push it past the screen, so every line, and the arrow that
     /// makes the interface smaller again, stays in reach.
     /// </summary>
-    private void FitPanel()
-    {
-        var gui = runtime.gui;
-        float fit = MathF.Min(1f, MathF.Min(gui.screenHeight / ((panelHeight + 24f) * gui.scale), gui.screenWidth / ((PanelWidth + 24f) * gui.scale)));
-        panel.localScale = new Vector2(fit, fit);
-    }
+    private void FitPanel() => ModalScreen.Fit(panel, new Vector2(PanelWidth, panelHeight), runtime.gui);
 
     /// <summary>Moves an option by a number of steps, puts it into effect, and shows it.</summary>
     public void Step(OptionSetting option, int steps)
