@@ -177,6 +177,5 @@ public sealed class ColumnUnloader : Component
         map.ForgetColumn(cx, cz);
     }
 
-    private static Vector2 ColumnCentre(Vector2i column) =>
-        new(column.x * Chunk.SIZE_X + Chunk.SIZE_X / 2f, column.y * Chunk.SIZE_Z + Chunk.SIZE_Z / 2f);
+    private static Vector2 ColumnCentre(Vector2i column) => Chunk.ColumnCentre(column.x, column.y);
 }

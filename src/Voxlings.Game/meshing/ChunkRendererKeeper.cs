@@ -126,6 +126,5 @@ public sealed class ChunkRendererKeeper : Component
         }
     }
 
-    private static Vector2 ColumnCentre(Vector3i chunk) =>
-        new(chunk.x * Chunk.SIZE_X + Chunk.SIZE_X / 2f, chunk.z * Chunk.SIZE_Z + Chunk.SIZE_Z / 2f);
+    private static Vector2 ColumnCentre(Vector3i chunk) => Chunk.ColumnCentre(chunk.x, chunk.z);
 }

@@ -68,6 +68,10 @@ public sealed class Chunk
             chunkRenderer = null;
     }
 
+    /// <summary>The middle of chunk column (cx, cz) on the ground plane, in world units (x, z).</summary>
+    public static System.Numerics.Vector2 ColumnCentre(int cx, int cz) =>
+        new(cx * SIZE_X + SIZE_X / 2f, cz * SIZE_Z + SIZE_Z / 2f);
+
     public static Vector3i ToChunkPosition(Vector3i point) => ToChunkPosition(point.x, point.y, point.z);
 
     public static Vector3i ToChunkPosition(int x, int y, int z) => new(x >> SIZE_X_BITS, y >> SIZE_Y_BITS, z >> SIZE_Z_BITS);
