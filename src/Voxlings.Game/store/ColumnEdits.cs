@@ -23,6 +23,9 @@ public sealed class ColumnEdits
         Count += cells.Count - before;
     }
 
+    public bool Contains(Vector3i cell) =>
+        columns.TryGetValue(new Vector2i(cell.x >> 4, cell.z >> 4), out var cells) && cells.ContainsKey(cell);
+
     /// <summary>The edits of column (cx, cz), or null when it has none.</summary>
     public IReadOnlyCollection<StoredEdit>? InColumn(int cx, int cz) =>
         columns.TryGetValue(new Vector2i(cx, cz), out var cells) ? cells.Values : null;

@@ -135,8 +135,24 @@ public sealed class WorldKeeper : Component
     private void Edited(Vector3i cell, BlockData block)
     {
         long start = Stopwatch.GetTimestamp();
+        KeepGround(cell - Vector3i.up);
         store.Record(new StoredEdit(cell, block.block?.name, block.GetDirection()));
         Measure(start);
+    }
+
+    /// <summary>
+    /// Grass grows while a column is made, where the sun reaches the dirt; made again from its edits, a column would
+    /// grow it by the light those edits leave, so grass under a placed block would come back as dirt and dirt
+    /// bared by digging as grass. The ground under an edit is stored as it stands, which keeps it as the player
+    /// saw it.
+    /// </summary>
+    private void KeepGround(Vector3i below)
+    {
+        if (map == null || store.edits.Contains(below))
+            return;
+        var ground = map.GetBlock(below);
+        if (ground.block is { name: "Grass" or "Dirt" } kind)
+            store.Record(new StoredEdit(below, kind.name, ground.GetDirection()));
     }
 
     private void SavePlayer()

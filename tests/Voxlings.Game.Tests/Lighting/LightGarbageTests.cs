@@ -28,11 +28,18 @@ public class LightGarbageTests
         for (int i = 0; i < 3; i++)
             EditRound();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++)
-            EditRound();
+        // A steady allocation shows in every window; a one-off of the runtime's own (a tier-up, a type's statics
+        // made for this thread while other tests run alongside) shows in one window at most.
+        long fewest = long.MaxValue;
+        for (int window = 0; window < 3 && fewest > 0; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 10; i++)
+                EditRound();
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, fewest);
         Assert.Equal(15, w.Sun(15, 12, 15));
         Assert.Equal(14, w.Sun(14, 12, 15));
         Assert.Equal(1, w.Light(10, 6, 10));

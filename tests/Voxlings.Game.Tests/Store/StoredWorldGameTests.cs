@@ -156,6 +156,35 @@ public sealed class StoredWorldGameTests : IDisposable
     }
 
     [Fact]
+    public void TheGroundUnderEditsComesBackAsThePlayerLeftIt()
+    {
+        // A block put on the grass at (6, 9) shades it; digging the grass at (3, 3) bares the dirt under it. Grown
+        // again by the light of the edits, the first would come back as dirt and the second as grass.
+        var built = new Vector3i(6, SurfaceY(6, 9) + 1, 9);
+        var dug = new Vector3i(3, SurfaceY(3, 3), 3);
+        using (var store = OpenWorld())
+        {
+            var game = Play(store);
+            RunUntilColumns(game, 1);
+            var map = game.generator.map;
+            Assert.Equal("Grass", map.GetBlock(built - Vector3i.up).block?.name);
+            Assert.Equal("Grass", map.GetBlock(dug).block?.name);
+            Assert.Equal("Dirt", map.GetBlock(dug - Vector3i.up).block?.name);
+            map.SetBlockAndRecompute(new BlockData(map.GetBlockSet().GetBlock("Stone")), built);
+            map.SetBlockAndRecompute(BlockData.empty, dug);
+        }
+        using var again = WorldStore.Open(folder.path, "test", Seed, Made);
+        var replayed = Play(again);
+        RunUntilColumns(replayed, 1);
+
+        var blocks = replayed.generator.map;
+        Assert.Equal("Stone", blocks.GetBlock(built).block?.name);
+        Assert.Equal("Grass", blocks.GetBlock(built - Vector3i.up).block?.name);
+        Assert.True(blocks.GetBlock(dug).IsEmpty());
+        Assert.Equal("Dirt", blocks.GetBlock(dug - Vector3i.up).block?.name);
+    }
+
+    [Fact]
     public void EditsMadeWhilePlayingAreRecordedAndStored()
     {
         using (var store = OpenWorld())
