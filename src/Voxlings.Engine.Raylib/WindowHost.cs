@@ -99,7 +99,7 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
                 // A loading frame that is not shown: the world work runs, the window only gathers its events.
                 input.Poll();
                 ReadInput();
-                runtime.RunFrame(lastFrameMs / 1000.0);
+                runtime.RunFrame(options.GameStepSeconds ?? lastFrameMs / 1000.0);
                 input.ApplyCursor(runtime.input);
                 long done = Stopwatch.GetTimestamp();
                 lastFrameMs = Stopwatch.GetElapsedTime(previous, done).TotalMilliseconds;
@@ -114,7 +114,7 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
             visibility.screenAspect = (float)GetScreenWidth() / Math.Max(1, GetScreenHeight());
 
             BeginDrawing();
-            runtime.RunFrame(lastFrameMs / 1000.0);
+            runtime.RunFrame(options.GameStepSeconds ?? lastFrameMs / 1000.0);
             DrawOverWorld();
             if (options.Frames is { } count && frames + 1 >= count && options.ScreenshotPath is { } finalPath)
             {

@@ -4,8 +4,11 @@ namespace Voxlings.Engine;
 /// Runs the full frame without a window, with a fixed frame time, so game behaviour is the same every
 /// run for a given seed. Tests and the --headless mode drive the game through it.
 /// </summary>
-public sealed class HeadlessHost(GameRuntime runtime, double frameTime = 1.0 / 60.0)
+public sealed class HeadlessHost(GameRuntime runtime, double frameTime = HeadlessHost.DefaultFrameTime)
 {
+    /// <summary>The frame time of a run that does not follow the clock: 60 frames a game second.</summary>
+    public const double DefaultFrameTime = 1.0 / 60.0;
+
     public GameRuntime runtime { get; } = runtime;
 
     public double frameTime { get; } = frameTime;

@@ -200,7 +200,11 @@ internal static class Program
             if (options.Headless)
                 RunHeadless(runtime, options.Frames, beforeFrame);
             else
-                new WindowHost(runtime, ToWindowOptions(options) with { ScriptedInput = beforeFrame }).Run();
+                new WindowHost(runtime, ToWindowOptions(options) with
+                {
+                    ScriptedInput = beforeFrame,
+                    GameStepSeconds = script != null ? HeadlessHost.DefaultFrameTime : null,
+                }).Run();
         }
         audio?.Dispose();
         // Closed before the report, so its figures count everything written.
