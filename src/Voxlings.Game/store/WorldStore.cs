@@ -9,8 +9,8 @@ namespace Voxlings.Store;
 /// <summary>
 /// One world kept on disk: an SQLite file holding its seed and creation time, every block edit as a difference
 /// from the generated terrain, the tree each generated column grew and the player's state. Opening reads everything
-/// the game needs at once (the edits, grouped by column, the trees and the player); after that the game only queues changes, which <see cref="WorldWriter"/>
-/// writes on its own thread. A file that is damaged, locked by another game or written by a newer version is
+/// the game needs at once (the edits, grouped by column, the trees and the player); after that the game only queues
+/// changes, which <see cref="WorldWriter"/> writes on its own thread. A file that is damaged, locked by another game or written by a newer version is
 /// refused with a <see cref="WorldStoreException"/> and never written.
 /// </summary>
 public sealed class WorldStore : IDisposable
