@@ -59,6 +59,9 @@ public sealed class WorldGenerator : Component
     public readonly ColumnMap columnMap = new();
     public TerrainGenerator terrainGenerator = null!;
     public TreeGenerator[] treeGenerator = [];
+
+    // The kind each tree generator grows, by the names a saved world records.
+    private TreeKind[] treeKinds = [];
     public bool building;
     public int time_loading;
     public SceneObject? cf2;
@@ -95,8 +98,12 @@ public sealed class WorldGenerator : Component
             return;
         int n = Math.Max(woods.Length, leaves.Length);
         treeGenerator = new TreeGenerator[n];
+        treeKinds = new TreeKind[n];
         for (int i = 0; i < n; i++)
+        {
             treeGenerator[i] = new TreeGenerator(map, woods[i % woods.Length], leaves[i % leaves.Length]);
+            treeKinds[i] = new TreeKind(woods[i % woods.Length].name, leaves[i % leaves.Length].name);
+        }
     }
 
     public override void OnUpdate()
@@ -260,8 +267,18 @@ public sealed class WorldGenerator : Component
                 treeGenerator[record.tree].GenerateTree(x, y, z);
             yield break;
         }
+        // So does a column a saved world generated in an earlier session: the shared random stream has moved on since.
+        // A kind whose blocks the block set no longer holds grows nothing, as edits of removed blocks are skipped.
+        if (store != null && store.TryGetTree(cx, cz, out var kind))
+        {
+            record.tree = kind != null ? Array.IndexOf(treeKinds, kind) : -1;
+            if (record.tree >= 0)
+                treeGenerator[record.tree].GenerateTree(x, y, z);
+            yield break;
+        }
         int i = runtime.random.Range(0, treeGenerator.Length);
         record.tree = treeGenerator[i].Generate(x, y, z) ? i : -1;
+        store?.RecordTree(cx, cz, record.tree >= 0 ? treeKinds[record.tree] : null);
     }
 
     /// <summary>

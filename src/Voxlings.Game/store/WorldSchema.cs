@@ -8,10 +8,10 @@ namespace Voxlings.Store;
 /// </summary>
 public static class WorldSchema
 {
-    public const int CurrentVersion = 1;
+    public const int CurrentVersion = 2;
 
     /// <summary>Step i takes a file from version i to version i + 1; version 0 is a new, empty file.</summary>
-    private static readonly Action<SqliteConnection>[] steps = [CreateVersion1];
+    private static readonly Action<SqliteConnection>[] steps = [CreateVersion1, AddTrees];
 
     /// <summary>
     /// The file's version: 0 for a file with no tables, null for a file that holds tables but is not a world.
@@ -63,6 +63,19 @@ public static class WorldSchema
             yaw REAL NOT NULL, pitch REAL NOT NULL,
             current_slot INTEGER);
         CREATE TABLE hotbar (slot INTEGER PRIMARY KEY, block TEXT);
+        """);
+
+    /// <summary>
+    /// The tree each chunk column grew when it was first generated, so a later session grows it again without drawing
+    /// from the game's random stream; wood and leaves are both null for a column that grew none. A file of version 1
+    /// simply has no trees recorded for the columns it made.
+    /// </summary>
+    private static void AddTrees(SqliteConnection connection) => Execute(connection, """
+        CREATE TABLE trees (
+            cx INTEGER NOT NULL, cz INTEGER NOT NULL,
+            wood TEXT, leaves TEXT,
+            CHECK ((wood IS NULL) = (leaves IS NULL)),
+            PRIMARY KEY (cx, cz)) WITHOUT ROWID;
         """);
 
     internal static void Execute(SqliteConnection connection, string sql)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using Microsoft.Data.Sqlite;
@@ -7,9 +8,9 @@ namespace Voxlings.Store;
 
 /// <summary>
 /// One world kept on disk: an SQLite file holding its seed and creation time, every block edit as a difference
-/// from the generated terrain and the player's state. Opening reads everything the game needs at once (the edits,
-/// grouped by column, and the player); after that the game only queues changes, which <see cref="WorldWriter"/>
-/// writes on its own thread. A file that is damaged, locked by another game or written by a newer version is
+/// from the generated terrain, the tree each generated column grew and the player's state. Opening reads everything
+/// the game needs at once (the edits, grouped by column, the trees and the player); after that the game only queues
+/// changes, which <see cref="WorldWriter"/> writes on its own thread. A file that is damaged, locked by another game or written by a newer version is
 /// refused with a <see cref="WorldStoreException"/> and never written.
 /// </summary>
 public sealed class WorldStore : IDisposable
@@ -20,6 +21,9 @@ public sealed class WorldStore : IDisposable
     // The number the writer gave the newest edit of each column recorded since the open; columns whose edits all
     // came from the file are not in it.
     private readonly Dictionary<Vector2i, long> lastEditOfColumn = [];
+
+    // The tree of every column generated in this world so far, null for a column that grew none.
+    private readonly Dictionary<Vector2i, TreeKind?> trees = [];
 
     public string name { get; }
     public string path { get; }
@@ -69,6 +73,10 @@ public sealed class WorldStore : IDisposable
         var queue = new WorldWriter.Queue();
         queue.Enqueue(edit);
         queue.TryDequeue(out _);
+        var treeQueue = new ConcurrentQueue<StoredTree>();
+        treeQueue.Enqueue(new StoredTree(new Vector2i(0, 0), new TreeKind("", "")));
+        treeQueue.TryDequeue(out _);
+        new Dictionary<Vector2i, TreeKind?>().TryAdd(new Vector2i(0, 0), null);
         new Dictionary<Vector2i, long>()[new Vector2i(edit.cell.x, edit.cell.z)] = 0;
     }
 
@@ -146,6 +154,24 @@ public sealed class WorldStore : IDisposable
     }
 
     /// <summary>
+    /// The tree chunk column (cx, cz) grew when it was first generated, in this session or an earlier one: false when
+    /// the column was never generated (or its tree was lost with the last quarter second of a killed game).
+    /// kind is null for a column that grew no tree.
+    /// </summary>
+    public bool TryGetTree(int cx, int cz, out TreeKind? kind) => trees.TryGetValue(new Vector2i(cx, cz), out kind);
+
+    /// <summary>
+    /// Records the tree a column grew at its first generation and queues it for the disk; never waits. A column that
+    /// has its tree keeps it.
+    /// </summary>
+    public void RecordTree(int cx, int cz, TreeKind? kind)
+    {
+        var column = new Vector2i(cx, cz);
+        if (trees.TryAdd(column, kind))
+            writer.Enqueue(new StoredTree(column, kind));
+    }
+
+    /// <summary>
     /// Whether every edit of chunk column (cx, cz) is committed to the file, so the column can leave memory and a
     /// crash would still find its edits. Main thread only, as <see cref="Record"/>.
     /// </summary>
@@ -214,6 +240,24 @@ public sealed class WorldStore : IDisposable
                 var cell = new Vector3i((int)reader.GetInt64(0), (int)reader.GetInt64(1), (int)reader.GetInt64(2));
                 string? block = reader.IsDBNull(3) ? null : reader.GetString(3);
                 edits.Record(new StoredEdit(cell, block, (BlockDirection)(reader.GetInt64(4) & 3)));
+            }
+        }
+        // Few kinds over many columns: each kind is one object, however many columns grew it.
+        var kinds = new Dictionary<TreeKind, TreeKind>();
+        command.CommandText = "SELECT cx, cz, wood, leaves FROM trees";
+        using (var reader = command.ExecuteReader())
+        {
+            while (reader.Read())
+            {
+                var column = new Vector2i((int)reader.GetInt64(0), (int)reader.GetInt64(1));
+                TreeKind? kind = null;
+                if (!reader.IsDBNull(2) && !reader.IsDBNull(3))
+                {
+                    var read = new TreeKind(reader.GetString(2), reader.GetString(3));
+                    if (!kinds.TryGetValue(read, out kind))
+                        kinds[read] = kind = read;
+                }
+                trees[column] = kind;
             }
         }
         command.CommandText = "SELECT x, y, z, yaw, pitch, current_slot FROM player WHERE id = 1";

@@ -5,7 +5,7 @@ using Voxlings.Engine;
 namespace Voxlings.Store;
 
 /// <summary>
-/// Writes a world's changes on a thread of its own. The game only puts edits and player states into a queue; the
+/// Writes a world's changes on a thread of its own. The game only puts edits, trees and player states into queues; the
 /// thread wakes every <see cref="IntervalMs"/> (or at once when asked), takes everything queued and writes it in one
 /// transaction. With write-ahead logging a killed process keeps every committed batch, so a kill loses at most the
 /// last interval. The connection belongs to this thread from the start on.
@@ -16,6 +16,7 @@ public sealed class WorldWriter : IDisposable
 
     private readonly SqliteConnection connection;
     private readonly Queue edits = new();
+    private readonly ConcurrentQueue<StoredTree> trees = new();
     private readonly AutoResetEvent wake = new(false);
     private readonly Thread thread;
     private readonly object progress = new();
@@ -23,6 +24,7 @@ public sealed class WorldWriter : IDisposable
     private long enqueued;
     private long editsEnqueued;
     private long written;
+    private long treesCommitted;
     // Everything taken from the queues and committed, or given up on as the writer closed, under the progress lock.
     private long handled;
     private volatile bool closing;
@@ -37,6 +39,9 @@ public sealed class WorldWriter : IDisposable
 
     /// <summary>Edits committed so far.</summary>
     public long editsWritten => Interlocked.Read(ref written);
+
+    /// <summary>Tree outcomes committed so far.</summary>
+    public long treesWritten => Interlocked.Read(ref treesCommitted);
 
     public WorldWriter(SqliteConnection connection)
     {
@@ -56,6 +61,13 @@ public sealed class WorldWriter : IDisposable
         edits.Enqueue(edit);
         Interlocked.Increment(ref enqueued);
         return number;
+    }
+
+    /// <summary>Queues the tree a column grew; never waits. A column already stored keeps the tree it has.</summary>
+    public void Enqueue(in StoredTree tree)
+    {
+        trees.Enqueue(tree);
+        Interlocked.Increment(ref enqueued);
     }
 
     /// <summary>Queues the player's state; only the newest one queued before a batch is written.</summary>
@@ -95,6 +107,7 @@ public sealed class WorldWriter : IDisposable
     private void Run()
     {
         var batch = new List<StoredEdit>();
+        var treeBatch = new List<StoredTree>();
         using var upsert = connection.CreateCommand();
         upsert.CommandText = """
             INSERT INTO edits (x, y, z, block, direction) VALUES ($x, $y, $z, $block, $direction)
@@ -105,6 +118,15 @@ public sealed class WorldWriter : IDisposable
         var z = upsert.Parameters.Add("$z", SqliteType.Integer);
         var block = upsert.Parameters.Add("$block", SqliteType.Text);
         var direction = upsert.Parameters.Add("$direction", SqliteType.Integer);
+        using var insertTree = connection.CreateCommand();
+        // The first outcome of a column is the tree the player saw; nothing later replaces it.
+        insertTree.CommandText = """
+            INSERT INTO trees (cx, cz, wood, leaves) VALUES ($cx, $cz, $wood, $leaves) ON CONFLICT (cx, cz) DO NOTHING
+            """;
+        var cx = insertTree.Parameters.Add("$cx", SqliteType.Integer);
+        var cz = insertTree.Parameters.Add("$cz", SqliteType.Integer);
+        var wood = insertTree.Parameters.Add("$wood", SqliteType.Text);
+        var leaves = insertTree.Parameters.Add("$leaves", SqliteType.Text);
         while (true)
         {
             bool last = closing;
@@ -112,8 +134,12 @@ public sealed class WorldWriter : IDisposable
                 wake.WaitOne(IntervalMs);
             while (edits.TryDequeue(out var edit))
                 batch.Add(edit);
+            // Trees are taken after the edits: a column's tree is queued before any edit of it, so a committed edit
+            // that cut a trunk always finds that tree committed with it or before it.
+            while (trees.TryDequeue(out var tree))
+                treeBatch.Add(tree);
             var player = Interlocked.Exchange(ref pendingPlayer, null);
-            int taken = batch.Count + (player != null ? 1 : 0);
+            int taken = batch.Count + treeBatch.Count + (player != null ? 1 : 0);
             if (taken > 0)
             {
                 try
@@ -129,18 +155,29 @@ public sealed class WorldWriter : IDisposable
                         direction.Value = (int)edit.direction;
                         upsert.ExecuteNonQuery();
                     }
+                    insertTree.Transaction = transaction;
+                    foreach (var tree in treeBatch)
+                    {
+                        cx.Value = tree.column.x;
+                        cz.Value = tree.column.y;
+                        wood.Value = (object?)tree.kind?.wood ?? DBNull.Value;
+                        leaves.Value = (object?)tree.kind?.leaves ?? DBNull.Value;
+                        insertTree.ExecuteNonQuery();
+                    }
                     if (player != null)
                         WritePlayer(transaction, player);
                     transaction.Commit();
                     failing = false;
                     batches++;
                     Interlocked.Add(ref written, batch.Count);
+                    Interlocked.Add(ref treesCommitted, treeBatch.Count);
                     batch.Clear();
+                    treeBatch.Clear();
                     Progress(taken);
                 }
                 catch (SqliteException e)
                 {
-                    // The edits stay queued for the next batch (a full disk may clear); the player's state is
+                    // The edits and trees stay queued for the next batch (a full disk may clear); the player's state is
                     // taken again only if no newer one has come.
                     Interlocked.CompareExchange(ref pendingPlayer, player, null);
                     if (!failureLogged)
@@ -154,7 +191,7 @@ public sealed class WorldWriter : IDisposable
                     }
                 }
             }
-            if (last && edits.IsEmpty && Volatile.Read(ref pendingPlayer) == null)
+            if (last && edits.IsEmpty && trees.IsEmpty && Volatile.Read(ref pendingPlayer) == null)
                 return;
         }
     }

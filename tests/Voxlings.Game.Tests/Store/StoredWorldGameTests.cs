@@ -63,6 +63,64 @@ public sealed class StoredWorldGameTests : IDisposable
         Assert.Equal(0, store.editsReplayed);
     }
 
+    /// <summary>Every column the game has built, within the start area's radius of the origin.</summary>
+    private static List<(int cx, int cz)> BuiltColumns(WorldGeneratorTestGame game)
+    {
+        var built = new List<(int cx, int cz)>();
+        for (int cz = -6; cz <= 6; cz++)
+            for (int cx = -6; cx <= 6; cx++)
+                if (game.generator.columnMap.columns.GetInstance(cx, cz).built)
+                    built.Add((cx, cz));
+        return built;
+    }
+
+    /// <summary>The first cell of the columns where two maps hold different blocks, or null.</summary>
+    private static Vector3i? FirstDifference(Map a, Map b, IEnumerable<(int cx, int cz)> columns)
+    {
+        foreach (var (cx, cz) in columns)
+            for (int x = cx * 16; x < cx * 16 + 16; x++)
+                for (int z = cz * 16; z < cz * 16 + 16; z++)
+                    for (int y = 0; y < 128; y++)
+                        if (a.GetBlock(x, y, z) != b.GetBlock(x, y, z))
+                            return new Vector3i(x, y, z);
+        return null;
+    }
+
+    // Creatures, balls and everything else draw from the same stream as the tree attempts.
+    private static void DrawFromTheSharedStream(WorldGeneratorTestGame game)
+    {
+        for (int i = 0; i < 7; i++)
+            game.runtime.random.Value();
+    }
+
+    [Fact]
+    public void ALaterSessionGrowsTheTreesOfTheFirstWhateverTheSharedStreamDrewInBetween()
+    {
+        const int columns = 20;
+        WorldGeneratorTestGame first;
+        using (var store = OpenWorld())
+        {
+            first = Play(store);
+            RunUntilColumns(first, columns);
+        }
+        var built = BuiltColumns(first);
+        Assert.Equal(columns, built.Count);
+        Assert.Contains(built, c => first.generator.columnMap.GetColumnChunk(c.cx, c.cz).tree >= 0);
+
+        // The same draws in an unsaved world of the seed grow other trees: what the second session must not do.
+        var unsaved = Play(null);
+        DrawFromTheSharedStream(unsaved);
+        RunUntilColumns(unsaved, columns);
+        Assert.NotNull(FirstDifference(first.generator.map, unsaved.generator.map, built));
+
+        using var again = WorldStore.Open(folder.path, "test", Seed, Made);
+        var second = Play(again);
+        DrawFromTheSharedStream(second);
+        RunUntilColumns(second, columns);
+        Assert.Equal(built, BuiltColumns(second));
+        Assert.Null(FirstDifference(first.generator.map, second.generator.map, built));
+    }
+
     [Fact]
     public void ADugOutShaftIsLitAsIfItHadBeenDugByHand()
     {

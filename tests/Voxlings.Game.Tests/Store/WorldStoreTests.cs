@@ -95,6 +95,95 @@ public sealed class WorldStoreTests : IDisposable
     }
 
     [Fact]
+    public void TheWriterStoresTreesInTheSameBatchesAsEditsAndEachColumnKeepsItsFirstTree()
+    {
+        var oak = new TreeKind("Wood", "Leaves");
+        using (var store = Open())
+        {
+            for (int i = 0; i < 200; i++)
+            {
+                store.RecordTree(i, -i, i % 3 == 0 ? oak : null);
+                store.Record(new StoredEdit(new Vector3i(i * 16, 50, -i * 16), "Stone", BlockDirection.Z_PLUS));
+            }
+            // A column generated again in the same session must not change the tree the player saw.
+            store.RecordTree(0, 0, null);
+            store.Flush();
+            Assert.InRange(store.Writer.batches, 1, 2);
+            Assert.Equal(200, store.Writer.treesWritten);
+            Assert.Equal(200, store.Writer.editsWritten);
+            // Queued and not waited for: closing must write it.
+            store.RecordTree(-5, 7, new TreeKind("Birch", "Blossom"));
+        }
+        Assert.Equal(201L, Scalar(FileOf("home"), "SELECT COUNT(*) FROM trees"));
+
+        using var again = Open();
+        var cases = new (int cx, int cz, bool recorded, TreeKind? kind)[]
+        {
+            (0, 0, true, oak), (3, -3, true, oak), (1, -1, true, null), (-5, 7, true, new TreeKind("Birch", "Blossom")),
+            (1, 1, false, null),
+        };
+        foreach (var (cx, cz, recorded, kind) in cases)
+        {
+            Assert.Equal(recorded, again.TryGetTree(cx, cz, out var back));
+            Assert.Equal(kind, back);
+        }
+        Assert.Equal(200, again.edits.Count);
+    }
+
+    [Fact]
+    public void AVersionOneWorldIsMigratedInItsOpeningAndKeepsItsEdits()
+    {
+        string path = FileOf("old");
+        using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            // A world file as the first format wrote it.
+            command.CommandText = """
+                CREATE TABLE schema_version (version INTEGER NOT NULL);
+                INSERT INTO schema_version (version) VALUES (1);
+                CREATE TABLE world (
+                    id INTEGER PRIMARY KEY CHECK (id = 1),
+                    seed INTEGER NOT NULL,
+                    created_utc TEXT NOT NULL);
+                CREATE TABLE edits (
+                    x INTEGER NOT NULL, y INTEGER NOT NULL, z INTEGER NOT NULL,
+                    block TEXT,
+                    direction INTEGER NOT NULL,
+                    PRIMARY KEY (x, y, z)) WITHOUT ROWID;
+                CREATE TABLE player (
+                    id INTEGER PRIMARY KEY CHECK (id = 1),
+                    x REAL NOT NULL, y REAL NOT NULL, z REAL NOT NULL,
+                    yaw REAL NOT NULL, pitch REAL NOT NULL,
+                    current_slot INTEGER);
+                CREATE TABLE hotbar (slot INTEGER PRIMARY KEY, block TEXT);
+                INSERT INTO world VALUES (1, 31, '2026-12-24T10:30:00.0000000Z');
+                INSERT INTO edits VALUES (5, 60, -3, 'Planks', 1), (-40, 12, 7, NULL, 0);
+                INSERT INTO player VALUES (1, 5.5, 61, -2.5, 45, -10, NULL);
+                """;
+            command.ExecuteNonQuery();
+        }
+
+        using (var store = Open("old", seed: 9))
+        {
+            Assert.False(store.created);
+            Assert.Equal(31, store.seed);
+            Assert.Equal(Made, store.createdUtc);
+            Assert.Equal([new StoredEdit(new Vector3i(5, 60, -3), "Planks", BlockDirection.X_PLUS)], store.edits.InColumn(0, -1)!);
+            Assert.Equal([new StoredEdit(new Vector3i(-40, 12, 7), null, BlockDirection.Z_PLUS)], store.edits.InColumn(-3, 0)!);
+            Assert.Equal(new Vector3(5.5f, 61f, -2.5f), store.player!.position);
+            // Its columns were made before trees were kept: none has one recorded, and they get one from now on.
+            Assert.False(store.TryGetTree(0, -1, out _));
+            store.RecordTree(0, -1, null);
+        }
+        Assert.Equal((long)WorldSchema.CurrentVersion, Scalar(path, "SELECT version FROM schema_version"));
+        using var again = Open("old");
+        Assert.True(again.TryGetTree(0, -1, out var none));
+        Assert.Null(none);
+        Assert.Equal(2, again.edits.Count);
+    }
+
+    [Fact]
     public void AWorldOfANewerFormatIsRefusedAndItsFileIsNotTouched()
     {
         string path = FileOf("future");
@@ -104,8 +193,8 @@ public sealed class WorldStoreTests : IDisposable
             using var command = connection.CreateCommand();
             command.CommandText = """
                 CREATE TABLE schema_version (version INTEGER NOT NULL);
-                INSERT INTO schema_version VALUES (2);
-                CREATE TABLE edits_v2 (anything BLOB);
+                INSERT INTO schema_version VALUES (3);
+                CREATE TABLE edits_v3 (anything BLOB);
                 """;
             command.ExecuteNonQuery();
         }
