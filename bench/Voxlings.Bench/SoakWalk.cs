@@ -76,6 +76,8 @@ public sealed class SoakWalk(SoakRoute route, int frames, int seed, int viewDist
 
     private void Walk(Stream output, WorldStore? store)
     {
+        // As the game starts: its code compiled ahead on a worker, so the walk's frames do not pay for first calls.
+        CodeWarmup.Start(typeof(GameRuntime).Assembly, typeof(SceneCatalog).Assembly).Wait();
         var start = new Vector3(0.5f, UnbuiltHeight, 0.5f);
         var settings = new Settings();
         settings.SetNumber(GameOptions.ViewDistance.key, viewDistance);
