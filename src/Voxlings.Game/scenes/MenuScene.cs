@@ -14,6 +14,10 @@ public static class MenuScene
     /// </summary>
     public static void BuildMenu(Scene scene, LaunchSettings launch)
     {
+        // The title screen holds no world open: the last one played is closed here (its game scene has stored the
+        // player on the way out), so it can be deleted, or played by another game, and Continue opens it again.
+        launch.world?.Dispose();
+        launch.world = null;
         var menu = scene.CreateObject("Menu").AddComponent<MenuGL>(m => m.launch = launch);
         var options = OptionsView.Build(scene);
         var notice = NoticeView.Build(scene);

@@ -1,15 +1,19 @@
 using System.Numerics;
 using Voxlings.Engine;
+using Voxlings.Scenes;
 
 namespace Voxlings.Screens;
 
 /// <summary>
-/// The pause menu, enabled while the game is paused: five centred rows in the middle of a dimmed screen, a
-/// "Resume" button, an "Options" button, the sun slider, the key help and a "Quit" button. While the options
-/// screen it opens is shown, the pause menu steps aside. The sun level is kept with the settings.
+/// The pause menu, enabled while the game is paused: six centred rows in the middle of a dimmed screen, a
+/// "Resume" button, an "Options" button, the sun slider, the key help, a "Title screen" button (when the game has
+/// a title screen to go back to) and a "Quit" button. While the options screen it opens is shown, the pause menu
+/// steps aside. The sun level is kept with the settings.
 /// </summary>
 public sealed class PauseGUI : Component
 {
+    public const string TitleText = "Title screen";
+
     public const string HelpText = "Esc - Pause/Resume\nE - Open the inventory\nF1 - All the controls";
 
     /// <summary>The sun's level: the slider runs over exactly this range, so every point of its track is a level the light can take.</summary>
@@ -49,6 +53,7 @@ public sealed class PauseGUI : Component
         DrawOptionsButton();
         DrawSunSlider();
         DrawHelpText();
+        DrawTitleButton();
         DrawQuitButton();
         gui.Spacer();
     }
@@ -107,6 +112,28 @@ public sealed class PauseGUI : Component
         gui.BeginRow();
         gui.Spacer();
         gui.Box(HelpText, stretchWidth: false);
+        gui.Spacer();
+        gui.EndRow();
+    }
+
+    /// <summary>
+    /// Back to the title screen with the game running at full speed again; the cursor stays free, as the title
+    /// screen wants it. What the player built is already with the world's store, which the game scene tells of its
+    /// end as it goes.
+    /// </summary>
+    public void DrawTitleButton()
+    {
+        if (!runtime.scenes.Has(SceneCatalog.Menu))
+            return;
+        var gui = runtime.gui;
+        gui.BeginRow();
+        gui.Spacer();
+        if (gui.Button(TitleText, stretchWidth: false))
+        {
+            runtime.settings.Save();
+            time.timeScale = 1f;
+            runtime.scenes.Load(SceneCatalog.Menu);
+        }
         gui.Spacer();
         gui.EndRow();
     }

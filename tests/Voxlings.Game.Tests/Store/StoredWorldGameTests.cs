@@ -1,4 +1,5 @@
 using System.Numerics;
+using Voxlings.Engine;
 using Voxlings.Game.Tests.Generation;
 using Voxlings.Player;
 using Voxlings.Scenes;
@@ -240,6 +241,35 @@ public sealed class StoredWorldGameTests : IDisposable
         Assert.Equal("Grass", blocks.GetBlock(built - Vector3i.up).block?.name);
         Assert.True(blocks.GetBlock(dug).IsEmpty());
         Assert.Equal("Dirt", blocks.GetBlock(dug - Vector3i.up).block?.name);
+    }
+
+    [Fact]
+    public void TheTitleScreenButtonGoesBackWithThePlayerStoredAndTheWorldClosed()
+    {
+        var store = OpenWorld();
+        var launch = new LaunchSettings { world = store };
+        var game = new WorldGeneratorTestGame(Seed, launch: launch);
+        var runtime = game.runtime;
+        runtime.scenes.Register(SceneCatalog.Menu, scene => MenuScene.BuildMenu(scene, launch));
+        Assert.True(game.host.RunUntil(() => game.generator.ads_int != 0, 3000));
+        var input = runtime.input;
+        input.SetKey(Key.Escape, true);
+        game.host.RunFrame();
+        input.SetKey(Key.Escape, false);
+        game.host.RunFrame();
+
+        var title = Assert.Single(runtime.gui.drawCommands, c => c.text == PauseGUI.TitleText && c.color == runtime.gui.skin.button.textColor);
+        input.pointerPosition = title.rect.center;
+        input.SetPointerButton(PointerButton.Primary, true);
+        game.host.RunFrame();
+        input.SetPointerButton(PointerButton.Primary, false);
+
+        Assert.Equal(SceneCatalog.Menu, runtime.scene.name);
+        Assert.Equal(1f, runtime.time.timeScale);
+        Assert.Null(launch.world);
+        // Closed, so it opens again here as another game would open it, with the player where it stood.
+        using var again = WorldStore.Open(folder.path, "test", Seed, Made);
+        Assert.NotNull(again.player);
     }
 
     [Fact]
