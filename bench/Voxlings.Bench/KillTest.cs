@@ -20,7 +20,6 @@ public sealed class KillTest(int kills, int seed)
     public const string World = "killtest";
     private const double MaxBuildingSeconds = 4;
     private const double LoadingKillShare = 0.1;
-    private const double MaxLoadingKillSeconds = 3;
     private const int ProblemsListed = 10;
     private static readonly TimeSpan ReadyTimeout = TimeSpan.FromMinutes(2);
 
@@ -29,6 +28,7 @@ public sealed class KillTest(int kills, int seed)
     private int loadingKills;
     private int builderFailures;
     private double buildingSeconds;
+    private double lastLoadingSeconds;
 
     public int Run(Stream output)
     {
@@ -40,8 +40,10 @@ public sealed class KillTest(int kills, int seed)
             var random = new GameRandom(seed);
             for (int round = 1; round <= kills; round++)
             {
-                bool whileLoading = random.Value() < LoadingKillShare;
-                double delay = random.Value() * (whileLoading ? MaxLoadingKillSeconds : MaxBuildingSeconds);
+                // A kill meant for the loading lands at a random moment of as long as the last builder took to load.
+                // Both drawn every round, so the seed gives the same choices however long the loading took.
+                bool whileLoading = random.Value() < LoadingKillShare && lastLoadingSeconds > 0;
+                double delay = random.Value() * (whileLoading ? lastLoadingSeconds : MaxBuildingSeconds);
                 KillOnce(root, worlds, check, round, whileLoading, delay);
             }
         }
@@ -70,6 +72,7 @@ public sealed class KillTest(int kills, int seed)
         start.Environment["XDG_DATA_HOME"] = Path.Combine(root, "data");
 
         var made = new List<LoggedEdit>();
+        long startedAt = Stopwatch.GetTimestamp();
         using var ready = new ManualResetEventSlim(false);
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
@@ -91,10 +94,7 @@ public sealed class KillTest(int kills, int seed)
         reader.Start();
 
         if (whileLoading)
-        {
-            loadingKills++;
             Thread.Sleep(TimeSpan.FromSeconds(delay));
-        }
         else
         {
             if (!ready.Wait(ReadyTimeout))
@@ -108,8 +108,14 @@ public sealed class KillTest(int kills, int seed)
             process.Kill(); // SIGKILL: no handler, no flush, no close
         process.WaitForExit();
         reader.Join();
-        if (readyAt != 0)
+        bool loading = readyAt == 0 || readyAt > killedAt;
+        if (loading)
+            loadingKills++;
+        else
+        {
             buildingSeconds += (killedAt - readyAt) / (double)Stopwatch.Frequency;
+            lastLoadingSeconds = (readyAt - startedAt) / (double)Stopwatch.Frequency;
+        }
         if (diedEarly)
         {
             builderFailures++;
@@ -121,7 +127,7 @@ public sealed class KillTest(int kills, int seed)
         if (outcome.problem != null)
             Problem(round, outcome.problem);
         Console.Error.WriteLine(
-            $"kill {round}/{kills}{(whileLoading ? " (loading)" : "")}: {outcome.editsMade} edits made, {outcome.editsLost} lost " +
+            $"kill {round}/{kills}{(loading ? " (loading)" : "")}: {outcome.editsMade} edits made, {outcome.editsLost} lost " +
             $"({outcome.lostWindowMs:F0} ms), {outcome.editsStored} stored{(outcome.problem != null ? ", " + outcome.problem : "")}");
     }
 
