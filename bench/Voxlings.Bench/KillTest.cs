@@ -98,7 +98,10 @@ public sealed class KillTest(int kills, int seed)
         else
         {
             if (!ready.Wait(ReadyTimeout))
+            {
+                builderFailures++;
                 Problem(round, $"the builder was not ready within {ReadyTimeout.TotalSeconds} s");
+            }
             else if (!process.HasExited)
                 Thread.Sleep(TimeSpan.FromSeconds(delay));
         }
