@@ -15,10 +15,21 @@ public sealed class BenchOptions
           --view-distance N    view distance of the soak walk in chunks, as the options screen sets it (default 1)
           --with-store         the soak walk plays a saved world, made in a temporary folder and removed after: far
                                columns then leave memory once their edits are stored
+          --kill-test          kill a builder in a saved world with SIGKILL again and again instead, check what the
+                               file kept after each kill and print the JSON figures; exit code 1 when a target fails
+          --kills N            kills of the kill test (default 100)
           --help               this text
         """;
 
     public bool Json { get; private set; }
+
+    /// <summary>Run the kill test instead of the benchmarks.</summary>
+    public bool KillTest { get; private set; }
+
+    public int Kills { get; private set; } = 100;
+
+    /// <summary>The worlds folder of a kill-test builder: this process is the one the kill test kills. Not listed in the usage.</summary>
+    public string? KillBuilder { get; private set; }
 
     public bool List { get; private set; }
 
@@ -87,6 +98,25 @@ public sealed class BenchOptions
                         return null;
                     }
                     options.Seed = seed;
+                    break;
+                case "--kill-test":
+                    options.KillTest = true;
+                    break;
+                case "--kills":
+                    if (i + 1 >= args.Length || !int.TryParse(args[++i], out int kills) || kills < 1)
+                    {
+                        error = "--kills: expected a whole number of kills, at least 1";
+                        return null;
+                    }
+                    options.Kills = kills;
+                    break;
+                case "--kill-builder":
+                    if (i + 1 >= args.Length || args[i + 1].Length == 0)
+                    {
+                        error = "--kill-builder: expected a folder";
+                        return null;
+                    }
+                    options.KillBuilder = args[++i];
                     break;
                 case "--with-store":
                     options.WithStore = true;

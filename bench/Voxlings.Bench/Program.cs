@@ -4,6 +4,7 @@
 //
 //   dotnet run -c Release --project bench/Voxlings.Bench -- [--json] [--filter SUBSTRING] [--list]
 //   dotnet run -c Release --project bench/Voxlings.Bench -- --soak straight|diagonal [--frames N] [--seed S] [--view-distance N] [--with-store]
+//   dotnet run -c Release --project bench/Voxlings.Bench -- --kill-test [--kills N] [--seed S]
 
 namespace Voxlings.Bench;
 
@@ -22,6 +23,10 @@ public static class Program
             Console.WriteLine(BenchOptions.Usage);
             return 0;
         }
+        if (options.KillBuilder is { } worlds)
+            return new KillTestBuilder(worlds, KillTest.World, options.Seed).Run();
+        if (options.KillTest)
+            return new KillTest(options.Kills, options.Seed).Run(Console.OpenStandardOutput());
         if (options.Soak is { } route)
         {
             new SoakWalk(route, options.Frames, options.Seed, options.ViewDistance, options.WithStore).Run(Console.OpenStandardOutput());

@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Numerics;
+using Voxlings.Creatures;
+using Voxlings.Engine;
+using Voxlings.Generation;
+using Voxlings.Scenes;
+using Voxlings.Player;
+using Voxlings.Store;
+using Voxlings.World;
+
+namespace Voxlings.Bench;
+
+/// <summary>
+/// The process the kill test kills: it opens a saved world as the game does, plays the real "Game" scene headless
+/// with it (so its keeper records every edit and the store's writer thread commits them), and once loading is over
+/// builds as fast as a busy player and then some, in real time: a few edits every frame like a held button, and
+/// every second or two a scripted burst of a hundred or more in one frame. Each edit is announced on standard
+/// output (<see cref="LoggedEdit"/>) before it is made. It never stops by itself, short of
+/// <see cref="MaxSeconds"/>, so that a parent that went away leaves nothing running for long.
+/// </summary>
+public sealed class KillTestBuilder(string folder, string worldName, int seed)
+{
+    /// <summary>The line printed once loading is over and building starts.</summary>
+    public const string ReadyLine = "ready";
+
+    public const double MaxSeconds = 120;
+
+    /// <summary>Half the side of the square around the origin that is built in, in blocks: inside the start area.</summary>
+    private const int Reach = 24;
+
+    private const double FrameTime = 1.0 / 60.0;
+    private const int MaxLoadingFrames = 20000;
+
+    public int Run()
+    {
+        // Opened exactly as the game's --world opens it, so a file the last kill left is recovered the real way.
+        using var store = WorldStore.Open(folder, worldName, seed, DateTime.UtcNow);
+        var runtime = new GameRuntime(new GameRandom(seed), settings: new Settings());
+        GameActions.Register(runtime.input.actions);
+        CreatureLookTarget.Register(runtime);
+        // The player is held above the building site, so it neither wanders off nor gets buried.
+        var launch = new LaunchSettings { camera = new CameraPlacement(new Vector3(0.5f, 110f, 0.5f), 0f, -60f), world = store };
+        SceneCatalog.Register(runtime.scenes, launch, static _ => { });
+        var scene = runtime.LoadImmediately(SceneCatalog.Game);
+        var host = new HeadlessHost(runtime, FrameTime);
+        var generator = scene.FindFirst<WorldGenerator>()!;
+        var map = generator.map;
+        for (int i = 0; generator.ads_int == 0 && i < MaxLoadingFrames; i++)
+            host.RunFrame();
+        if (generator.ads_int == 0)
+        {
+            Console.Error.WriteLine($"loading had not ended after {MaxLoadingFrames} frames");
+            return 1;
+        }
+
+        var blocks = map.GetBlockSet().GetBlocks().Where(b => b.name.Length > 0).ToArray();
+        var random = new GameRandom(seed ^ Environment.ProcessId);
+        using var output = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = false };
+        output.WriteLine(ReadyLine);
+        output.Flush();
+
+        var clock = Stopwatch.StartNew();
+        double nextBurst = random.Range(0.5f, 2f);
+        for (long frame = 1; clock.Elapsed.TotalSeconds < MaxSeconds; frame++)
+        {
+            int count = random.Range(3, 9);
+            if (clock.Elapsed.TotalSeconds >= nextBurst)
+            {
+                count += random.Range(80, 200);
+                nextBurst = clock.Elapsed.TotalSeconds + random.Range(0.5f, 2f);
+            }
+            for (int i = 0; i < count; i++)
+                Edit(map, blocks, random, output);
+            host.RunFrame();
+            // Real-time frames: the writer's interval is in wall-clock time, so the building has to be too.
+            double wait = frame * FrameTime - clock.Elapsed.TotalSeconds;
+            if (wait > 0)
+                Thread.Sleep(TimeSpan.FromSeconds(wait));
+        }
+        return 0;
+    }
+
+    private static void Edit(Map map, Block[] blocks, GameRandom random, StreamWriter output)
+    {
+        int x = random.Range(-Reach, Reach), z = random.Range(-Reach, Reach);
+        var cell = new Vector3i(x, random.Range(1, map.GetMaxY(x, z) + 4), z);
+        var block = random.Value() < 0.4f
+            ? BlockData.empty
+            : new BlockData(blocks[random.Range(0, blocks.Length)], (BlockDirection)random.Range(0, 4));
+        // The line goes out whole in one write before the edit exists, so no edit can reach the file unannounced.
+        output.WriteLine(new LoggedEdit(new StoredEdit(cell, block.block?.name, block.GetDirection()), Stopwatch.GetTimestamp()).Format());
+        output.Flush();
+        map.SetBlockAndRecompute(block, cell);
+    }
+}
