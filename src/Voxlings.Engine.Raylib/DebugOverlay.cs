@@ -14,13 +14,13 @@ internal sealed class DebugOverlay
 
     public bool visible { get; set; }
 
-    public void Draw(DebugOverlayLines gameLines, Camera? camera, double frameMs, DrawStats stats, int visibleRenderers, int renderers)
+    public void Draw(DebugOverlayLines gameLines, Camera? camera, double fps, double frameMs, DrawStats stats, int visibleRenderers, int renderers)
     {
         if (!visible)
             return;
         var c = CultureInfo.InvariantCulture;
         lines.Clear();
-        lines.Add(string.Format(c, "{0} fps, frame {1:0.0} ms", GetFPS(), frameMs));
+        lines.Add(string.Format(c, "{0:0} fps, frame {1:0.0} ms", fps, frameMs));
         if (camera != null)
         {
             var p = camera.transform.position;

@@ -30,6 +30,7 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
     private readonly WindowInput input = new();
     private readonly FrameStats stats = new();
     private readonly DebugOverlay overlay = new();
+    private readonly PresentRate presentRate = new();
     private RendererVisibility visibility = null!;
     private WorldRenderer world = null!;
     private SkyRenderer sky = null!;
@@ -129,6 +130,7 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
             input.Sample();
             WaitForNextFrame(previous);
             stats.Presented();
+            presentRate.Presented(Stopwatch.GetTimestamp());
 
             long now = Stopwatch.GetTimestamp();
             lastFrameMs = Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds;
@@ -205,7 +207,7 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
     private void DrawOverWorld()
     {
         GuiDrawer.Draw(runtime);
-        overlay.Draw(runtime.debugLines, loadingShown ? null : MainCamera(), lastFrameMs, lastDraw, visibility.visibleRenderers.Count, visibility.rendererCount);
+        overlay.Draw(runtime.debugLines, loadingShown ? null : MainCamera(), presentRate.perSecond, lastFrameMs, lastDraw, visibility.visibleRenderers.Count, visibility.rendererCount);
     }
 
     /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera.</summary>
