@@ -14,8 +14,9 @@ namespace Voxlings.Bench;
 /// The process the kill test kills: it opens a saved world as the game does, plays the real "Game" scene headless
 /// with it (so its keeper records every edit and the store's writer thread commits them), and once loading is over
 /// builds as fast as a busy player and then some, in real time: a few edits every frame like a held button, and
-/// every second or two a scripted burst of a hundred or more in one frame. Each edit is announced on standard
-/// output (<see cref="LoggedEdit"/>) before it is made. It never stops by itself, short of
+/// every second or two a scripted burst of a hundred or more in one frame. Each edit the store takes (the keeper
+/// stores the ground under an edit along with it) is announced on standard output (<see cref="LoggedEdit"/>)
+/// before it is queued for the file. It never stops by itself, short of
 /// <see cref="MaxSeconds"/>, so that a parent that went away leaves nothing running for long.
 /// </summary>
 public sealed class KillTestBuilder(string folder, string worldName, int seed)
@@ -58,6 +59,12 @@ public sealed class KillTestBuilder(string folder, string worldName, int seed)
         using var output = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = false };
         output.WriteLine(ReadyLine);
         output.Flush();
+        // The line goes out whole in one write before the edit is queued, so no edit can reach the file unannounced.
+        store.recorded += edit =>
+        {
+            output.WriteLine(new LoggedEdit(edit, Stopwatch.GetTimestamp()).Format());
+            output.Flush();
+        };
 
         var clock = Stopwatch.StartNew();
         double nextBurst = random.Range(0.5f, 2f);
@@ -70,7 +77,7 @@ public sealed class KillTestBuilder(string folder, string worldName, int seed)
                 nextBurst = clock.Elapsed.TotalSeconds + random.Range(0.5f, 2f);
             }
             for (int i = 0; i < count; i++)
-                Edit(map, blocks, random, output);
+                Edit(map, blocks, random);
             host.RunFrame();
             // Real-time frames: the writer's interval is in wall-clock time, so the building has to be too.
             double wait = frame * FrameTime - clock.Elapsed.TotalSeconds;
@@ -80,16 +87,13 @@ public sealed class KillTestBuilder(string folder, string worldName, int seed)
         return 0;
     }
 
-    private static void Edit(Map map, Block[] blocks, GameRandom random, StreamWriter output)
+    private static void Edit(Map map, Block[] blocks, GameRandom random)
     {
         int x = random.Range(-Reach, Reach), z = random.Range(-Reach, Reach);
         var cell = new Vector3i(x, random.Range(1, map.GetMaxY(x, z) + 4), z);
         var block = random.Value() < 0.4f
             ? BlockData.empty
             : new BlockData(blocks[random.Range(0, blocks.Length)], (BlockDirection)random.Range(0, 4));
-        // The line goes out whole in one write before the edit exists, so no edit can reach the file unannounced.
-        output.WriteLine(new LoggedEdit(new StoredEdit(cell, block.block?.name, block.GetDirection()), Stopwatch.GetTimestamp()).Format());
-        output.Flush();
         map.SetBlockAndRecompute(block, cell);
     }
 }

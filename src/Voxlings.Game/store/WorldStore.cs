@@ -146,10 +146,14 @@ public sealed class WorldStore : IDisposable
         }
     }
 
+    /// <summary>Told of each edit <see cref="Record"/> takes, before it is queued for the file.</summary>
+    public event Action<StoredEdit>? recorded;
+
     /// <summary>Records an edit made while playing and queues it for the disk; never waits.</summary>
     public void Record(in StoredEdit edit)
     {
         edits.Record(edit);
+        recorded?.Invoke(edit);
         lastEditOfColumn[new Vector2i(edit.cell.x >> 4, edit.cell.z >> 4)] = writer.Enqueue(edit);
     }
 
