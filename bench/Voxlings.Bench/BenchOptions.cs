@@ -84,30 +84,21 @@ public sealed class BenchOptions
                     }
                     break;
                 case "--frames":
-                    if (i + 1 >= args.Length || !int.TryParse(args[++i], out int frames) || frames < 1)
-                    {
-                        error = "--frames: expected a whole number of frames, at least 1";
+                    if (WholeNumber(args, ref i, 1, int.MaxValue, "a whole number of frames, at least 1", ref error) is not { } frames)
                         return null;
-                    }
                     options.Frames = frames;
                     break;
                 case "--seed":
-                    if (i + 1 >= args.Length || !int.TryParse(args[++i], out int seed))
-                    {
-                        error = "--seed: expected a whole number";
+                    if (WholeNumber(args, ref i, int.MinValue, int.MaxValue, "a whole number", ref error) is not { } seed)
                         return null;
-                    }
                     options.Seed = seed;
                     break;
                 case "--kill-test":
                     options.KillTest = true;
                     break;
                 case "--kills":
-                    if (i + 1 >= args.Length || !int.TryParse(args[++i], out int kills) || kills < 1)
-                    {
-                        error = "--kills: expected a whole number of kills, at least 1";
+                    if (WholeNumber(args, ref i, 1, int.MaxValue, "a whole number of kills, at least 1", ref error) is not { } kills)
                         return null;
-                    }
                     options.Kills = kills;
                     break;
                 case "--kill-builder":
@@ -122,11 +113,8 @@ public sealed class BenchOptions
                     options.WithStore = true;
                     break;
                 case "--view-distance":
-                    if (i + 1 >= args.Length || !int.TryParse(args[++i], out int distance) || distance < 1 || distance > 12)
-                    {
-                        error = "--view-distance: expected a whole number of chunks from 1 to 12";
+                    if (WholeNumber(args, ref i, 1, 12, "a whole number of chunks from 1 to 12", ref error) is not { } distance)
                         return null;
-                    }
                     options.ViewDistance = distance;
                     break;
                 default:
@@ -135,5 +123,15 @@ public sealed class BenchOptions
             }
         }
         return options;
+    }
+
+    /// <summary>The whole number after option args[i], from min to max, moving i onto it; null with the error when it is missing or out of range.</summary>
+    private static int? WholeNumber(string[] args, ref int i, int min, int max, string expected, ref string? error)
+    {
+        string option = args[i];
+        if (i + 1 < args.Length && int.TryParse(args[++i], out int value) && value >= min && value <= max)
+            return value;
+        error = $"{option}: expected {expected}";
+        return null;
     }
 }
