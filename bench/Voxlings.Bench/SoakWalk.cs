@@ -194,6 +194,13 @@ public sealed class SoakWalk(SoakRoute route, int frames, int seed, int viewDist
             json.WriteNumber("grid_growth_frame_cpu_ms_max", Math.Round(growthFrameMaxMs, 3));
             // A collection may fall into a growth frame by chance; without its pause the figure is the growth's own.
             json.WriteNumber("grid_growth_frame_cpu_ms_max_without_gc", Math.Round(growthFrameMaxWithoutGcMs, 3));
+            // What the collector had to deal with over the whole run, loading included: the young collections'
+            // pauses follow how much is made and how often.
+            json.WriteNumber("allocated_mb", Math.Round(GC.GetTotalAllocatedBytes() / 1e6, 1));
+            json.WriteNumber("collections_gen0", GC.CollectionCount(0));
+            json.WriteNumber("collections_gen1", GC.CollectionCount(1));
+            json.WriteNumber("collections_gen2", GC.CollectionCount(2));
+            json.WriteNumber("gc_pause_ms_total", Math.Round(GC.GetTotalPauseDuration().TotalMilliseconds, 1));
             json.WriteNumber("frames_above_8_ms", slowFrames.Count);
             json.WriteStartArray("slow_frames");
             foreach (int f in slowFrames.OrderByDescending(f => frameMs[f]).Take(SlowFramesListed).Order())
