@@ -19,6 +19,8 @@ namespace Voxlings.Engine.Raylib;
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
+    private readonly float[] fogEnds = new float[RenderSettings.FogDirections];
+    private float fogEndsNearest;
     private const int CullFront = 0;
     private const int CullBack = 1;
 
@@ -51,9 +53,9 @@ internal sealed class WorldRenderer : IDisposable
         var viewProjection = camera.viewProjectionMatrix;
         var cameraPosition = camera.transform.position;
         var frustum = Frustum.FromViewProjection(viewProjection);
-        float far = FogEnd(camera, settings);
+        float far = FillFogEnds(camera, settings);
         float heightWeight = float.IsNaN(settings.fogHeightWeight) ? 1f : Math.Clamp(settings.fogHeightWeight, 0f, 1f);
-        Gather(visible, cameraPosition, far * far, heightWeight, camera.farClip * camera.farClip, recheckFrustum, frustum);
+        Gather(visible, cameraPosition, far, heightWeight, camera.farClip * camera.farClip, recheckFrustum, frustum);
         if (solidCount == 0 && blendedCount == 0 && overCount == 0)
             return;
 
@@ -63,7 +65,8 @@ internal sealed class WorldRenderer : IDisposable
             viewProjection,
             cameraPosition,
             Math.Clamp(settings.daylight, 0f, 1f),
-            new Vector3(far * Math.Clamp(settings.fogStart, 0f, 1f), far, heightWeight),
+            new Vector2(float.IsNaN(settings.fogStart) ? 0f : Math.Clamp(settings.fogStart, 0f, 1f), heightWeight),
+            fogEnds,
             settings.fogColor ?? new Vector3(clear.X, clear.Y, clear.Z),
             settings.modelLightDirection);
 
@@ -127,8 +130,28 @@ internal sealed class WorldRenderer : IDisposable
         return Math.Max(Math.Min(end, camera.farClip), 1f);
     }
 
+    /// <summary>
+    /// The fog's end in each direction for the shaders: the settings' own where they give the ring, no nearer than
+    /// the all-round end and no farther than the far clip. Returns the farthest, beyond which nothing is drawn.
+    /// </summary>
+    private float FillFogEnds(Camera camera, RenderSettings settings)
+    {
+        float allRound = FogEnd(camera, settings);
+        float farthest = allRound;
+        fogEndsNearest = allRound;
+        var around = settings.fogEndAround;
+        bool given = around != null && around.Length == fogEnds.Length;
+        for (int i = 0; i < fogEnds.Length; i++)
+        {
+            float end = given && around![i] > allRound ? Math.Min(around[i], camera.farClip) : allRound;
+            fogEnds[i] = end;
+            farthest = Math.Max(farthest, end);
+        }
+        return farthest;
+    }
+
     /// <summary>Sorts the renderers worth drawing into the solid list (near first) and the blended list (far first).</summary>
-    private void Gather(IReadOnlyList<MeshRenderer> visible, Vector3 cameraPosition, float fogSquared, float heightWeight, float farSquared, bool recheckFrustum, in Frustum frustum)
+    private void Gather(IReadOnlyList<MeshRenderer> visible, Vector3 cameraPosition, float farthestFog, float heightWeight, float farSquared, bool recheckFrustum, in Frustum frustum)
     {
         solidCount = 0;
         blendedCount = 0;
@@ -142,7 +165,10 @@ internal sealed class WorldRenderer : IDisposable
             var gap = cameraPosition - Vector3.Clamp(cameraPosition, box.min, box.max);
             float distance = gap.LengthSquared();
             gap.Y *= heightWeight;
-            if (distance > farSquared || gap.LengthSquared() > fogSquared || (recheckFrustum && !frustum.Intersects(box)))
+            float fogged = gap.LengthSquared();
+            if (distance > farSquared || fogged > farthestFog * farthestFog || (recheckFrustum && !frustum.Intersects(box)))
+                continue;
+            if (fogged > fogEndsNearest * fogEndsNearest && fogged > Square(FogEndOver(box, cameraPosition, farthestFog)))
                 continue;
             bool hasSolid = false, hasBlended = false;
             var materials = renderer.materials;
@@ -173,6 +199,48 @@ internal sealed class WorldRenderer : IDisposable
         Array.Sort(solidKeys, solid, 0, solidCount);
         Array.Sort(blendedKeys, blended, 0, blendedCount);
         Array.Sort(overKeys, over, 0, overCount);
+    }
+
+    private static float Square(float v) => v * v;
+
+    /// <summary>
+    /// The farthest the fog ends over the directions across the ground that the box spans as seen from the camera
+    /// (with the neighbour each blends toward): wholly past it, the box is all fog. A box the camera stands over
+    /// spans every direction.
+    /// </summary>
+    private float FogEndOver(Bounds box, Vector3 camera, float farthest)
+    {
+        var min = box.min;
+        var max = box.max;
+        if (camera.X >= min.X && camera.X <= max.X && camera.Z >= min.Z && camera.Z <= max.Z)
+            return farthest;
+        int n = fogEnds.Length;
+        float first = Turn(min.X - camera.X, min.Z - camera.Z, n);
+        float low = 0f, high = 0f;
+        // The other corners, as turns from the first one: the box lies to one side of the camera, so it spans
+        // less than half the ring and the nearest way round is the right one.
+        Span<Vector2> corners = [new(max.X, min.Z), new(min.X, max.Z), new(max.X, max.Z)];
+        foreach (var corner in corners)
+        {
+            float turn = Turn(corner.X - camera.X, corner.Y - camera.Z, n) - first;
+            if (turn > n / 2f)
+                turn -= n;
+            else if (turn < -n / 2f)
+                turn += n;
+            low = Math.Min(low, turn);
+            high = Math.Max(high, turn);
+        }
+        float end = 0f;
+        for (int i = (int)MathF.Floor(first + low); i <= (int)MathF.Ceiling(first + high); i++)
+            end = Math.Max(end, fogEnds[((i % n) + n) % n]);
+        return end;
+    }
+
+    /// <summary>The direction of (x, z) across the ground in entries of the fog ring, 0 to n, as the shaders count them.</summary>
+    private static float Turn(float x, float z, int n)
+    {
+        float turn = MathF.Atan2(z, x) * n / MathF.Tau;
+        return turn < 0f ? turn + n : turn;
     }
 
     private static void Append(ref MeshRenderer[] items, ref float[] keys, ref int count, MeshRenderer renderer, float key)

@@ -17,7 +17,8 @@ internal sealed class WorldShader : IDisposable
     private readonly int modelLocation;
     private readonly int cameraLocation;
     private readonly int daylightLocation;
-    private readonly int fogRangeLocation;
+    private readonly int fogShapeLocation;
+    private readonly int fogEndsLocation;
     private readonly int fogColorLocation;
     private readonly int tintLocation;
     private readonly int normalMatrixLocation;
@@ -39,7 +40,8 @@ internal sealed class WorldShader : IDisposable
         viewProjectionLocation = GetShaderLocation(shader, "viewProjection");
         modelLocation = GetShaderLocation(shader, "model");
         cameraLocation = GetShaderLocation(shader, "cameraPosition");
-        fogRangeLocation = GetShaderLocation(shader, "fogRange");
+        fogShapeLocation = GetShaderLocation(shader, "fogShape");
+        fogEndsLocation = GetShaderLocation(shader, "fogEnds");
         fogColorLocation = GetShaderLocation(shader, "fogColor");
         daylightLocation = lit ? GetShaderLocation(shader, "daylight") : -1;
         tintLocation = model ? GetShaderLocation(shader, "tint") : -1;
@@ -63,8 +65,10 @@ internal sealed class WorldShader : IDisposable
         Rlgl.SetUniformMatrix(viewProjectionLocation, Matrix4x4.Transpose(frame.viewProjection));
         var camera = frame.cameraPosition;
         Rlgl.SetUniform(cameraLocation, &camera, (int)ShaderUniformDataType.Vec3, 1);
-        var fogRange = frame.fogRange;
-        Rlgl.SetUniform(fogRangeLocation, &fogRange, (int)ShaderUniformDataType.Vec3, 1);
+        var fogShape = frame.fogShape;
+        Rlgl.SetUniform(fogShapeLocation, &fogShape, (int)ShaderUniformDataType.Vec2, 1);
+        fixed (float* ends = frame.fogEnds)
+            Rlgl.SetUniform(fogEndsLocation, ends, (int)ShaderUniformDataType.Float, frame.fogEnds.Length);
         var fogColor = frame.fogColor;
         Rlgl.SetUniform(fogColorLocation, &fogColor, (int)ShaderUniformDataType.Vec3, 1);
         if (daylightLocation >= 0)

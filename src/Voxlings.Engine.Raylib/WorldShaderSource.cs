@@ -9,12 +9,16 @@ internal static class WorldShaderSource
 {
     private const string Version = "#version 330\n";
 
+    /// <summary>The length of the fog-end array every shader takes, one entry per direction across the ground.</summary>
+    private static readonly string FogDirections = $"#define FOG_DIRECTIONS {RenderSettings.FogDirections}\n";
+
     /// <summary>
     /// Inputs, frame uniforms and the shared helpers. The brighter of block light and daylight-scaled sun light
     /// picks a brightness on a curve that loses a fifth per level, so the 15 levels read as even steps, over a
     /// small ambient floor so the darkest caves are not black. Fog is linear toward the fog colour (the sky's at
-    /// the horizon) and complete at the fog's end, which never lies past the camera's far clip; its distance may
-    /// count height less than ground distance, down to not at all.
+    /// the horizon) and complete at the fog's end, which is given for each of a ring of directions across the ground
+    /// (the built world may reach farther one way than another) and never lies past the camera's far clip; its
+    /// distance may count height less than ground distance, down to not at all.
     /// </summary>
     private const string VertexHeader = """
         layout(location = 0) in vec3 vertexPosition;
@@ -26,7 +30,8 @@ internal static class WorldShaderSource
         uniform mat4 model;
         uniform vec3 cameraPosition;
         uniform float daylight;
-        uniform vec3 fogRange;
+        uniform vec2 fogShape;
+        uniform float fogEnds[FOG_DIRECTIONS];
         uniform sampler2D texture0;
 
         out vec2 fragTexCoord;
@@ -41,13 +46,25 @@ internal static class WorldShaderSource
             return AMBIENT + (1.0 - AMBIENT) * pow(0.8, 15.0 - level);
         }
 
-        // fogRange: start, end, and how much height counts in the distance.
+        // Where the fog is complete toward a point across the ground: the ends of the two directions it lies
+        // between, blended.
+        float FogEnd(vec2 across)
+        {
+            float turn = atan(across.y, across.x) * (float(FOG_DIRECTIONS) / 6.28318531);
+            turn = mod(turn + float(FOG_DIRECTIONS), float(FOG_DIRECTIONS));
+            int i = int(floor(turn));
+            return mix(fogEnds[i % FOG_DIRECTIONS], fogEnds[(i + 1) % FOG_DIRECTIONS], turn - float(i));
+        }
+
+        // fogShape: the start as a fraction of the end, and how much height counts in the distance.
         float FogFactor(vec3 world)
         {
             vec3 offset = world - cameraPosition;
-            offset.y *= fogRange.z;
+            float end = FogEnd(offset.xz);
+            float start = end * fogShape.x;
+            offset.y *= fogShape.y;
             float distance = length(offset);
-            return clamp((fogRange.y - distance) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
+            return clamp((end - distance) / max(end - start, 1e-3), 0.0, 1.0);
         }
 
         """;
@@ -178,9 +195,9 @@ internal static class WorldShaderSource
 
     public static string Vertex(Shading shading) => shading switch
     {
-        Shading.ChunkLight => Version + VertexHeader + ChunkVertex,
-        Shading.LitModel => Version + "#define LIT\n" + VertexHeader + ModelVertex,
-        _ => Version + VertexHeader + ModelVertex,
+        Shading.ChunkLight => Version + FogDirections + VertexHeader + ChunkVertex,
+        Shading.LitModel => Version + FogDirections + "#define LIT\n" + VertexHeader + ModelVertex,
+        _ => Version + FogDirections + VertexHeader + ModelVertex,
     };
 
     public static string Fragment(Shading shading, MaterialMode mode)

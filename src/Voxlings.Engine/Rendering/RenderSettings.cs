@@ -23,6 +23,17 @@ public sealed class RenderSettings
     /// </summary>
     public float fogEnd { get; set; } = float.PositiveInfinity;
 
+    /// <summary>How many directions across the ground <see cref="fogEndAround"/> holds.</summary>
+    public const int FogDirections = 32;
+
+    /// <summary>
+    /// Where the fog is complete in each of <see cref="FogDirections"/> directions across the ground, direction i
+    /// turned 360° · i / <see cref="FogDirections"/> from +x toward +z, blending between neighbours; none (the
+    /// default) means <see cref="fogEnd"/> all round. The nearer of an entry and <see cref="fogEnd"/>'s far-clip
+    /// bound holds, and no entry is taken nearer than <see cref="fogEnd"/>.
+    /// </summary>
+    public float[]? fogEndAround { get; set; }
+
     /// <summary>
     /// How much height counts in the fog's distance, 0 to 1. At 1 (the default) the fog grows with the straight
     /// distance from the camera; at 0 only with the distance across the ground, so land far below a high camera

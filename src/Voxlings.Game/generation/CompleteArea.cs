@@ -38,6 +38,68 @@ public static class CompleteArea
         return MathF.Sqrt(best);
     }
 
+    /// <summary>
+    /// How far the world is complete from world point (x, z) in each direction across the ground, at most limit:
+    /// radii[i] is the distance along direction i (turned 360° · i / radii.Length from +x toward +z) to the first
+    /// column not finished, then lowered to the nearest of it and its two neighbours, so what lies between two
+    /// directions is covered by the nearer. Never below <see cref="Radius"/>, as no column on a ray is nearer than
+    /// the nearest one.
+    /// </summary>
+    public static void Around(ColumnMap columns, Vector3i? inProgress, float x, float z, float limit, float[] radii)
+    {
+        int n = radii.Length;
+        if (n == 0)
+            return;
+        Span<float> along = n <= 64 ? stackalloc float[n] : new float[n];
+        for (int i = 0; i < n; i++)
+        {
+            float angle = MathF.Tau * i / n;
+            along[i] = AlongRay(columns, inProgress, x, z, MathF.Cos(angle), MathF.Sin(angle), limit);
+        }
+        for (int i = 0; i < n; i++)
+            radii[i] = Math.Min(along[i], Math.Min(along[(i + n - 1) % n], along[(i + 1) % n]));
+    }
+
+    /// <summary>
+    /// The distance from (x, z) along the unit direction (dx, dz) to the first column not complete, at most limit:
+    /// the ray is walked from column to column over the grid, each step to the nearer of the next column borders.
+    /// </summary>
+    private static float AlongRay(ColumnMap columns, Vector3i? inProgress, float x, float z, float dx, float dz, float limit)
+    {
+        if (!(limit > 0f))
+            return 0f;
+        // Columns span 16·c − 0.5 to 16·c + 15.5; shifted by half a block they span 16·c to 16·c + 16.
+        float ux = x + 0.5f, uz = z + 0.5f;
+        int cx = (int)MathF.Floor(ux / 16f), cz = (int)MathF.Floor(uz / 16f);
+        if (!IsComplete(columns, inProgress, cx, cz))
+            return 0f;
+        int stepX = dx > 0f ? 1 : -1, stepZ = dz > 0f ? 1 : -1;
+        float nextX = Math.Abs(dx) < 1e-6f ? float.PositiveInfinity : ((dx > 0f ? cx + 1 : cx) * 16f - ux) / dx;
+        float nextZ = Math.Abs(dz) < 1e-6f ? float.PositiveInfinity : ((dz > 0f ? cz + 1 : cz) * 16f - uz) / dz;
+        float acrossX = Math.Abs(dx) < 1e-6f ? float.PositiveInfinity : 16f / Math.Abs(dx);
+        float acrossZ = Math.Abs(dz) < 1e-6f ? float.PositiveInfinity : 16f / Math.Abs(dz);
+        while (true)
+        {
+            float t;
+            if (nextX <= nextZ)
+            {
+                t = nextX;
+                cx += stepX;
+                nextX += acrossX;
+            }
+            else
+            {
+                t = nextZ;
+                cz += stepZ;
+                nextZ += acrossZ;
+            }
+            if (t >= limit)
+                return limit;
+            if (!IsComplete(columns, inProgress, cx, cz))
+                return t;
+        }
+    }
+
     private static bool IsComplete(ColumnMap columns, Vector3i? inProgress, int cx, int cz)
     {
         if (columns.columns.SafeGet(cx, cz) is not { built: true })

@@ -249,6 +249,10 @@ public sealed class WorldGenerator : Component
     /// </summary>
     public float CompleteRadius(float x, float z, float limit) => CompleteArea.Radius(columnMap, columnInProgress, x, z, limit);
 
+    /// <summary>How far every column is finished from world point (x, z) in each of radii.Length directions (see <see cref="CompleteArea.Around"/>).</summary>
+    public void CompleteRadiiAround(float x, float z, float limit, float[] radii) =>
+        CompleteArea.Around(columnMap, columnInProgress, x, z, limit, radii);
+
     /// <summary>The terrain of column (cx, cz), one chunk per frame, then one tree attempt at its centre.</summary>
     public IEnumerator<object?> GenerateColumn(int cx, int cz)
     {

@@ -7,11 +7,12 @@ namespace Voxlings.World;
 
 /// <summary>
 /// Sets the fog, the sky and the underwater look every frame. The fog is complete where the built world ends
-/// around the camera (the world generator's complete radius, eased so it never jumps), measured across the
-/// ground as that radius is, and takes the sky's horizon colour, so the land melts into the sky instead of ending at a hard edge; the sky follows the
-/// daylight. With the eye in a water cell the view turns blue-green and the fog closes in. Disabled, it hands
-/// the render settings back as it found them. Its report keys: <c>fog_end</c> and <c>built_radius</c> (blocks,
-/// as last drawn) and <c>underwater</c>.
+/// around the camera, in each direction across the ground (the built world often reaches much farther ahead than
+/// to a corner: the generator's complete radii, each eased so it never jumps), and takes the sky's horizon colour,
+/// so the land melts into the sky instead of ending at a hard edge; the sky follows the daylight. With the eye in a
+/// water cell the view turns blue-green and the fog closes in all round. Disabled, it hands the render settings
+/// back as it found them. Its report keys: <c>fog_end</c> (the nearest, all round), <c>fog_end_ahead</c> (where the
+/// camera faces) and <c>built_radius</c> (blocks, as last drawn) and <c>underwater</c>.
 /// </summary>
 public sealed class WorldAtmosphere : ReportingComponent
 {
@@ -34,6 +35,9 @@ public sealed class WorldAtmosphere : ReportingComponent
     private const float UnderwaterTintAlpha = 0.32f;
 
     private readonly FogDistance fog = new(FogFloor);
+    private readonly FogDistance[] fogAround = [.. Enumerable.Range(0, RenderSettings.FogDirections).Select(_ => new FogDistance(FogFloor))];
+    private readonly float[] builtAround = new float[RenderSettings.FogDirections];
+    private readonly float[] fogEndAround = new float[RenderSettings.FogDirections];
     private readonly SkyLook air = new() { cloudCover = CloudCover };
     private readonly SkyLook water = new() { cloudCover = 0f, sunColor = Vector3.Zero };
     private Map? map;
@@ -48,6 +52,12 @@ public sealed class WorldAtmosphere : ReportingComponent
 
     /// <summary>The open-air fog's end this frame, following <see cref="builtRadius"/>.</summary>
     public float fogEnd => fog.value;
+
+    /// <summary>The open-air fog's end this frame in each direction across the ground, none nearer than <see cref="fogEnd"/>.</summary>
+    public IReadOnlyList<float> fogEndsAround => fogEndAround;
+
+    /// <summary>The open-air fog's end this frame where the camera faces, across the ground.</summary>
+    public float fogEndAhead { get; private set; }
 
     /// <summary>Whether the camera's eye is in a water cell this frame.</summary>
     public bool underwater { get; private set; }
@@ -75,6 +85,7 @@ public sealed class WorldAtmosphere : ReportingComponent
         settings.sky = null;
         settings.fogColor = null;
         settings.fogEnd = float.PositiveInfinity;
+        settings.fogEndAround = null;
         settings.fogStart = fogStartBefore;
         settings.fogHeightWeight = 1f;
         settings.screenTint = default;
@@ -88,8 +99,15 @@ public sealed class WorldAtmosphere : ReportingComponent
         var eye = camera.transform.position;
         float limit = camera.farClip;
         builtRadius = generator?.CompleteRadius(eye.X, eye.Z, limit) ?? limit;
+        if (generator != null)
+            generator.CompleteRadiiAround(eye.X, eye.Z, limit, builtAround);
+        else
+            Array.Fill(builtAround, limit);
         // Real time: the fog keeps up with what is built even while the game is paused.
         fog.Step(builtRadius, time.unscaledDeltaTime);
+        for (int i = 0; i < fogAround.Length; i++)
+            fogEndAround[i] = Math.Max(fogAround[i].Step(builtAround[i], time.unscaledDeltaTime), fog.value);
+        fogEndAhead = Toward(fogEndAround, camera.transform.forward);
 
         var light = settings.modelLightDirection;
         SkyPalette.Apply(air, settings.daylight, new Vector2(light.X, light.Z));
@@ -106,6 +124,7 @@ public sealed class WorldAtmosphere : ReportingComponent
             settings.sky = water;
             settings.fogColor = tint;
             settings.fogEnd = Math.Min(UnderwaterFogEnd, fog.value);
+            settings.fogEndAround = null;
             settings.fogStart = UnderwaterFogStart;
             settings.fogHeightWeight = 1f;
             settings.screenTint = new Vector4(tint, UnderwaterTintAlpha);
@@ -115,6 +134,7 @@ public sealed class WorldAtmosphere : ReportingComponent
             settings.sky = air;
             settings.fogColor = air.horizonColor;
             settings.fogEnd = fog.value;
+            settings.fogEndAround = fogEndAround;
             settings.fogStart = FogStart;
             settings.fogHeightWeight = 0f;
             settings.screenTint = default;
@@ -126,8 +146,24 @@ public sealed class WorldAtmosphere : ReportingComponent
     protected override void Fill(RunReport report)
     {
         report.Set("fog_end", MathF.Round(runtime.renderSettings.fogEnd, 1));
+        report.Set("fog_end_ahead", underwater ? MathF.Round(runtime.renderSettings.fogEnd, 1) : MathF.Round(fogEndAhead, 1));
         report.Set("built_radius", MathF.Round(builtRadius, 1));
         report.Set("underwater", underwater);
+    }
+
+    /// <summary>The entry of a ring of ends toward a direction, blended between its two nearest as the shaders blend them.</summary>
+    public static float Toward(float[] ends, Vector3 direction)
+    {
+        int n = ends.Length;
+        if (n == 0)
+            return 0f;
+        if (direction.X * direction.X + direction.Z * direction.Z < 1e-8f)
+            return ends.Min();
+        float turn = MathF.Atan2(direction.Z, direction.X) * n / MathF.Tau;
+        turn = ((turn % n) + n) % n;
+        int i = (int)MathF.Floor(turn);
+        float t = turn - i;
+        return ends[i % n] + (ends[(i + 1) % n] - ends[i % n]) * t;
     }
 
     /// <summary>The eye's cell holds fluid; cells are centred on whole numbers, as everywhere in the world.</summary>
@@ -144,6 +180,6 @@ public sealed class WorldAtmosphere : ReportingComponent
         if (IsDestroyed)
             return;
         lines.Add(string.Create(CultureInfo.InvariantCulture,
-            $"fog ends {fog.value:0} of {builtRadius:0} blocks built around{(underwater ? ", underwater" : "")}"));
+            $"fog ends {fog.value:0} of {builtRadius:0} blocks built around, {fogEndAhead:0} ahead{(underwater ? ", underwater" : "")}"));
     }
 }

@@ -40,6 +40,42 @@ public class CompleteAreaTests
     }
 
     [Fact]
+    public void AroundThePlusTheWorldReachesFartherAlongItsArmsThanToItsCorners()
+    {
+        var columns = Built(Plus);
+        var radii = new float[32];
+
+        CompleteArea.Around(columns, null, 7.5f, 7.5f, 100f, radii);
+
+        // From the middle of (0, 0) through the next column to the missing one beyond: 8 + 16 along each arm.
+        foreach (int arm in new[] { 0, 8, 16, 24 })
+            Assert.Equal(24f, radii[arm], 3);
+        // Toward a missing corner column the ray meets it where the two borders cross.
+        Assert.Equal(11.3137f, radii[4], 3);
+        float nearest = CompleteArea.Radius(columns, null, 7.5f, 7.5f, 100f);
+        Assert.All(radii, r => Assert.InRange(r, nearest - 1e-3f, 100f));
+    }
+
+    [Fact]
+    public void AroundTheRingEndsAtTheLimitAndAtOnceInAColumnNotFinished()
+    {
+        var square = new List<(int, int)>();
+        for (int z = -4; z <= 4; z++)
+            for (int x = -4; x <= 4; x++)
+                square.Add((x, z));
+        var columns = Built([.. square]);
+        var radii = new float[16];
+
+        CompleteArea.Around(columns, null, 7.5f, 7.5f, 30f, radii);
+        Assert.All(radii, r => Assert.Equal(30f, r));
+
+        CompleteArea.Around(columns, new Vector3i(0, 0, 0), 7.5f, 7.5f, 30f, radii);
+        Assert.All(radii, r => Assert.Equal(0f, r));
+        CompleteArea.Around(columns, null, 300f, 7.5f, 30f, radii);
+        Assert.All(radii, r => Assert.Equal(0f, r));
+    }
+
+    [Fact]
     public void AColumnStillBeingMadeDoesNotCountAsComplete()
     {
         var columns = Built(Plus);

@@ -71,9 +71,16 @@ public class WorldAtmosphereTests
         // The column and its four edge neighbours are built; the corner columns begin (8, 8) away.
         Assert.Equal(MathF.Sqrt(128f), atmosphere.builtRadius, 3);
         Assert.Equal(MathF.Sqrt(128f), game.runtime.renderSettings.fogEnd, 1);
+        // Along an arm of the plus the world reaches through the next column: 8 + 16 blocks. The camera faces +z,
+        // the ring's eighth direction of 32.
+        var around = game.runtime.renderSettings.fogEndAround!;
+        Assert.Equal(24f, around[8], 1);
+        Assert.Equal(24f, around[0], 1);
+        Assert.All(around, end => Assert.True(end >= atmosphere.fogEnd - 1e-3f, $"an end of {end} within {atmosphere.fogEnd}"));
         var report = JsonNode.Parse(game.runtime.report.Collect())!;
         Assert.Equal(11.3f, (float)report["built_radius"]!, 3);
         Assert.Equal(11.3f, (float)report["fog_end"]!, 3);
+        Assert.Equal(24f, (float)report["fog_end_ahead"]!, 1);
         Assert.False((bool)report["underwater"]!);
     }
 
@@ -96,6 +103,7 @@ public class WorldAtmosphereTests
             var fog = settings.fogColor!.Value;
             Assert.True(fog.Y > fog.X && fog.Z > fog.X, $"underwater fog {fog}");
             Assert.True(settings.fogEnd <= WorldAtmosphere.UnderwaterFogEnd);
+            Assert.Null(settings.fogEndAround);
             Assert.Equal(1f, settings.fogHeightWeight);
             Assert.Equal(fog, settings.sky!.zenithColor);
             Assert.Equal(fog, settings.sky.horizonColor);
@@ -131,6 +139,7 @@ public class WorldAtmosphereTests
         Assert.Null(settings.sky);
         Assert.Null(settings.fogColor);
         Assert.Equal(float.PositiveInfinity, settings.fogEnd);
+        Assert.Null(settings.fogEndAround);
         Assert.Equal(1f, settings.fogHeightWeight);
         Assert.Equal(0f, settings.screenTint.W);
     }
