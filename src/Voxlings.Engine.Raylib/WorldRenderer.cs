@@ -215,14 +215,14 @@ internal sealed class WorldRenderer : IDisposable
         if (camera.X >= min.X && camera.X <= max.X && camera.Z >= min.Z && camera.Z <= max.Z)
             return farthest;
         int n = fogEnds.Length;
-        float first = Turn(min.X - camera.X, min.Z - camera.Z, n);
+        float first = FogRing.Turn(min.X - camera.X, min.Z - camera.Z, n);
         float low = 0f, high = 0f;
         // The other corners, as turns from the first one: the box lies to one side of the camera, so it spans
         // less than half the ring and the nearest way round is the right one.
         Span<Vector2> corners = [new(max.X, min.Z), new(min.X, max.Z), new(max.X, max.Z)];
         foreach (var corner in corners)
         {
-            float turn = Turn(corner.X - camera.X, corner.Y - camera.Z, n) - first;
+            float turn = FogRing.Turn(corner.X - camera.X, corner.Y - camera.Z, n) - first;
             if (turn > n / 2f)
                 turn -= n;
             else if (turn < -n / 2f)
@@ -234,13 +234,6 @@ internal sealed class WorldRenderer : IDisposable
         for (int i = (int)MathF.Floor(first + low); i <= (int)MathF.Ceiling(first + high); i++)
             end = Math.Max(end, fogEnds[((i % n) + n) % n]);
         return end;
-    }
-
-    /// <summary>The direction of (x, z) across the ground in entries of the fog ring, 0 to n, as the shaders count them.</summary>
-    private static float Turn(float x, float z, int n)
-    {
-        float turn = MathF.Atan2(z, x) * n / MathF.Tau;
-        return turn < 0f ? turn + n : turn;
     }
 
     private static void Append(ref MeshRenderer[] items, ref float[] keys, ref int count, MeshRenderer renderer, float key)

@@ -107,7 +107,8 @@ public sealed class WorldAtmosphere : ReportingComponent
         fog.Step(builtRadius, time.unscaledDeltaTime);
         for (int i = 0; i < fogAround.Length; i++)
             fogEndAround[i] = Math.Max(fogAround[i].Step(builtAround[i], time.unscaledDeltaTime), fog.value);
-        fogEndAhead = Toward(fogEndAround, camera.transform.forward);
+        var forward = camera.transform.forward;
+        fogEndAhead = FogRing.Toward(fogEndAround, forward.X, forward.Z);
 
         var light = settings.modelLightDirection;
         SkyPalette.Apply(air, settings.daylight, new Vector2(light.X, light.Z));
@@ -149,21 +150,6 @@ public sealed class WorldAtmosphere : ReportingComponent
         report.Set("fog_end_ahead", underwater ? MathF.Round(runtime.renderSettings.fogEnd, 1) : MathF.Round(fogEndAhead, 1));
         report.Set("built_radius", MathF.Round(builtRadius, 1));
         report.Set("underwater", underwater);
-    }
-
-    /// <summary>The entry of a ring of ends toward a direction, blended between its two nearest as the shaders blend them.</summary>
-    public static float Toward(float[] ends, Vector3 direction)
-    {
-        int n = ends.Length;
-        if (n == 0)
-            return 0f;
-        if (direction.X * direction.X + direction.Z * direction.Z < 1e-8f)
-            return ends.Min();
-        float turn = MathF.Atan2(direction.Z, direction.X) * n / MathF.Tau;
-        turn = ((turn % n) + n) % n;
-        int i = (int)MathF.Floor(turn);
-        float t = turn - i;
-        return ends[i % n] + (ends[(i + 1) % n] - ends[i % n]) * t;
     }
 
     /// <summary>The eye's cell holds fluid; cells are centred on whole numbers, as everywhere in the world.</summary>
