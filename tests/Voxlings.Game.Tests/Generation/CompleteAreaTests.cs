@@ -13,6 +13,16 @@ public class CompleteAreaTests
         return map;
     }
 
+    /// <summary>Every column from (−half, −half) to (half, half).</summary>
+    private static ColumnMap BuiltSquare(int half)
+    {
+        var map = new ColumnMap();
+        for (int z = -half; z <= half; z++)
+            for (int x = -half; x <= half; x++)
+                map.SetBuilt(x, z);
+        return map;
+    }
+
     /// <summary>What the follow phase at radius 1 leaves around column (0, 0): it and its four edge neighbours.</summary>
     private static readonly (int, int)[] Plus = [(0, 0), (0, -1), (-1, 0), (1, 0), (0, 1)];
 
@@ -59,11 +69,7 @@ public class CompleteAreaTests
     [Fact]
     public void AroundTheRingEndsAtTheLimitAndAtOnceInAColumnNotFinished()
     {
-        var square = new List<(int, int)>();
-        for (int z = -4; z <= 4; z++)
-            for (int x = -4; x <= 4; x++)
-                square.Add((x, z));
-        var columns = Built([.. square]);
+        var columns = BuiltSquare(4);
         var radii = new float[16];
 
         CompleteArea.Around(columns, null, 7.5f, 7.5f, 30f, radii);
@@ -89,11 +95,7 @@ public class CompleteAreaTests
     [Fact]
     public void ARadiusBeyondTheLimitIsTheLimitAndReadingAddsNoColumns()
     {
-        var square = new List<(int, int)>();
-        for (int z = -4; z <= 4; z++)
-            for (int x = -4; x <= 4; x++)
-                square.Add((x, z));
-        var columns = Built([.. square]);
+        var columns = BuiltSquare(4);
         var size = columns.columns.GetSize();
 
         Assert.Equal(30f, CompleteArea.Radius(columns, null, 7.5f, 7.5f, 30f), 3);
