@@ -11,7 +11,7 @@ public sealed class BenchOptions
           --soak straight|diagonal
                                walk the game scene headless instead (one walk per process) and print its JSON figures
           --frames N           frames the soak walk lasts after loading, 1/60 s each (default 216000: an hour)
-          --seed S             world seed of the soak walk (default 1)
+          --seed S             world seed of the soak walk or the kill test (default 1)
           --view-distance N    view distance of the soak walk in chunks, as the options screen sets it (default 1)
           --with-store         the soak walk plays a saved world, made in a temporary folder and removed after: far
                                columns then leave memory once their edits are stored
