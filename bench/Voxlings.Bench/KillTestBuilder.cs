@@ -29,7 +29,7 @@ public sealed class KillTestBuilder(string folder, string worldName, int seed)
     /// <summary>Half the side of the square around the origin that is built in, in blocks: inside the start area.</summary>
     private const int Reach = 24;
 
-    private const double FrameTime = 1.0 / 60.0;
+    private const double FrameTime = HeadlessHost.DefaultFrameTime;
     private const int MaxLoadingFrames = 20000;
 
     public int Run()

@@ -39,7 +39,7 @@ public sealed class SoakWalk(SoakRoute route, int frames, int seed, int viewDist
 
     private const int MaxLoadingFrames = 20000;
     private const int SlowFramesListed = 20;
-    private const double FrameTime = 1.0 / 60.0;
+    private const double FrameTime = HeadlessHost.DefaultFrameTime;
 
     private readonly List<double> frameMs = [];
     private readonly List<Vector2> framePlace = [];
