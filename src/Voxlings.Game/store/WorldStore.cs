@@ -50,6 +50,15 @@ public sealed class WorldStore : IDisposable
 
     public WorldWriter Writer => writer;
 
+    /// <summary>Batches the writer could not commit so far (each is tried again).</summary>
+    public int writeFailures => writer.failures;
+
+    /// <summary>Why the world cannot be written just now, for the player; null while it can.</summary>
+    public string? writeProblem => writer.problem;
+
+    /// <summary>Changes queued and not yet committed; after <see cref="Dispose"/>, those that could not be stored.</summary>
+    public long unsaved => writer.unstored;
+
     private WorldStore(string name, string path, SqliteConnection connection, int seed, DateTime createdUtc, bool created)
     {
         this.name = name;

@@ -27,6 +27,10 @@ public sealed class WorldWriter : IDisposable
     private long treesCommitted;
     // Everything taken from the queues and committed, or given up on as the writer closed, under the progress lock.
     private long handled;
+    // Everything taken from the queues and committed.
+    private long committed;
+    private int failureCount;
+    private string? currentProblem;
     private volatile bool closing;
     private bool failureLogged;
     private volatile bool failing;
@@ -42,6 +46,15 @@ public sealed class WorldWriter : IDisposable
 
     /// <summary>Tree outcomes committed so far.</summary>
     public long treesWritten => Interlocked.Read(ref treesCommitted);
+
+    /// <summary>Batches that could not be committed (each one is tried again), for the report.</summary>
+    public int failures => Volatile.Read(ref failureCount);
+
+    /// <summary>Why the last batch could not be committed, for the player; null while writes succeed.</summary>
+    public string? problem => Volatile.Read(ref currentProblem);
+
+    /// <summary>Edits, trees and player states queued but not committed: what a stop now would lose.</summary>
+    public long unstored => Interlocked.Read(ref enqueued) - Interlocked.Read(ref committed);
 
     public WorldWriter(SqliteConnection connection)
     {
@@ -168,6 +181,8 @@ public sealed class WorldWriter : IDisposable
                         WritePlayer(transaction, player);
                     transaction.Commit();
                     failing = false;
+                    Volatile.Write(ref currentProblem, null);
+                    Interlocked.Add(ref committed, taken);
                     batches++;
                     Interlocked.Add(ref written, batch.Count);
                     Interlocked.Add(ref treesCommitted, treeBatch.Count);
@@ -183,6 +198,8 @@ public sealed class WorldWriter : IDisposable
                     if (!failureLogged)
                         Log.Error($"world store: cannot write ({e.Message}); retrying");
                     failureLogged = true;
+                    Interlocked.Increment(ref failureCount);
+                    Volatile.Write(ref currentProblem, e.Message.Split('\n')[0]);
                     failing = true;
                     if (last)
                     {
