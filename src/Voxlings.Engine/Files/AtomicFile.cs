@@ -52,6 +52,14 @@ public static class AtomicFile
         UnixFileStatus.FlushDirectory(folder);
     }
 
+    /// <summary>Makes and removes a temporary file in the folder, as a save would; throws what a save would meet.</summary>
+    public static void Probe(string folder)
+    {
+        string temporary = CreateTemporary(folder, out var stream);
+        stream.Dispose();
+        File.Delete(temporary);
+    }
+
     /// <summary>
     /// Deletes the temporary files in the folder that a killed save left: only regular files with our temporary
     /// names, not held open by a writer and not just made. Best effort; nothing here fails a caller.
