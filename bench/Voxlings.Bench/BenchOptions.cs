@@ -19,6 +19,8 @@ public sealed class BenchOptions
                                file kept after each kill and print the JSON figures; exit code 1 when a target fails
           --kills N            kills of the kill test (default 100)
           --help               this text
+        One run at a time: the benchmarks, --soak or --kill-test. Each option is given once, and one that the chosen
+        run does not use (--kills with --soak, --filter with --kill-test, ...) is refused with exit code 2.
         """;
 
     public bool Json { get; private set; }
@@ -49,13 +51,68 @@ public sealed class BenchOptions
     /// <summary>The soak walk plays a saved world rather than an unsaved one.</summary>
     public bool WithStore { get; private set; }
 
-    /// <summary>The options, or null with a one-line <paramref name="error"/> naming the bad option.</summary>
+    /// <summary>What each run other than the benchmarks takes besides its own option; anything else would be ignored there.</summary>
+    private static readonly Dictionary<string, string[]> ModeOptions = new(StringComparer.Ordinal)
+    {
+        ["--soak"] = ["--frames", "--seed", "--view-distance", "--with-store"],
+        ["--kill-test"] = ["--kills", "--seed"],
+        ["--kill-builder"] = ["--seed"],
+    };
+
+    /// <summary>Options that belong to one run only; given without it, they would be ignored.</summary>
+    private static readonly Dictionary<string, string> OwnMode = new(StringComparer.Ordinal)
+    {
+        ["--frames"] = "--soak",
+        ["--view-distance"] = "--soak",
+        ["--with-store"] = "--soak",
+        ["--kills"] = "--kill-test",
+    };
+
+    /// <summary>
+    /// The options, or null with a one-line <paramref name="error"/> naming the bad option. Each option is given
+    /// once; one run at most is chosen (the benchmarks, --soak, --kill-test), and an option that the chosen run
+    /// does not use is refused rather than ignored.
+    /// </summary>
     public static BenchOptions? Parse(string[] args, out string? error)
+    {
+        var options = ParseEach(args, out error, out var given);
+        if (options == null)
+            return null;
+        error = Conflict(given);
+        return error == null ? options : null;
+    }
+
+    private static string? Conflict(List<string> given)
+    {
+        if (given.Contains("--help"))
+            return null;
+        var modes = given.Where(ModeOptions.ContainsKey).ToList();
+        if (modes.Count > 1)
+            return $"{modes[1]}: cannot run together with {modes[0]}; choose one";
+        foreach (string option in given)
+        {
+            if (modes.Count == 1 && option != modes[0] && !ModeOptions[modes[0]].Contains(option) && option != "--json")
+                return $"{option}: not used by {modes[0]}";
+            if (modes.Count == 0 && OwnMode.TryGetValue(option, out string? mode))
+                return $"{option}: used only with {mode}";
+        }
+        return null;
+    }
+
+    private static BenchOptions? ParseEach(string[] args, out string? error, out List<string> given)
     {
         var options = new BenchOptions();
         error = null;
+        given = [];
         for (int i = 0; i < args.Length; i++)
         {
+            string name = args[i] == "-h" ? "--help" : args[i];
+            if (given.Contains(name))
+            {
+                error = $"{args[i]}: given twice";
+                return null;
+            }
+            given.Add(name);
             switch (args[i])
             {
                 case "--json":

@@ -25,15 +25,14 @@ public sealed class Settings
     {
         this.path = Path.GetFullPath(path);
         var stored = StoredFile.Load(this.path, MaxFileBytes, "settings",
-            bytes => JsonNode.Parse(bytes) as JsonObject ?? throw new JsonException("the file holds no object"),
-            out string? problem);
+            SettingsJson.Parse, out string? problem);
         if (stored == null)
         {
             defaultsReason = problem ?? "there is no settings file yet";
             return;
         }
         foreach (var (key, value) in stored)
-            values[key] = value?.DeepClone();
+            values[key] = value;
     }
 
     /// <summary>The default file: $XDG_CONFIG_HOME (or ~/.config)/Voxlings/settings.json, or the platform's equivalent.</summary>

@@ -8,6 +8,7 @@ namespace Voxlings.Engine.Files;
 /// may have left in any state. Only a regular file of at most a given size is read, never whole beyond that;
 /// anything else at the path (a folder, a pipe, a device, a link to nothing, too large, unreadable, not parsed)
 /// is set aside under a name no other run uses, kept for inspection, with one warning, and reads as missing.
+/// Temporary files that killed saves left in the same folder are cleared on the way.
 /// </summary>
 public static class StoredFile
 {
@@ -18,6 +19,9 @@ public static class StoredFile
     /// </summary>
     public static T? Load<T>(string path, int maxBytes, string what, Func<byte[], T> parse, out string? problem)
     {
+        // A save killed half-way leaves its temporary file beside ours; the next run to read the file clears it.
+        if (Path.GetDirectoryName(path) is { } folder)
+            AtomicFile.RemoveStaleTemporaries(folder);
         var entry = PathEntry.Inspect(path);
         problem = null;
         if (entry.kind == PathKind.Missing)

@@ -34,7 +34,7 @@ public sealed class MenuGL : Component
     public void StartGame()
     {
         var preferences = runtime.preferences;
-        preferences.SetInt(FirstTimeKey, Saturating.Add(preferences.GetInt(FirstTimeKey), 1));
+        preferences.Update(FirstTimeKey, starts => Saturating.Add(starts, 1));
         runtime.scenes.Load(GameScene);
     }
 

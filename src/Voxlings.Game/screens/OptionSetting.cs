@@ -71,6 +71,10 @@ public sealed class OptionSetting
 
     private int NearestIndex(double value)
     {
+        if (!double.IsFinite(value))
+            return defaultIndex;
+        // Held to the ends first: far out, every distance rounds to the same double and the first value would win.
+        value = Math.Clamp(value, values.Min(), values.Max());
         int best = 0;
         for (int i = 1; i < values.Length; i++)
         {

@@ -46,13 +46,63 @@ public sealed class OutputFileTests : IDisposable
         Assert.Equal(kind, OutputFile.KindOf(path));
     }
 
-    [Fact]
-    public void A_name_at_the_file_system_limit_still_works()
+    [Theory]
+    [InlineData(251, 'n', true)]
+    [InlineData(252, 'n', false)]
+    [InlineData(125, 'é', true)]
+    [InlineData(126, 'é', false)]
+    public void A_name_is_taken_up_to_the_file_system_limit_in_UTF_8_bytes_and_refused_beyond_it(int repeat, char letter, bool fits)
     {
-        string path = Path.Combine(folder, new string('n', 250) + ".txt");
+        // Each name ends in ".txt": 255 bytes when it fits, 256 when it does not.
+        string path = Path.Combine(folder, new string(letter, repeat) + ".txt");
 
-        OutputFile.Write(path, Encoding.UTF8.GetBytes("long"));
+        string? problem = OutputFile.Problem(path);
 
-        Assert.Equal("long", File.ReadAllText(path));
+        if (fits)
+        {
+            Assert.Null(problem);
+            OutputFile.Write(path, Encoding.UTF8.GetBytes("long"));
+            Assert.Equal("long", File.ReadAllText(path));
+        }
+        else
+        {
+            Assert.Equal("the file name is 256 bytes long, over the limit of 255", problem);
+            Assert.Throws<IOException>(() => OutputFile.Write(path, "x"u8));
+        }
+        Assert.Equal(fits ? [path] : [], Directory.GetFileSystemEntries(folder));
+    }
+
+    [Fact]
+    public void A_path_too_long_for_the_file_or_for_the_temporary_name_beside_it_is_refused()
+    {
+        // Folders of 200-byte names until the path is 3,900 bytes or more: a short name still fits, a long one not.
+        string deep = folder;
+        while (Encoding.UTF8.GetByteCount(deep) < 3900)
+            deep = Path.Combine(deep, new string('d', 200));
+        Directory.CreateDirectory(deep);
+        int room = OutputFile.MaxPathBytes - Encoding.UTF8.GetByteCount(deep) - 1;
+
+        string longest = Path.Combine(deep, new string('f', room));
+        Assert.Null(OutputFile.Problem(longest));
+        OutputFile.Write(longest, "x"u8);
+        Assert.Equal("x", File.ReadAllText(longest));
+        Assert.StartsWith("the path is ", OutputFile.Problem(Path.Combine(deep, new string('f', room + 1))));
+        // A name shorter than the temporary one is held to the temporary one's length.
+        string folderNearLimit = deep;
+        while (OutputFile.MaxPathBytes - Encoding.UTF8.GetByteCount(folderNearLimit) - 1 >= AtomicFile.TemporaryNameLength)
+            folderNearLimit += "e";
+        Directory.CreateDirectory(folderNearLimit);
+        Assert.StartsWith("the path is ", OutputFile.Problem(Path.Combine(folderNearLimit, "r")));
+    }
+
+    [Fact]
+    public void A_folder_no_file_can_be_made_in_is_refused_at_the_check()
+    {
+        if (!Directory.Exists("/proc/self"))
+            return; // The one folder every user, even root, cannot add a file to is Linux's /proc.
+
+        Assert.StartsWith("no file can be made in the folder \"/proc\"", OutputFile.Problem("/proc/voxlings-report.json"));
+        Assert.Null(OutputFile.Problem(Path.Combine(folder, "r.json")));
+        Assert.Empty(Directory.GetFileSystemEntries(folder));
     }
 }

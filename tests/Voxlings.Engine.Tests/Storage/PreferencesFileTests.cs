@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Voxlings.Engine.Files;
 
 namespace Voxlings.Engine.Tests.Storage;
 
@@ -16,7 +17,7 @@ public sealed class PreferencesFileTests
         var again = f.Open();
         Assert.Equal(3, again.GetInt("FirstTime"));
         Assert.Equal(-1, again.GetInt("Rate"));
-        Assert.Equal(["preferences.json"], f.Entries());
+        Assert.Equal(["preferences.json", "preferences.json.lock"], f.Entries());
         Assert.Empty(f.Warnings);
     }
 
@@ -115,17 +116,35 @@ public sealed class PreferencesFileTests
     }
 
     [Fact]
-    public void AFailedSaveLogsOneWarningAndLeavesNoTemporaryFile()
+    public void AFailedSaveLogsOneWarningAndKeepsTheValueForThisRun()
+    {
+        using var f = new PreferencesFolder();
+        string path = Path.Combine(f.folder, "sub", "preferences.json");
+        var preferences = new Preferences(path);
+        File.WriteAllText(Path.Combine(f.folder, "sub"), "a file where the folder should be");
+
+        preferences.SetInt("Rate", 1);
+
+        Assert.Contains(path, Assert.Single(f.Warnings));
+        Assert.Equal(["sub"], f.Entries());
+        Assert.Equal(1, preferences.GetInt("Rate"));
+    }
+
+    [Fact]
+    public void AFolderPutInTheFilesPlaceWhileRunningIsSetAsideByTheNextChange()
     {
         using var f = new PreferencesFolder();
         var preferences = f.Open();
+        preferences.SetInt("FirstTime", 4);
+        File.Delete(f.path);
         Directory.CreateDirectory(Path.Combine(f.path, "inside"));
 
         preferences.SetInt("Rate", 1);
 
         Assert.Contains(f.path, Assert.Single(f.Warnings));
-        Assert.Equal(["preferences.json"], f.Entries());
-        Assert.Equal(1, preferences.GetInt("Rate"));
+        Assert.Single(f.SetAside());
+        var again = f.Open();
+        Assert.Equal((4, 1), (again.GetInt("FirstTime"), again.GetInt("Rate")));
     }
 
     [Fact]
@@ -155,11 +174,65 @@ public sealed class PreferencesFileTests
         await reader;
 
         Assert.Empty(f.Warnings);
-        Assert.Equal(["preferences.json"], f.Entries());
+        Assert.Equal(["preferences.json", "preferences.json.lock"], f.Entries());
+        // Each change is made to what the file holds, so no writer's values are lost to another's.
         var stored = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(f.path, Encoding.UTF8))!;
-        var (key, value) = Assert.Single(stored);
-        Assert.StartsWith("w", key);
-        Assert.Equal(saves, value);
+        Assert.Equal(Enumerable.Range(0, writers).ToDictionary(w => $"w{w}", _ => saves), stored);
+    }
+
+    [Fact]
+    public void FifteenGamesStartingAtOnceFromOneFileCountFifteenStarts()
+    {
+        using var f = new PreferencesFolder();
+        f.Open().SetInt("FirstTime", 2);
+        const int games = 15;
+        // Each game reads the file at its start, long before any of them counts its start.
+        var started = Enumerable.Range(0, games).Select(_ => f.Open()).ToArray();
+        using var together = new Barrier(games);
+
+        var counted = started.AsParallel().WithDegreeOfParallelism(games).Select(p =>
+        {
+            together.SignalAndWait();
+            return p.Update("FirstTime", n => Saturating.Add(n, 1));
+        }).ToArray();
+
+        Assert.Equal(Enumerable.Range(3, games), counted.Order());
+        Assert.Equal(2 + games, f.Open().GetInt("FirstTime"));
+        Assert.Empty(f.Warnings);
+    }
+
+    [Fact]
+    public void ALockHeldTooLongIsWaitedForAsLongAsAllowedAndThenTheChangeGoesOnWithOneWarning()
+    {
+        using var f = new PreferencesFolder();
+        string lockPath = f.path + ".lock";
+        using (var held = FileLock.Take(lockPath, TimeSpan.Zero, "test"))
+        {
+            Assert.NotNull(held);
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            Assert.Null(FileLock.Take(lockPath, TimeSpan.FromMilliseconds(300), "preferences"));
+            Assert.InRange(clock.Elapsed, TimeSpan.FromMilliseconds(300), TimeSpan.FromSeconds(10));
+            Assert.Contains("not free", Assert.Single(f.Warnings));
+        }
+        using var free = FileLock.Take(lockPath, TimeSpan.Zero, "test");
+        Assert.NotNull(free);
+    }
+
+    [Fact]
+    public async Task ALockThatIsNotARegularFileIsNeverOpenedAndTheChangeIsStillStored()
+    {
+        using var f = new PreferencesFolder();
+        string lockPath = f.path + ".lock";
+        if (PreferencesFolder.CanMakeFifo)
+            PreferencesFolder.MakeFifo(lockPath);
+        else
+            Directory.CreateDirectory(lockPath);
+        var preferences = f.Open();
+
+        await Task.Run(() => preferences.SetInt("Rate", 1)).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Contains("not a regular file", Assert.Single(f.Warnings));
+        Assert.Equal(1, f.Open().GetInt("Rate"));
     }
 
     private static void Make(PreferencesFolder f, string entry)

@@ -29,25 +29,65 @@ public sealed class SettingsFileTests
         Assert.Equal(["settings.json"], Directory.GetFileSystemEntries(Path.GetDirectoryName(path)!).Select(Path.GetFileName));
     }
 
+    public static TheoryData<string> DamagedFiles() =>
+    [
+        "not json", "array", "empty", "truncated", "key twice", "key twice inside a value", "key not UTF-8",
+        "value not UTF-8", "lone surrogate escape", "over the size limit", "folder",
+    ];
+
     [Theory]
-    [InlineData("{ not json")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("")]
-    public void A_damaged_file_reads_as_defaults_with_one_warning_is_set_aside_and_rewritten_by_the_next_save(string contents)
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_reads_as_defaults_with_one_warning_is_set_aside_and_rewritten_by_the_next_save(string damage)
     {
         using var folder = new PreferencesFolder();
         string path = Path.Combine(folder.folder, "settings.json");
-        File.WriteAllText(path, contents, Encoding.UTF8);
+        MakeDamaged(path, damage);
 
         var settings = new Settings(path);
 
         Assert.NotNull(settings.defaultsReason);
-        Assert.Equal(5.0, settings.GetNumber("mouse_sensitivity", 5.0));
-        Assert.Single(folder.Warnings);
-        Assert.Single(Directory.GetFiles(folder.folder, "settings.json.broken-*"));
-        settings.SetNumber("mouse_sensitivity", 6);
+        Assert.DoesNotContain('\n', settings.defaultsReason);
+        Assert.Equal(5.0, settings.GetNumber("view_distance", 5.0));
+        Assert.Equal("x", settings.GetText("name", "x"));
+        string warning = Assert.Single(folder.Warnings);
+        Assert.DoesNotContain('\n', warning);
+        Assert.Contains(settings.defaultsReason!, warning);
+        Assert.Single(Directory.GetFileSystemEntries(folder.folder, "settings.json.broken-*"));
+        Assert.False(Path.Exists(path));
+        settings.SetNumber("view_distance", 6);
         settings.Save();
-        Assert.Equal(6, new Settings(path).GetNumber("mouse_sensitivity", 5));
+        var again = new Settings(path);
+        Assert.Null(again.defaultsReason);
+        Assert.Equal(6, again.GetNumber("view_distance", 5));
+    }
+
+    private static void MakeDamaged(string path, string damage)
+    {
+        byte[] NotUtf8(string before, string after) => [.. Encoding.ASCII.GetBytes(before), 0xC3, 0x28, 0xFF, .. Encoding.ASCII.GetBytes(after)];
+        string valid = """{ "view_distance": 4, "name": "a", "nested": { "x": [1, 2] } }""";
+        switch (damage)
+        {
+            case "folder":
+                Directory.CreateDirectory(Path.Combine(path, "inside"));
+                return;
+            case "over the size limit":
+                File.WriteAllText(path, valid + new string(' ', Settings.MaxFileBytes));
+                return;
+        }
+        byte[] bytes = damage switch
+        {
+            "not json" => "{ not json"u8.ToArray(),
+            "array" => "[1, 2, 3]"u8.ToArray(),
+            "empty" => [],
+            "truncated" => Encoding.UTF8.GetBytes(valid[..^3]),
+            "key twice" => """{"view_distance":4,"view_distance":6}"""u8.ToArray(),
+            "key twice inside a value" => """{"view_distance":4,"nested":{"a":1,"a":2}}"""u8.ToArray(),
+            "key not UTF-8" => NotUtf8("{\"view_distance\":4,\"", "\":1}"),
+            "value not UTF-8" => NotUtf8("{\"view_distance\":4,\"name\":\"", "\"}"),
+            "lone surrogate escape" => """{"view_distance":4,"name":"\ud800"}"""u8.ToArray(),
+            _ => throw new ArgumentException(damage),
+        };
+        File.WriteAllBytes(path, bytes);
     }
 
     [Fact]
@@ -55,12 +95,20 @@ public sealed class SettingsFileTests
     {
         using var folder = new TempFolder();
         string path = Path.Combine(folder.path, "settings.json");
-        File.WriteAllText(path, """{ "mouse_sensitivity": "fast", "invert_y": 1, "frame_rate": 60 }""");
+        File.WriteAllText(path, """{ "mouse_sensitivity": "fast", "invert_y": 1, "frame_rate": 60, "field_of_view": 1e400, "gui_scale": null, "nested": {"a": [1]} }""");
         var settings = new Settings(path);
 
         Assert.Null(settings.defaultsReason);
         Assert.Equal(5.0, settings.GetNumber("mouse_sensitivity", 5.0));
+        Assert.Equal(70.0, settings.GetNumber("field_of_view", 70.0));
+        Assert.Equal(1.0, settings.GetNumber("gui_scale", 1.0));
         Assert.False(settings.GetFlag("invert_y", false));
         Assert.Equal("display", settings.GetText("frame_rate", "display"));
+
+        // What the game does not read is kept as it was through a save.
+        settings.SetNumber("view_distance", 3);
+        settings.Save();
+        Assert.Contains("\"a\": [", File.ReadAllText(path));
+        Assert.Equal(3, new Settings(path).GetNumber("view_distance", 1));
     }
 }

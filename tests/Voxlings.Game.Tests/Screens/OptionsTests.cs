@@ -136,4 +136,37 @@ public sealed class OptionsTests
         Assert.Equal(frameCap, runtime.display.frameCap);
         Assert.Equal(touch, runtime.scene.FindFirst<TouchControls>()!.mode);
     }
+
+    [Theory]
+    [InlineData("view_distance", "1e23", 12)]
+    [InlineData("view_distance", "-1e23", 1)]
+    [InlineData("view_distance", "6.4", 6)]
+    [InlineData("view_distance", "1e400", 1)]
+    [InlineData("mouse_sensitivity", "1.7976931348623157e308", 15)]
+    [InlineData("mouse_sensitivity", "-1e300", 1)]
+    [InlineData("mouse_sensitivity", "-1e400", 5)]
+    [InlineData("field_of_view", "1e23", 110)]
+    [InlineData("field_of_view", "-1e23", 50)]
+    [InlineData("master_volume", "1e23", 100)]
+    [InlineData("master_volume", "-1e23", 0)]
+    [InlineData("master_volume", "1e400", 80)]
+    [InlineData("gui_scale", "9e18", 200)]
+    [InlineData("gui_scale", "-9e18", 75)]
+    [InlineData("frame_rate", "1e23", DisplaySettings.MatchDisplay)]
+    [InlineData("fullscreen", "1e23", 0)]
+    [InlineData(GameOptions.SunKey, "1e23", PauseGUI.SunMax)]
+    [InlineData(GameOptions.SunKey, "-1e23", PauseGUI.SunMin)]
+    [InlineData(GameOptions.SunKey, "1e400", PauseGUI.SunMax)]
+    public void A_stored_number_far_out_goes_to_the_nearest_end_and_one_beyond_a_double_to_the_default(string key, string stored, double expected)
+    {
+        using var folder = new TempFolder();
+        string path = Path.Combine(folder.path, "settings.json");
+        File.WriteAllText(path, $$"""{ "{{key}}": {{stored}} }""");
+        var settings = new Settings(path);
+        Assert.Null(settings.defaultsReason);
+
+        double value = key == GameOptions.SunKey ? GameOptions.SunLevel(settings) : GameOptions.All.Single(o => o.key == key).ValueIn(settings);
+
+        Assert.Equal(expected, value, 1e-6);
+    }
 }
