@@ -39,6 +39,25 @@ public sealed class WorldMenuTests : IDisposable
         host.RunFrame();
     }
 
+    /// <summary>Opens the Worlds screen and lets the frames run until its list is read.</summary>
+    private WorldsView ShowWorlds()
+    {
+        UiClicks.Click(host, "Worlds");
+        return WaitForList();
+    }
+
+    private WorldsView WaitForList()
+    {
+        var view = View<WorldsView>();
+        for (int i = 0; i < 500 && view.listing; i++)
+        {
+            Thread.Sleep(10);
+            host.RunFrame();
+        }
+        Assert.False(view.listing, "the worlds list was not read within 5 s");
+        return view;
+    }
+
     private void MakeWorld(string name, int seed = 5, DateTime? created = null) =>
         WorldStore.Open(folder.path, name, seed, created ?? Monday).Dispose();
 
@@ -163,8 +182,7 @@ public sealed class WorldMenuTests : IDisposable
             store.Record(new StoredEdit(new Vector3i(1, 3, 3), "Stone", BlockDirection.Z_PLUS));
         }
         OpenMenu();
-        UiClicks.Click(host, "Worlds");
-        var view = View<WorldsView>();
+        var view = ShowWorlds();
         Assert.True(view.isShown);
         Assert.Equal(["newest", "middle", "old"], view.worlds.Select(w => w.name));
         Assert.Equal([0L, 2L, 0L], view.worlds.Select(w => w.edits ?? -1));
@@ -189,7 +207,7 @@ public sealed class WorldMenuTests : IDisposable
         File.WriteAllText(WorldFile("doomed") + "-wal", "");
         File.WriteAllText(WorldFile("doomed") + "-shm", "");
         OpenMenu(lastWorld: "doomed");
-        UiClicks.Click(host, "Worlds");
+        ShowWorlds();
         var confirm = View<ConfirmDialog>();
 
         UiClicks.Click(host, "Delete0");
@@ -202,7 +220,7 @@ public sealed class WorldMenuTests : IDisposable
         UiClicks.Click(host, "Delete0");
         UiClicks.Click(host, "ConfirmYes");
         Assert.Equal(["keep.db"], Directory.GetFiles(folder.path).Select(Path.GetFileName));
-        Assert.Equal(["keep"], View<WorldsView>().worlds.Select(w => w.name));
+        Assert.Equal(["keep"], WaitForList().worlds.Select(w => w.name));
         Assert.True(View<WorldsView>().isShown);
         Assert.Null(View<MenuGL>().LastWorld());
     }
@@ -212,7 +230,7 @@ public sealed class WorldMenuTests : IDisposable
     {
         MakeWorld("keep");
         OpenMenu();
-        UiClicks.Click(host, "Worlds");
+        ShowWorlds();
         UiClicks.Click(host, "Delete0");
         UiClicks.Tap(host, Key.Escape);
         Assert.False(View<ConfirmDialog>().isShown);
@@ -231,6 +249,7 @@ public sealed class WorldMenuTests : IDisposable
         UiClicks.Click(host, way);
         if (way == "Worlds")
         {
+            WaitForList();
             Assert.StartsWith("Cannot be opened: damaged", WorldsView.Detail(Assert.Single(View<WorldsView>().worlds)));
             UiClicks.Click(host, "Play0");
         }
@@ -256,8 +275,7 @@ public sealed class WorldMenuTests : IDisposable
         other.Record(new StoredEdit(new Vector3i(0, 1, 0), null, BlockDirection.Z_PLUS));
         other.Flush();
         OpenMenu();
-        UiClicks.Click(host, "Worlds");
-        Assert.Equal("in use by another game", Assert.Single(View<WorldsView>().worlds).problem);
+        Assert.Equal("in use by another game", Assert.Single(ShowWorlds().worlds).problem);
 
         UiClicks.Click(host, "Delete0");
         UiClicks.Click(host, "ConfirmYes");
@@ -276,8 +294,7 @@ public sealed class WorldMenuTests : IDisposable
         runtime.LoadImmediately(SceneCatalog.Menu);
         host = new HeadlessHost(runtime);
         host.RunFrame();
-        UiClicks.Click(host, "Worlds");
-        Assert.Empty(View<WorldsView>().worlds);
+        Assert.Empty(ShowWorlds().worlds);
         Assert.Equal("this game keeps no saved worlds", View<MenuGL>().CreateWorld("fresh", null));
         Assert.Null(bare.world);
     }
