@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Voxlings.Engine;
 using Voxlings.Scenes;
@@ -17,7 +16,7 @@ public sealed class WorldSaveGuard : Component
     public const string QuitText = "Quit anyway";
     public const string KeepPlayingText = "Keep playing";
     private const float NoticeSize = 20f;
-    private const float NoticeWidth = 900f;
+    private const float NoticeWidth = 720f;
 
     public LaunchSettings? launch;
     public ConfirmDialog confirm = null!;
@@ -36,7 +35,8 @@ public sealed class WorldSaveGuard : Component
     {
         var canvas = UiKit.Canvas(scene, "WorldSaveNotice", sortOrder: 70);
         var back = UiKit.Panel(canvas.owner, "Notice", new Vector4(0.45f, 0.10f, 0.08f, 0.92f), radius: 8f)
-            .At(UiAnchors.Top, new Vector2(NoticeWidth + 40f, 64f), new Vector2(0f, 12f));
+            // Below the top corners' cards and the banner, above the pause menu: it covers none of them.
+            .At(UiAnchors.Top, new Vector2(NoticeWidth + 40f, 84f), new Vector2(0f, 124f));
         var text = UiKit.Label(back.owner, "", NoticeSize);
         back.owner.SetActive(false);
         return canvas.owner.AddComponent<WorldSaveGuard>(g =>
@@ -49,15 +49,15 @@ public sealed class WorldSaveGuard : Component
 
     /// <summary>What the notice says while the world cannot be written.</summary>
     public static string Notice(string problem) =>
-        $"World not saved: {problem} \u2014 your changes are kept and saved as soon as it can";
+        $"World not saved: {problem} - your changes are kept and saved as soon as it can";
 
     /// <summary>The question asked before a quit that would lose changes, or null when nothing would be lost.</summary>
     public static string? QuitQuestion(WorldStore? world)
     {
         if (world is not { writeProblem: { } problem } || world.unsaved <= 0)
             return null;
-        string count = world.unsaved.ToString("#,0", CultureInfo.InvariantCulture);
-        return $"Your last changes could not be saved ({problem}; {count} waiting in world \"{world.name}\"). They are lost if you quit now. Quit anyway?";
+        // Short enough for the question's three lines, the store's reason included.
+        return $"Your last changes could not be saved ({problem}). Quit anyway?";
     }
 
     public override void OnCreate()
