@@ -85,12 +85,15 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
         }
     }
 
+    /// <summary>The window's close was pressed and the game lets it close.</summary>
+    private bool CloseAccepted() => WindowShouldClose() && runtime.platform.holdClose?.Invoke() != true;
+
     private void Loop()
     {
         long previous = Stopwatch.GetTimestamp();
         int frames = 0;
         bool finalShotTaken = false;
-        while (!WindowShouldClose() && !runtime.platform.QuitRequested && (options.Frames is not { } max || frames < max))
+        while (!CloseAccepted() && !runtime.platform.QuitRequested && (options.Frames is not { } max || frames < max))
         {
             bool lastFrame = options.Frames is { } total && frames + 1 >= total;
             presenting = !loadingShown || lastFrame

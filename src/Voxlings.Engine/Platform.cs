@@ -36,6 +36,12 @@ public class Platform
     public virtual void Quit() => QuitRequested = true;
 
     /// <summary>
+    /// Asked when the player closes the window; true keeps it open, as the game asks the player first (and quits
+    /// through <see cref="Quit"/> if told to).
+    /// </summary>
+    public Func<bool>? holdClose { get; set; }
+
+    /// <summary>
     /// Hands an https address to <see cref="urlOpener"/>. Anything else (another scheme, a relative or malformed
     /// address) is refused with a warning and handed to nobody.
     /// </summary>

@@ -112,7 +112,7 @@ internal static class Program
         var launch = new LaunchSettings { camera = options.Camera, worldsFolder = WorldName.DefaultFolder() };
         SceneCatalog.Register(runtime.scenes, launch, scene => CameraPlacer.Place(scene, launch.camera));
         ScreensRunReport.Install(runtime);
-        WorldStoreReport.Install(runtime, () => launch.world);
+        WorldStoreReport.Install(runtime, () => launch.world, () => launch.writeFailuresTotal, () => launch.unsavedTotal);
         GameSounds.Install(runtime);
         if (Check(options, runtime.scenes) is { } problem)
             return Fail(ExitBadCommandLine, problem);
@@ -160,7 +160,7 @@ internal static class Program
             world.Dispose();
             return Fail(ExitBadCommandLine, $"--seed: world \"{worldName}\" exists with seed {world.seed}; leave out --seed, or give a new world name");
         }
-        launch.world = world;
+        launch.Choose(world);
         runtime.settings.SetText(MenuGL.LastWorldKey, worldName);
         runtime.settings.Save();
         return null;
@@ -221,7 +221,18 @@ internal static class Program
                 return Fail(ExitCannotRun, $"--report: cannot write \"{reportPath}\": {e.Message}");
             }
         }
-        return 0;
+        return Unstored(launch) ?? 0;
+    }
+
+    /// <summary>A failure exit, with its one line, when changes of the run's worlds could not be stored; else null.</summary>
+    private static int? Unstored(LaunchSettings launch)
+    {
+        long lost = launch.unsavedTotal;
+        if (lost <= 0)
+            return null;
+        string where = launch.world is { } world ? $" to world \"{world.name}\"" : "";
+        string why = launch.world?.writeProblem is { } problem ? $" ({problem})" : "";
+        return Fail(ExitCannotRun, $"{lost} {(lost == 1 ? "change" : "changes")}{where} could not be stored{why}");
     }
 
     /// <summary>The random player, with its figures in the report; the game's Quit starts the first scene again.</summary>

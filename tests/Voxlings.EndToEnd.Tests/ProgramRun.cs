@@ -27,12 +27,13 @@ internal static class ProgramRun
     /// names a config folder (XDG_CONFIG_HOME), the run gets a fresh one of its own, so the stored preferences of
     /// this machine's user are neither read nor changed.
     /// </summary>
-    public static Result Start(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?> environment)
+    /// <remarks>errorLine, when given, is told each line of the error stream as it comes, while the program runs.</remarks>
+    public static Result Start(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?> environment, Action<string>? errorLine = null)
     {
         if (!environment.ContainsKey(ConfigFolderVariable))
         {
             using var config = new TempFolder();
-            return Start(arguments, new Dictionary<string, string?>(environment) { [ConfigFolderVariable] = config.path });
+            return Start(arguments, new Dictionary<string, string?>(environment) { [ConfigFolderVariable] = config.path }, errorLine);
         }
         EnsureBuilt();
         var start = new ProcessStartInfo(DotnetHost())
@@ -54,7 +55,16 @@ internal static class ProgramRun
         }
         using var process = Process.Start(start) ?? throw new InvalidOperationException("the program did not start");
         var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
+        var errors = Task.Run(async () =>
+        {
+            var all = new System.Text.StringBuilder();
+            while (await process.StandardError.ReadLineAsync() is { } line)
+            {
+                all.AppendLine(line);
+                errorLine?.Invoke(line);
+            }
+            return all.ToString();
+        });
         if (!process.WaitForExit(Limit))
         {
             process.Kill(entireProcessTree: true);

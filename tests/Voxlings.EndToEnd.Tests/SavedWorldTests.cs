@@ -25,13 +25,26 @@ public sealed class SavedWorldTests
         801 pointer up primary
         """;
 
+    /// <summary>The building script for a game started from the title at frame 11 or so: its frames shifted by 20.</summary>
+    private static string FromTitle(string start) => start + string.Join('\n', Building.Split('\n').Select(line =>
+    {
+        int space = line.IndexOf(' ');
+        return (int.Parse(line[..space], System.Globalization.CultureInfo.InvariantCulture) + 20) + line[space..];
+    }));
+
     private static Dictionary<string, string?> Environment(TempFolder data) =>
         new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["XDG_DATA_HOME"] = data.path };
 
-    private static JsonNode Run(TempFolder folder, string name, params string[] arguments)
+    private static JsonNode Run(TempFolder folder, string name, params string[] arguments) =>
+        RunWith(folder, name, ["--scene", "Game", .. arguments]);
+
+    private static JsonNode RunWith(TempFolder folder, string name, string[] arguments, int frames = 900)
     {
         string report = folder.File(name + ".json");
-        var result = ProgramRun.Start(["--headless", "--scene", "Game", "--frames", "900", "--report", report, .. arguments], Environment(folder));
+        var environment = Environment(folder);
+        // A config of its own for each run: a second start would offer the rating dialog over the game.
+        environment[ProgramRun.ConfigFolderVariable] = Path.Combine(folder.path, "config-" + name);
+        var result = ProgramRun.Start(["--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--report", report, .. arguments], environment);
         Assert.True(result.exitCode == 0, $"exit code {result.exitCode}: {result.errors}");
         return JsonNode.Parse(File.ReadAllText(report))!;
     }
@@ -79,5 +92,35 @@ public sealed class SavedWorldTests
         Assert.Equal(1, refused.exitCode);
         Assert.Contains("broken", Assert.Single(refused.errors.Trim().Split('\n')));
         Assert.Equal("not a world", File.ReadAllText(damaged));
+    }
+
+    [Fact]
+    public void A_world_given_on_the_command_line_is_played_and_stored_by_Continue_and_left_alone_by_Play()
+    {
+        using var folder = new TempFolder();
+        string continued = folder.File("continue.txt");
+        File.WriteAllText(continued, FromTitle("10 key down Enter\n11 key up Enter\n"));
+        string played = folder.File("play.txt");
+        File.WriteAllText(played, FromTitle("8 key down Down\n9 key up Down\n10 key down Enter\n11 key up Enter\n"));
+
+        // The title's first button is Continue: Enter plays the world and its edits are stored.
+        var first = RunWith(folder, "continue", ["--world", "meadow", "--seed", "1", "--input-script", continued], 920);
+        Assert.Equal("Game", (string?)first["scene"]);
+        Assert.Equal(3, (int)first["edits"]!);
+        Assert.Equal(3, (int)first["world_edits_stored"]!);
+
+        // Play, one below it, is a game of its own: built in, and none of it goes into the world.
+        var second = RunWith(folder, "play", ["--world", "meadow", "--seed", "1", "--input-script", played], 920);
+        Assert.Equal("Game", (string?)second["scene"]);
+        Assert.Equal(3, (int)second["edits"]!);
+        Assert.Equal(0, (int)second["world_edits_replayed"]!);
+        Assert.Equal(3, (int)second["world_edits_stored"]!);
+        Assert.Equal(1, (int)second["first_time"]!);
+
+        // Opened again, the world has the edits made through Continue, all of them, and only those.
+        var third = Run(folder, "again", "--world", "meadow");
+        Assert.Equal(3, (int)third["world_edits_replayed"]!);
+        Assert.Equal(3, (int)third["world_edits_stored"]!);
+        Assert.Equal(first["player_position"]!.ToJsonString(), third["player_position"]!.ToJsonString());
     }
 }

@@ -20,13 +20,13 @@ public static class GameScene
     /// find the map when they are made; then the creature layer, whose spawner finds the map before its first
     /// frame, and its offers, whose arrow rides on the player's camera; then the screens, the capture balls
     /// (after the player, whose view they throw along), the promotion banner and the advertising start-up (when
-    /// no earlier scene's was kept); last, the kept settings put into effect.
+    /// no earlier scene's was kept), the guard of the saved world's changes; last, the kept settings put into effect.
     /// </summary>
     public static void BuildGame(Scene scene, LaunchSettings? launch = null)
     {
         // A saved world is its seed's world whichever way it was started (command line or menu): the generator's
         // noise is drawn from the runtime's generator as the world object is made.
-        if (launch?.world is { } saved)
+        if (launch?.played is { } saved)
             scene.runtime.random.Reseed(saved.seed);
         var blocks = scene.CreateObject("BlockSet");
         blocks.AddComponent<BlockSet>(BlockCatalog.Shared.Fill);
@@ -68,8 +68,10 @@ public static class GameScene
         BallsSetup.AddTo(scene, player);
         BannerView.Build(scene);
         MenuScene.AddAdvertising(scene);
+        // Over the screens: a world that cannot be written says so, and a quit that would lose its changes asks.
+        WorldSaveGuard.Build(scene, launch, ConfirmDialog.Build(scene));
         GameOptions.ApplyAll(scene);
-        if (launch?.world is { } store)
+        if (launch?.played is { } store)
             WorldKeeper.AddTo(scene, store, generator, player, restorePlayer: launch.camera == null);
     }
 }

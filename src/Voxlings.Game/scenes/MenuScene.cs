@@ -8,23 +8,23 @@ public static class MenuScene
 {
     /// <summary>
     /// The title screen (the menu's actions and its canvas, and the options, new world and worlds screens it
-    /// opens, with the question and the notice those show), the promotion banner,
-    /// and the advertising start-up, whose object then lives on through every later scene; then the kept settings
-    /// put into effect.
+    /// opens, with the question and the notice those show, and the guard of the chosen world's unsaved changes),
+    /// the promotion banner, and the advertising start-up, whose object then lives on through every later scene;
+    /// then the kept settings put into effect.
     /// </summary>
     public static void BuildMenu(Scene scene, LaunchSettings launch)
     {
-        // The title screen holds no world open: the last one played is closed here (its game scene has stored the
-        // player on the way out), so it can be deleted, or played by another game, and Continue opens it again.
-        launch.world?.Dispose();
-        launch.world = null;
+        // The chosen world (the command line's, or the one played last in this run) stays open and locked here:
+        // Continue plays it as it was left, and no other game can write it meanwhile.
         var menu = scene.CreateObject("Menu").AddComponent<MenuGL>(m => m.launch = launch);
         var options = OptionsView.Build(scene);
         var notice = NoticeView.Build(scene);
         menu.problem = message => notice.Show(message);
         var newWorld = NewWorldView.Build(scene, menu);
-        var worlds = WorldsView.Build(scene, menu, ConfirmDialog.Build(scene), notice);
-        var view = MenuView.Build(scene, menu, options, newWorld, worlds);
+        var confirm = ConfirmDialog.Build(scene);
+        var worlds = WorldsView.Build(scene, menu, confirm, notice);
+        var guard = WorldSaveGuard.Build(scene, launch, confirm);
+        var view = MenuView.Build(scene, menu, options, newWorld, worlds, guard.RequestQuit);
         newWorld.beneath = view.canvas;
         BannerView.Build(scene);
         AddAdvertising(scene);

@@ -15,6 +15,7 @@ public sealed class ConfirmDialog : ModalView
     private UiImage panel = null!;
     private UiText question = null!;
     private UiText yesLabel = null!;
+    private UiText noLabel = null!;
     private Action? yes;
 
     public static ConfirmDialog Build(Scene scene)
@@ -25,7 +26,8 @@ public sealed class ConfirmDialog : ModalView
         view.question = UiKit.Label(panel.owner, "", QuestionSize).At(UiAnchors.Top, new Vector2(Size.X - 60f, 70f), new Vector2(0f, 82f));
         view.question.owner.name = "Question";
         // Keep comes first in the tree, so it is the button the keyboard starts on.
-        UiKit.Button(panel.owner, "ConfirmNo", "No, keep it", UiKit.Slate, view.Close, 26f).At(UiAnchors.Bottom, new Vector2(240f, 60f), new Vector2(130f, -24f));
+        var noButton = UiKit.Button(panel.owner, "ConfirmNo", KeepText, UiKit.Slate, view.Close, 26f).At(UiAnchors.Bottom, new Vector2(240f, 60f), new Vector2(130f, -24f));
+        view.noLabel = noButton.owner.GetComponentInChildren<UiText>()!;
         var yesButton = UiKit.Button(panel.owner, "ConfirmYes", "Yes", ModalScreen.Danger, view.Confirm, 26f).At(UiAnchors.Bottom, new Vector2(240f, 60f), new Vector2(-130f, -24f));
         view.yesLabel = yesButton.owner.GetComponentInChildren<UiText>()!;
         return view;
@@ -33,11 +35,14 @@ public sealed class ConfirmDialog : ModalView
 
     public string shownQuestion => question.text.Replace('\n', ' ');
 
+    public const string KeepText = "No, keep it";
+
     /// <summary>Shows the question; confirmed runs only if the player answers with the red button.</summary>
-    public void Ask(string text, string yesText, Action confirmed)
+    public void Ask(string text, string yesText, Action confirmed, string noText = KeepText)
     {
         question.text = ModalScreen.Wrap(text, QuestionSize, Size.X - 80f);
         yesLabel.text = yesText;
+        noLabel.text = noText;
         yes = confirmed;
         ModalScreen.Fit(panel, Size, runtime.gui);
         owner.SetActive(true);

@@ -5,8 +5,9 @@ using Voxlings.Store;
 namespace Voxlings.Screens;
 
 /// <summary>
-/// The main menu's actions: start the game (counting the start in "FirstTime"), with the world the launch holds or
-/// one of the saved worlds, make a new saved world, and rate the app in the store.
+/// The main menu's actions: start the game (counting the start in "FirstTime"), unsaved or in the chosen saved
+/// world, make a new saved world, and rate the app in the store. The chosen world stays open (and locked) while the
+/// title shows; Play leaves it open but out of the game, so Continue plays it again as it was left.
 /// </summary>
 public sealed class MenuGL : Component
 {
@@ -38,15 +39,27 @@ public sealed class MenuGL : Component
         runtime.scenes.Load(GameScene);
     }
 
+    /// <summary>Play: a game in a world of the run's seed that is not saved; the chosen world stays open for Continue.</summary>
+    public void PlayUnsaved()
+    {
+        launch.playsWorld = false;
+        StartGame();
+    }
+
     public void Rate()
     {
         runtime.preferences.SetInt(RateKey, 1);
         store.OpenStorePage(runtime.platform, Bundle_Id);
     }
 
-    /// <summary>The saved world Continue plays: the one played last, while its file is still there; else null.</summary>
+    /// <summary>
+    /// The saved world Continue plays: the one open in this run, else the one played last while its file is still
+    /// there; else null.
+    /// </summary>
     public string? LastWorld()
     {
+        if (launch.world is { } open)
+            return open.name;
         if (worldsFolder is not { } folder)
             return null;
         string name = runtime.settings.GetText(LastWorldKey, "");
@@ -110,13 +123,18 @@ public sealed class MenuGL : Component
         }
     }
 
-    /// <summary>Puts the world into the launch for the game scene, closing the one it replaces; returns why not, or null.</summary>
+    /// <summary>
+    /// Makes the world the one the next game plays, closing the one it replaces; returns why it cannot be, or null.
+    /// Whatever goes wrong reading the file comes back as one line: the player is told, the game goes on.
+    /// </summary>
     private string? Open(string name, int? seed)
     {
         if (worldsFolder is not { } folder)
             return "this game keeps no saved worlds";
-        // The command line's world is already open (and locked) by this game: it is played as it is.
-        if (launch.world is not { } open || open.name != name)
+        // The world chosen before is still open (and locked) by this game: it is played as it is.
+        if (launch.world is { } open && open.name == name)
+            launch.playsWorld = true;
+        else
         {
             WorldStore opened;
             try
@@ -127,8 +145,11 @@ public sealed class MenuGL : Component
             {
                 return e.Message;
             }
-            launch.world?.Dispose();
-            launch.world = opened;
+            catch (Exception e) when (e is not (OutOfMemoryException or StackOverflowException))
+            {
+                return $"world \"{name}\" cannot be opened ({e.Message.Split('\n')[0]}); it is left as it is";
+            }
+            launch.Choose(opened);
         }
         runtime.settings.SetText(LastWorldKey, name);
         runtime.settings.Save();

@@ -5,16 +5,20 @@ using Voxlings.Engine;
 namespace Voxlings.Screens;
 
 /// <summary>
-/// The title screen: the painted backdrop filling the window, the game's name large over it, and Play and Rate
-/// in a column. Enter presses the focused button (Play at first); Up and Down move the focus. The view keeps
-/// the backdrop filling the window whatever its shape, cropping rather than stretching the picture. Below them:
-/// Continue (the saved world played last, when it is still there), New world and Worlds, then Options and Quit.
+/// The title screen: the painted backdrop filling the window, the game's name large over it, and a column of
+/// buttons: "Continue: NAME" first when there is a saved world to go back to (the one open in this run, else the
+/// one played last while its file is there), Play (an unsaved game) and Rate, then New world and Worlds, then
+/// Options and Quit. Enter presses the focused button (the first one at first); Up and Down move the focus. The
+/// view keeps the backdrop filling the window whatever its shape, cropping rather than stretching the picture.
 /// </summary>
 public sealed class MenuView : Component
 {
     public const string Title = "Voxlings";
     public const string Tagline = "Build the world. Catch all 23 voxlings.";
     public const string Hint = "Enter: choose     Up / Down: move";
+
+    /// <summary>Play's label: its game is kept nowhere, which the player should know before building in it.</summary>
+    public const string PlayUnsavedText = "Play (not saved)";
 
     private static readonly Vector4 TitleColor = new(1f, 0.96f, 0.78f, 1f);
     private static readonly Vector4 TitleEdge = new(0.16f, 0.10f, 0.05f, 1f);
@@ -31,7 +35,7 @@ public sealed class MenuView : Component
     private float fittedAspect;
 
     /// <summary>Builds the canvas of the menu under a new object of the scene, wired to the menu's actions and screens.</summary>
-    public static MenuView Build(Scene scene, MenuGL menu, OptionsView options, NewWorldView newWorld, WorldsView worlds)
+    public static MenuView Build(Scene scene, MenuGL menu, OptionsView options, NewWorldView newWorld, WorldsView worlds, Action quit)
     {
         var canvas = UiKit.Canvas(scene, "MenuCanvas", sortOrder: 0, keyboardNavigation: true);
         var root = canvas.owner;
@@ -50,21 +54,30 @@ public sealed class MenuView : Component
         UiKit.Label(titleBlock.owner, Title, 120f, TitleColor).shadowColor = default;
         UiKit.Label(root, Tagline, 26f).At(new Vector2(0.5f, 0.37f), new Vector2(900f, 40f));
 
-        // The column keeps the place it has always had, so Play and Rate stay where players know them; the rows
-        // of the saved worlds, options and quitting hang below it.
+        // The column keeps the place it has always had. Where a saved world was played (or chosen on the command
+        // line), its Continue is the first and largest button, so the world the player chose is the one the keys
+        // and the eye go to; Play, an unsaved game, says so on its button. Without one Play leads, as it always has.
         var column = scene.CreateObject("Buttons", root).AddComponent<UiElement>();
         column.At(new Vector2(0.5f, 0.791f), new Vector2(ColumnWidth, 304f));
-        UiKit.Button(column.owner, "Play", "Play", UiKit.Green, menu.StartGame, 34f).At(UiAnchors.Top, new Vector2(ColumnWidth, 76f), new Vector2(0f, 0f));
-        UiKit.Button(column.owner, "Rate", "Rate the game", UiKit.Amber, menu.Rate).At(UiAnchors.Top, new Vector2(ColumnWidth, 60f), new Vector2(0f, 102f));
-        float top = 176f;
+        float top = 0f;
         if (menu.LastWorld() is { } last)
         {
-            UiKit.Button(column.owner, "Continue", "Continue: " + Shortened(last), Teal, menu.Continue, 24f).At(UiAnchors.Top, new Vector2(ColumnWidth, RowHeight), new Vector2(0f, top));
+            UiKit.Button(column.owner, "Continue", "Continue: " + Shortened(last), UiKit.Green, menu.Continue, 32f).At(UiAnchors.Top, new Vector2(ColumnWidth, 76f), new Vector2(0f, top));
+            top += 76f + RowGap + 2f;
+            UiKit.Button(column.owner, "Play", PlayUnsavedText, Teal, menu.PlayUnsaved, 24f).At(UiAnchors.Top, new Vector2(ColumnWidth, RowHeight), new Vector2(0f, top));
             top += RowHeight + RowGap;
+            UiKit.Button(column.owner, "Rate", "Rate the game", UiKit.Amber, menu.Rate, 24f).At(UiAnchors.Top, new Vector2(ColumnWidth, RowHeight), new Vector2(0f, top));
+            top += RowHeight + RowGap;
+        }
+        else
+        {
+            UiKit.Button(column.owner, "Play", PlayUnsavedText, UiKit.Green, menu.PlayUnsaved, 34f).At(UiAnchors.Top, new Vector2(ColumnWidth, 76f), new Vector2(0f, 0f));
+            UiKit.Button(column.owner, "Rate", "Rate the game", UiKit.Amber, menu.Rate).At(UiAnchors.Top, new Vector2(ColumnWidth, 60f), new Vector2(0f, 102f));
+            top = 176f;
         }
         HalfRow(column.owner, top, ("NewWorld", "New world", UiKit.Slate, newWorld.Show), ("Worlds", "Worlds", UiKit.Slate, worlds.Show));
         top += RowHeight + RowGap;
-        HalfRow(column.owner, top, ("Options", "Options", UiKit.Slate, options.Show), ("Quit", "Quit", UiKit.Slate, () => scene.runtime.platform.Quit()));
+        HalfRow(column.owner, top, ("Options", "Options", UiKit.Slate, options.Show), ("Quit", "Quit", UiKit.Slate, quit));
 
         UiKit.Label(root, Hint, 18f, new Vector4(1f, 1f, 1f, 0.85f)).At(new Vector2(0.5f, 1f), new Vector2(700f, 30f), new Vector2(0f, -8f));
 

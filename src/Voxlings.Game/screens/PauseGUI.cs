@@ -27,6 +27,9 @@ public sealed class PauseGUI : Component
 
     public OptionsView? options;
 
+    /// <summary>Asks before a quit that would lose the world's changes; found in the scene when not set.</summary>
+    public WorldSaveGuard? guard;
+
     public override void OnCreate()
     {
         HandleMessage(GUIManager.PauseMessage, OnPause);
@@ -44,7 +47,8 @@ public sealed class PauseGUI : Component
 
     public override void OnGui()
     {
-        if (options?.isShown == true)
+        guard ??= FindFirst<WorldSaveGuard>();
+        if (options?.isShown == true || guard?.asking == true)
             return;
         var gui = runtime.gui;
         gui.Box(gui.screenRect, "", Shade);
@@ -119,7 +123,7 @@ public sealed class PauseGUI : Component
     /// <summary>
     /// Back to the title screen with the game running at full speed again; the cursor stays free, as the title
     /// screen wants it. What the player built is already with the world's store, which the game scene tells of its
-    /// end as it goes.
+    /// end as it goes; the world stays open there for Continue.
     /// </summary>
     public void DrawTitleButton()
     {
@@ -144,7 +148,13 @@ public sealed class PauseGUI : Component
         gui.BeginRow();
         gui.Spacer();
         if (gui.Button("Quit", stretchWidth: false))
-            runtime.platform.Quit();
+        {
+            guard ??= FindFirst<WorldSaveGuard>();
+            if (guard != null)
+                guard.RequestQuit();
+            else
+                runtime.platform.Quit();
+        }
         gui.Spacer();
         gui.EndRow();
     }

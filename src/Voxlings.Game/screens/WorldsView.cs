@@ -8,12 +8,19 @@ namespace Voxlings.Screens;
 /// <summary>
 /// The saved worlds, newest first, a page of <see cref="PageSize"/> at a time: each with its name, when it was made
 /// and how many blocks were changed in it (or why it cannot be played), Play and Delete. Delete asks first. The
-/// list is read again each time the screen opens and after a delete.
+/// list is read again each time the screen opens and after a delete, on a thread of its own: a folder of thousands
+/// of worlds takes seconds to read, which the frames must not wait for. A small folder is shown in the frame it is
+/// asked for all the same; a large one shows that it is being read, and a folder that cannot be read says why.
 /// </summary>
 public sealed class WorldsView : ModalView
 {
     public const string Title = "Worlds";
     public const string Empty = "No saved worlds yet.\nMake one with New world.";
+    public const string Reading = "Reading the saved worlds...";
+    private const int ShownWaitMs = 20;
+    private const float DetailSize = 16f;
+    private const float SmallestDetailSize = 12f;
+    private const float DetailWidth = 470f;
     public const int PageSize = 6;
     private const float RowHeight = 62f;
     private const float PanelWidth = 800f;
@@ -32,9 +39,17 @@ public sealed class WorldsView : ModalView
     private UiButton newer = null!;
     private UiButton older = null!;
     private int firstShown;
+    private Task<List<WorldSummary>>? reading;
+    private string? folderProblem;
 
     /// <summary>The worlds as last read, newest first.</summary>
     public List<WorldSummary> worlds { get; private set; } = [];
+
+    /// <summary>The list is being read; its rows come when it is done.</summary>
+    public bool listing => reading != null;
+
+    /// <summary>What the screen says in place of rows ("" while it shows rows).</summary>
+    public string shownMessage => empty.owner.activeSelf ? empty.text.Replace('\n', ' ') : "";
 
     public static WorldsView Build(Scene scene, MenuGL menu, ConfirmDialog confirm, NoticeView notice)
     {
@@ -75,9 +90,25 @@ public sealed class WorldsView : ModalView
 
     public override void OnUpdate()
     {
+        if (reading is { IsCompleted: true })
+            TakeList();
         if (runtime.input.GetKeyDown(Key.Escape) && !confirm.TookEscape() && !notice.TookEscape())
             Close();
         ModalScreen.Fit(panel, Size, runtime.gui);
+    }
+
+    /// <summary>
+    /// The font size and the text (one line, or two when even the smallest size cannot hold one) that make a row's
+    /// detail fit its width, so a long reason never runs under the row's buttons.
+    /// </summary>
+    public static (string text, float size) FitDetail(string detail, float width = DetailWidth)
+    {
+        for (float size = DetailSize; size >= SmallestDetailSize; size--)
+        {
+            if (GuiFont.Measure(detail, size).X <= width)
+                return (detail, size);
+        }
+        return (ModalScreen.Wrap(detail, SmallestDetailSize, width), SmallestDetailSize);
     }
 
     /// <summary>What a row says under a world's name.</summary>
@@ -101,10 +132,46 @@ public sealed class WorldsView : ModalView
         Refresh(reread: false);
     }
 
+    /// <summary>Reads the list again in the background, waiting a moment for it so a small folder shows at once.</summary>
+    private void Reread()
+    {
+        worlds = [];
+        folderProblem = null;
+        if (menu.worldsFolder is not { } folder)
+        {
+            reading = null;
+            Refresh(reread: false);
+            return;
+        }
+        reading = Task.Run(() => WorldCatalog.List(folder));
+        reading.Wait(ShownWaitMs);
+        if (reading.IsCompleted)
+            TakeList();
+        else
+            Refresh(reread: false);
+    }
+
+    private void TakeList()
+    {
+        var done = reading!;
+        reading = null;
+        if (done.IsCompletedSuccessfully)
+            worlds = done.Result;
+        else
+        {
+            var e = done.Exception?.InnerException ?? done.Exception;
+            folderProblem = $"The worlds folder {menu.worldsFolder} cannot be read: {e?.Message.Split('\n')[0]}";
+        }
+        Refresh(reread: false);
+    }
+
     private void Refresh(bool reread = true)
     {
         if (reread)
-            worlds = menu.worldsFolder is { } folder ? WorldCatalog.List(folder) : [];
+        {
+            Reread();
+            return;
+        }
         if (firstShown >= worlds.Count)
             firstShown = Math.Max(0, (worlds.Count - 1) / PageSize * PageSize);
         for (int i = 0; i < rows.Count; i++)
@@ -116,10 +183,14 @@ public sealed class WorldsView : ModalView
                 continue;
             var world = worlds[at];
             name.text = world.name;
-            detail.text = Detail(world);
+            (detail.text, detail.fontSize) = FitDetail(Detail(world));
             detail.color = world.problem == null ? ModalScreen.QuietColor : ModalScreen.ProblemColor;
         }
         empty.owner.SetActive(worlds.Count == 0);
+        empty.text = reading != null ? Reading
+            : folderProblem is { } problem ? ModalScreen.Wrap(problem, 24f, PanelWidth - 60f)
+            : Empty;
+        empty.color = folderProblem != null ? ModalScreen.ProblemColor : ModalScreen.QuietColor;
         bool paged = worlds.Count > PageSize;
         newer.owner.SetActive(paged);
         older.owner.SetActive(paged);
@@ -135,7 +206,9 @@ public sealed class WorldsView : ModalView
             .At(UiAnchors.Top, new Vector2(PanelWidth - 60f, RowHeight - 8f), new Vector2(0f, TopSpace + i * RowHeight));
         var row = back.owner;
         var name = UiKit.Label(row, "", 24f, alignX: UiAlignment.Start).At(UiAnchors.TopLeft, new Vector2(440f, 28f), new Vector2(16f, 3f));
-        var detail = UiKit.Label(row, "", 16f, ModalScreen.QuietColor, UiAlignment.Start).At(UiAnchors.BottomLeft, new Vector2(470f, 22f), new Vector2(16f, -4f));
+        // Tall enough for two lines of the smallest size, bottom-aligned, so one line sits where it always has.
+        var detail = UiKit.Label(row, "", DetailSize, ModalScreen.QuietColor, UiAlignment.Start).At(UiAnchors.BottomLeft, new Vector2(DetailWidth, 30f), new Vector2(16f, -2f));
+        detail.alignY = UiAlignment.End;
         UiKit.Button(row, "Play" + i, "Play", UiKit.Green, () => PlayRow(i), 24f).At(UiAnchors.Right, new Vector2(110f, 42f), new Vector2(-132f, 0f));
         UiKit.Button(row, "Delete" + i, "Delete", ModalScreen.Danger, () => AskDelete(worlds[firstShown + i].name), 24f).At(UiAnchors.Right, new Vector2(110f, 42f), new Vector2(-10f, 0f));
         rows.Add((row, name, detail));
@@ -143,7 +216,7 @@ public sealed class WorldsView : ModalView
 
     private void PlayRow(int i)
     {
-        if (firstShown + i < worlds.Count)
+        if (reading == null && firstShown + i < worlds.Count)
             menu.PlayWorld(worlds[firstShown + i].name);
     }
 }

@@ -39,6 +39,25 @@ public sealed class WorldMenuTests : IDisposable
         host.RunFrame();
     }
 
+    /// <summary>Opens the Worlds screen and lets the frames run until its list is read.</summary>
+    private WorldsView ShowWorlds()
+    {
+        UiClicks.Click(host, "Worlds");
+        return WaitForList();
+    }
+
+    private WorldsView WaitForList()
+    {
+        var view = View<WorldsView>();
+        for (int i = 0; i < 500 && view.listing; i++)
+        {
+            Thread.Sleep(10);
+            host.RunFrame();
+        }
+        Assert.False(view.listing, "the worlds list was not read within 5 s");
+        return view;
+    }
+
     private void MakeWorld(string name, int seed = 5, DateTime? created = null) =>
         WorldStore.Open(folder.path, name, seed, created ?? Monday).Dispose();
 
@@ -163,8 +182,7 @@ public sealed class WorldMenuTests : IDisposable
             store.Record(new StoredEdit(new Vector3i(1, 3, 3), "Stone", BlockDirection.Z_PLUS));
         }
         OpenMenu();
-        UiClicks.Click(host, "Worlds");
-        var view = View<WorldsView>();
+        var view = ShowWorlds();
         Assert.True(view.isShown);
         Assert.Equal(["newest", "middle", "old"], view.worlds.Select(w => w.name));
         Assert.Equal([0L, 2L, 0L], view.worlds.Select(w => w.edits ?? -1));
@@ -189,7 +207,7 @@ public sealed class WorldMenuTests : IDisposable
         File.WriteAllText(WorldFile("doomed") + "-wal", "");
         File.WriteAllText(WorldFile("doomed") + "-shm", "");
         OpenMenu(lastWorld: "doomed");
-        UiClicks.Click(host, "Worlds");
+        ShowWorlds();
         var confirm = View<ConfirmDialog>();
 
         UiClicks.Click(host, "Delete0");
@@ -202,7 +220,7 @@ public sealed class WorldMenuTests : IDisposable
         UiClicks.Click(host, "Delete0");
         UiClicks.Click(host, "ConfirmYes");
         Assert.Equal(["keep.db"], Directory.GetFiles(folder.path).Select(Path.GetFileName));
-        Assert.Equal(["keep"], View<WorldsView>().worlds.Select(w => w.name));
+        Assert.Equal(["keep"], WaitForList().worlds.Select(w => w.name));
         Assert.True(View<WorldsView>().isShown);
         Assert.Null(View<MenuGL>().LastWorld());
     }
@@ -212,7 +230,7 @@ public sealed class WorldMenuTests : IDisposable
     {
         MakeWorld("keep");
         OpenMenu();
-        UiClicks.Click(host, "Worlds");
+        ShowWorlds();
         UiClicks.Click(host, "Delete0");
         UiClicks.Tap(host, Key.Escape);
         Assert.False(View<ConfirmDialog>().isShown);
@@ -231,6 +249,7 @@ public sealed class WorldMenuTests : IDisposable
         UiClicks.Click(host, way);
         if (way == "Worlds")
         {
+            WaitForList();
             Assert.StartsWith("Cannot be opened: damaged", WorldsView.Detail(Assert.Single(View<WorldsView>().worlds)));
             UiClicks.Click(host, "Play0");
         }
@@ -256,8 +275,7 @@ public sealed class WorldMenuTests : IDisposable
         other.Record(new StoredEdit(new Vector3i(0, 1, 0), null, BlockDirection.Z_PLUS));
         other.Flush();
         OpenMenu();
-        UiClicks.Click(host, "Worlds");
-        Assert.Equal("in use by another game", Assert.Single(View<WorldsView>().worlds).problem);
+        Assert.Equal("in use by another game", Assert.Single(ShowWorlds().worlds).problem);
 
         UiClicks.Click(host, "Delete0");
         UiClicks.Click(host, "ConfirmYes");
@@ -276,9 +294,203 @@ public sealed class WorldMenuTests : IDisposable
         runtime.LoadImmediately(SceneCatalog.Menu);
         host = new HeadlessHost(runtime);
         host.RunFrame();
-        UiClicks.Click(host, "Worlds");
-        Assert.Empty(View<WorldsView>().worlds);
+        Assert.Empty(ShowWorlds().worlds);
         Assert.Equal("this game keeps no saved worlds", View<MenuGL>().CreateWorld("fresh", null));
         Assert.Null(bare.world);
+    }
+
+    private string Label(string button) => UiClicks.Button(runtime, button).owner.GetComponentInChildren<UiText>()!.text;
+
+    private void BackToTitle()
+    {
+        runtime.scenes.Load(SceneCatalog.Menu);
+        host.RunFrame();
+        host.RunFrame();
+    }
+
+    [Fact]
+    public void A_chosen_world_stays_open_through_the_title_where_Continue_leads_and_Play_leaves_it_out_of_the_game()
+    {
+        // As a launch with --world: the world is open before the title is built.
+        launch.Choose(WorldStore.Open(folder.path, "meadow", 77, Monday));
+        var meadow = launch.world!;
+        OpenMenu();
+        Assert.Same(meadow, launch.world);
+        Assert.Throws<WorldStoreException>(() => WorldStore.Open(folder.path, "meadow", 1, Monday));
+
+        var continueButton = UiClicks.Button(runtime, "Continue");
+        var play = UiClicks.Button(runtime, "Play");
+        Assert.Equal("Continue: meadow", Label("Continue"));
+        Assert.Equal(MenuView.PlayUnsavedText, Label("Play"));
+        Assert.True(continueButton.rect.y < play.rect.y && continueButton.rect.height > play.rect.height, "Continue is not the first, largest button");
+        Assert.Same(continueButton, View<MenuView>().canvas.focusedButton);
+
+        // Play: an unsaved game, counted as a start, the world kept open and out of it.
+        UiClicks.Click(host, "Play");
+        Assert.Equal(SceneCatalog.Game, runtime.scene.name);
+        Assert.Equal(1, runtime.preferences.GetInt(MenuGL.FirstTimeKey));
+        Assert.Null(launch.played);
+        Assert.Null(runtime.scene.FindFirst<WorldKeeper>());
+        Assert.Same(meadow, launch.world);
+
+        // Back on the title, the open world cannot be deleted, and Continue plays that same open store.
+        BackToTitle();
+        ShowWorlds();
+        UiClicks.Click(host, "Delete0");
+        UiClicks.Click(host, "ConfirmYes");
+        Assert.Equal("world \"meadow\" is open in this game; it is left as it is", View<NoticeView>().shownMessage);
+        UiClicks.Click(host, "NoticeOk");
+        UiClicks.Click(host, "WorldsClose");
+        UiClicks.Click(host, "Continue");
+        Assert.Equal(SceneCatalog.Game, runtime.scene.name);
+        Assert.Same(meadow, launch.played);
+        Assert.Same(meadow, runtime.scene.FindFirst<WorldKeeper>()?.store);
+        Assert.Equal(2, runtime.preferences.GetInt(MenuGL.FirstTimeKey));
+    }
+
+    [Fact]
+    public void Choosing_another_world_closes_the_one_it_replaces_and_the_next_game_plays_the_new_one()
+    {
+        MakeWorld("old", created: Monday);
+        launch.Choose(WorldStore.Open(folder.path, "meadow", 77, Monday.AddDays(1)));
+        OpenMenu();
+        UiClicks.Click(host, "Play");
+        BackToTitle();
+        ShowWorlds();
+        Assert.Equal(["meadow", "old"], View<WorldsView>().worlds.Select(w => w.name));
+        UiClicks.Click(host, "Play1");
+        Assert.Equal(SceneCatalog.Game, runtime.scene.name);
+        Assert.Equal("old", launch.played?.name);
+        Assert.Equal("old", runtime.settings.GetText(MenuGL.LastWorldKey, ""));
+        // The replaced world was closed: another game may open it now.
+        WorldStore.Open(folder.path, "meadow", 1, Monday).Dispose();
+    }
+
+    /// <summary>A world whose every insert of an edit fails inside the database, as a full disk would make it.</summary>
+    private WorldStore FailingWorld(string name)
+    {
+        MakeWorld(name);
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={WorldFile(name)};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "CREATE TRIGGER refuse BEFORE INSERT ON edits BEGIN SELECT RAISE(ABORT, 'the disk is full'); END";
+            command.ExecuteNonQuery();
+        }
+        return WorldStore.Open(folder.path, name, 5, Monday);
+    }
+
+    private void WaitForWriteProblem(WorldStore world)
+    {
+        world.WriteSoon();
+        for (int i = 0; i < 300 && world.writeProblem == null; i++)
+            Thread.Sleep(10);
+        Assert.NotNull(world.writeProblem);
+        host.RunFrame();
+    }
+
+    [Fact]
+    public void A_world_that_cannot_be_written_shows_a_notice_in_the_game_and_a_quit_that_would_lose_its_changes_asks()
+    {
+        var world = FailingWorld("meadow");
+        launch.Choose(world);
+        OpenMenu();
+        UiClicks.Click(host, "Continue");
+        Assert.Equal(SceneCatalog.Game, runtime.scene.name);
+        var guard = View<WorldSaveGuard>();
+        Assert.Null(guard.shownNotice);
+
+        world.Record(new StoredEdit(new Vector3i(1, 40, 1), "Stone", BlockDirection.Z_PLUS));
+        WaitForWriteProblem(world);
+        Assert.StartsWith("World not saved: ", guard.shownNotice);
+        Assert.Contains(world.writeProblem!, guard.shownNotice);
+        Assert.EndsWith("your changes are kept and saved as soon as it can", guard.shownNotice);
+
+        // The window's close is held and asked about, with the game paused beneath the question.
+        Assert.True(runtime.platform.holdClose?.Invoke());
+        host.RunFrame();
+        var confirm = View<ConfirmDialog>();
+        Assert.True(confirm.isShown);
+        Assert.StartsWith("Your last changes could not be saved", confirm.shownQuestion);
+        Assert.EndsWith("Quit anyway?", confirm.shownQuestion);
+        Assert.Equal(WorldSaveGuard.KeepPlayingText, confirm.owner.scene.FindByName("ConfirmNo")!.GetComponentInChildren<UiText>()!.text);
+        Assert.True(GUIManager.IsPause);
+        UiClicks.Click(host, "ConfirmNo");
+        Assert.False(runtime.platform.QuitRequested);
+        Assert.True(world.unsaved > 0);
+
+        guard.RequestQuit();
+        host.RunFrame();
+        UiClicks.Click(host, "ConfirmYes");
+        Assert.True(runtime.platform.QuitRequested);
+    }
+
+    [Fact]
+    public void The_titles_Quit_asks_only_while_changes_are_waiting_on_a_failing_world()
+    {
+        launch.Choose(WorldStore.Open(folder.path, "fine", 1, Monday));
+        OpenMenu();
+        Assert.False(runtime.platform.holdClose?.Invoke());
+        UiClicks.Click(host, "Quit");
+        Assert.True(runtime.platform.QuitRequested);
+
+        launch.Close();
+        var failing = FailingWorld("full");
+        launch.Choose(failing);
+        OpenMenu();
+        failing.Record(new StoredEdit(new Vector3i(1, 40, 1), "Stone", BlockDirection.Z_PLUS));
+        WaitForWriteProblem(failing);
+        UiClicks.Click(host, "Quit");
+        Assert.False(runtime.platform.QuitRequested);
+        Assert.True(View<ConfirmDialog>().isShown);
+        UiClicks.Click(host, "ConfirmYes");
+        Assert.True(runtime.platform.QuitRequested);
+
+        // Closed with the write still failing, the run counts what could not be stored.
+        launch.Close();
+        Assert.Equal(1, launch.unsavedTotal);
+        Assert.True(launch.writeFailuresTotal > 0);
+    }
+
+    [Fact]
+    public void A_long_reason_in_a_row_fits_left_of_its_play_button()
+    {
+        MakeWorld("future");
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={WorldFile("future")};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "UPDATE schema_version SET version = 999";
+            command.ExecuteNonQuery();
+        }
+        OpenMenu();
+        var row = ShowWorlds();
+        Assert.Equal("saved by a newer version of the game", Assert.Single(row.worlds).problem);
+        var detail = runtime.scene.FindByName("World0")!.Children.Select(c => c.GetComponent<UiText>()).Single(t => t != null && t.text.StartsWith("Cannot be opened", StringComparison.Ordinal))!;
+        var play = UiClicks.Button(runtime, "Play0").rect;
+        float widest = detail.text.Split('\n').Max(line => GuiFont.Measure(line, detail.fontSize).X);
+        Assert.True(detail.rect.x + widest <= play.x, $"the reason runs to {detail.rect.x + widest}, the Play button starts at {play.x}");
+        Assert.Equal(WorldsView.Detail(row.worlds[0]), detail.text.Replace('\n', ' '));
+    }
+
+    [NotRootFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_worlds_folder_that_cannot_be_read_says_so_in_the_list()
+    {
+        var blocked = Path.Combine(folder.path, "locked");
+        Directory.CreateDirectory(blocked);
+        File.SetUnixFileMode(blocked, UnixFileMode.None);
+        var bare = new LaunchSettings { worldsFolder = blocked };
+        runtime = GameTestRuntime.Create(1);
+        runtime.platform.advertising = new RecordingAdvertising();
+        SceneCatalog.Register(runtime.scenes, bare, static _ => { });
+        runtime.LoadImmediately(SceneCatalog.Menu);
+        host = new HeadlessHost(runtime);
+        host.RunFrame();
+        var view = ShowWorlds();
+        Assert.True(view.isShown);
+        Assert.Empty(view.worlds);
+        Assert.StartsWith($"The worlds folder {blocked} cannot be read: ", view.shownMessage);
+        File.SetUnixFileMode(blocked, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 }

@@ -244,7 +244,7 @@ public sealed class StoredWorldGameTests : IDisposable
     }
 
     [Fact]
-    public void TheTitleScreenButtonGoesBackWithThePlayerStoredAndTheWorldClosed()
+    public void TheTitleScreenButtonGoesBackWithThePlayerStoredAndTheWorldKeptOpenForContinue()
     {
         var store = OpenWorld();
         var launch = new LaunchSettings { world = store };
@@ -266,8 +266,10 @@ public sealed class StoredWorldGameTests : IDisposable
 
         Assert.Equal(SceneCatalog.Menu, runtime.scene.name);
         Assert.Equal(1f, runtime.time.timeScale);
-        Assert.Null(launch.world);
-        // Closed, so it opens again here as another game would open it, with the player where it stood.
+        // Kept open and locked for Continue; closed, it opens again as another game would, with the player stored.
+        Assert.Same(store, launch.world);
+        Assert.Throws<WorldStoreException>(() => WorldStore.Open(folder.path, "test", Seed, Made));
+        launch.Close();
         using var again = WorldStore.Open(folder.path, "test", Seed, Made);
         Assert.NotNull(again.player);
     }
