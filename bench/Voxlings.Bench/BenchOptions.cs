@@ -18,6 +18,8 @@ public sealed class BenchOptions
           --kill-test          kill a builder in a saved world with SIGKILL again and again instead, check what the
                                file kept after each kill and print the JSON figures; exit code 1 when a target fails
           --kills N            kills of the kill test (default 100)
+          --create             the kill test kills a process while it makes a new world instead, and checks that
+                               the world is then missing or complete with the seed it was made with
           --help               this text
         One run at a time: the benchmarks, --soak or --kill-test. Each option is given once, and one that the chosen
         run does not use (--kills with --soak, --filter with --kill-test, ...) is refused with exit code 2.
@@ -29,6 +31,12 @@ public sealed class BenchOptions
     public bool KillTest { get; private set; }
 
     public int Kills { get; private set; } = 100;
+
+    /// <summary>The kill test kills during the making of a new world.</summary>
+    public bool Create { get; private set; }
+
+    /// <summary>The worlds folder of a kill-test creator: this process makes a world and is killed. Not listed in the usage.</summary>
+    public string? KillCreator { get; private set; }
 
     /// <summary>The worlds folder of a kill-test builder: this process is the one the kill test kills. Not listed in the usage.</summary>
     public string? KillBuilder { get; private set; }
@@ -166,6 +174,17 @@ public sealed class BenchOptions
                     }
                     options.KillBuilder = args[++i];
                     break;
+                case "--create":
+                    options.Create = true;
+                    break;
+                case "--kill-creator":
+                    if (i + 1 >= args.Length || args[i + 1].Length == 0)
+                    {
+                        error = "--kill-creator: expected a folder";
+                        return null;
+                    }
+                    options.KillCreator = args[++i];
+                    break;
                 case "--with-store":
                     options.WithStore = true;
                     break;
@@ -178,6 +197,16 @@ public sealed class BenchOptions
                     error = $"{args[i]}: unknown option (see --help)";
                     return null;
             }
+        }
+        if (options.KillTest && options.Soak != null)
+        {
+            error = "--kill-test and --soak: choose one of them";
+            return null;
+        }
+        if (options.Create && !options.KillTest)
+        {
+            error = "--create: only with --kill-test";
+            return null;
         }
         return options;
     }

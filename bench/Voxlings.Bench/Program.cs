@@ -4,7 +4,7 @@
 //
 //   dotnet run -c Release --project bench/Voxlings.Bench -- [--json] [--filter SUBSTRING] [--list]
 //   dotnet run -c Release --project bench/Voxlings.Bench -- --soak straight|diagonal [--frames N] [--seed S] [--view-distance N] [--with-store]
-//   dotnet run -c Release --project bench/Voxlings.Bench -- --kill-test [--kills N] [--seed S]
+//   dotnet run -c Release --project bench/Voxlings.Bench -- --kill-test [--create] [--kills N] [--seed S]
 
 namespace Voxlings.Bench;
 
@@ -25,6 +25,10 @@ public static class Program
         }
         if (options.KillBuilder is { } worlds)
             return new KillTestBuilder(worlds, KillTest.World, options.Seed).Run();
+        if (options.KillCreator is { } folder)
+            return CreationKillTest.Creator(folder, options.Seed);
+        if (options.KillTest && options.Create)
+            return new CreationKillTest(options.Kills, options.Seed).Run(Console.OpenStandardOutput());
         if (options.KillTest)
             return new KillTest(options.Kills, options.Seed).Run(Console.OpenStandardOutput());
         if (options.Soak is { } route)

@@ -1,34 +1,115 @@
-using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Voxlings.Store;
 
 /// <summary>
 /// The saved worlds of a folder, for the title menu: listing them (newest first) and deleting one. Listing only
-/// reads each file; a world another game is playing, a damaged file or one from a newer version is listed with
-/// the reason it cannot be played, so the player sees it is there and that it is kept.
+/// reads each main file as it lies: it takes no lock, makes no side file and changes nothing, in a read-only folder
+/// too. A world another game is playing, a damaged file or one from a newer version is listed with the reason it
+/// cannot be played, so the player sees it is there and that it is kept; one bad file never keeps the others from
+/// the list, and a folder that cannot be read gives no worlds and its reason.
+/// <para>
+/// <see cref="Names"/> and <see cref="Read"/> list a folder piece by piece: the names at once (no file is opened),
+/// then one world per call, about a millisecond each, so a menu can spread a folder of thousands over its frames.
+/// </para>
 /// </summary>
 public static class WorldCatalog
 {
-    /// <summary>The side files the database keeps beside a world while it is open (or after a crash).</summary>
-    private static readonly string[] SideSuffixes = ["-wal", "-shm", "-journal"];
+    /// <summary>The worlds in folder, newest first; none when the folder does not exist or cannot be read.</summary>
+    public static List<WorldSummary> List(string folder) => Listing(folder).worlds;
 
-    /// <summary>The worlds in folder, newest first; none when the folder does not exist.</summary>
-    public static List<WorldSummary> List(string folder)
+    /// <summary>The worlds in folder, newest first, with the reason the folder cannot be read when it cannot.</summary>
+    public static WorldListing Listing(string folder)
     {
-        var worlds = new List<WorldSummary>();
-        if (!Directory.Exists(folder))
-            return worlds;
-        foreach (string path in Directory.EnumerateFiles(folder, "*.db"))
+        var found = Names(folder);
+        var worlds = found.names.Select(name => Read(folder, name)).ToList();
+        worlds.Sort(Newest);
+        return new WorldListing(worlds, found.problem);
+    }
+
+    /// <summary>Orders worlds newest first, then by name.</summary>
+    public static int Newest(WorldSummary a, WorldSummary b) => b.createdUtc != a.createdUtc
+        ? b.createdUtc.CompareTo(a.createdUtc)
+        : string.CompareOrdinal(a.name, b.name);
+
+    /// <summary>
+    /// The names of the world files in folder, without opening them; none when the folder does not exist, and
+    /// none with the reason when it cannot be read. What a game killed while making a world left is removed here.
+    /// </summary>
+    public static WorldNames Names(string folder)
+    {
+        var names = new List<string>();
+        try
         {
-            string name = Path.GetFileNameWithoutExtension(path);
-            if (WorldName.Problem(name) == null)
-                worlds.Add(Read(path, name));
+            if (File.Exists(folder))
+                return new WorldNames(names, $"the worlds folder {folder} is a file, not a folder");
+            if (!Directory.Exists(folder))
+                return new WorldNames(names, null);
+            foreach (string path in Directory.EnumerateFiles(folder))
+            {
+                string file = Path.GetFileName(path);
+                if (file.EndsWith(".db" + WorldFile.CreatingSuffix, StringComparison.Ordinal))
+                {
+                    WorldStore.RemoveLeftovers(path[..^WorldFile.CreatingSuffix.Length]);
+                    continue;
+                }
+                if (!file.EndsWith(".db", StringComparison.Ordinal))
+                    continue;
+                string name = file[..^3];
+                if (WorldName.Problem(name) == null)
+                    names.Add(name);
+            }
         }
-        worlds.Sort((a, b) => b.createdUtc != a.createdUtc
-            ? b.createdUtc.CompareTo(a.createdUtc)
-            : string.CompareOrdinal(a.name, b.name));
-        return worlds;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
+        {
+            return new WorldNames([], $"the worlds folder {folder} cannot be read: {e.Message.Split('\n')[0]}");
+        }
+        names.Sort(StringComparer.Ordinal);
+        return new WorldNames(names, null);
+    }
+
+    /// <summary>
+    /// What the list shows of world name in folder, reading only its main file (a log a killed game left is not
+    /// read, so the edit count may be a few seconds old). Never throws for a bad file: its row says why.
+    /// </summary>
+    public static WorldSummary Read(string folder, string name)
+    {
+        string path = WorldName.FilePath(folder, name);
+        DateTime written = DateTime.MinValue;
+        try
+        {
+            written = File.GetLastWriteTimeUtc(path);
+            if (!File.Exists(path))
+                return new WorldSummary(name, written, null, "not a world file");
+            if (WorldStore.IsOpenHere(Path.GetFullPath(path)) || WorldFile.LockedByAnotherProcess(path))
+                return new WorldSummary(name, written, null, "in use by another game");
+            if (WorldFile.SideFileProblem(path) is { } side)
+                return new WorldSummary(name, written, null, "damaged: " + side);
+            using var connection = WorldFile.OpenImmutable(path);
+            string? problem = WorldSchema.Problem(connection, out int version);
+            if (problem != null)
+            {
+                // A game killed before its first checkpoint may hold the whole world in its log; playing recovers it.
+                if (new FileInfo(path + "-wal") is { Exists: true, Length: > 0 })
+                    return new WorldSummary(name, written, null, "was not closed; Play recovers it");
+                return new WorldSummary(name, written, null, problem);
+            }
+            if (version > WorldSchema.CurrentVersion)
+                return new WorldSummary(name, written, null, "saved by a newer version of the game");
+            WorldSchema.WorldRowProblem(connection, out _, out DateTime created);
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT count(*) FROM edits";
+            return new WorldSummary(name, created, (long)command.ExecuteScalar()!, null);
+        }
+        catch (SqliteException e)
+        {
+            return new WorldSummary(name, written, null, e.SqliteErrorCode is 5 or 6 ? "in use by another game" : "damaged");
+        }
+        catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException or IOException
+            or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            return new WorldSummary(name, written, null, "damaged");
+        }
     }
 
     /// <summary>True when folder holds a world file of that name (good or not).</summary>
@@ -44,47 +125,17 @@ public static class WorldCatalog
         string path = WorldName.FilePath(folder, name);
         if (!File.Exists(path))
             return;
-        if (InUse(path))
+        if (WorldStore.IsOpenHere(Path.GetFullPath(path)) || InUse(path))
             throw new WorldStoreException($"world \"{name}\" is in use by another game; it is left as it is");
         try
         {
-            foreach (string suffix in SideSuffixes)
+            foreach (string suffix in WorldFile.SideSuffixes)
                 File.Delete(path + suffix);
             File.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new WorldStoreException($"world \"{name}\" cannot be deleted: {e.Message}", e);
-        }
-    }
-
-    private static WorldSummary Read(string path, string name)
-    {
-        DateTime written = File.GetLastWriteTimeUtc(path);
-        try
-        {
-            using var connection = Connect(path);
-            connection.Open();
-            int? version = WorldSchema.ReadVersion(connection);
-            if (version is null or 0)
-                return new WorldSummary(name, written, null, "not a world file");
-            if (version > WorldSchema.CurrentVersion)
-                return new WorldSummary(name, written, null, "saved by a newer version of the game");
-            using var command = connection.CreateCommand();
-            command.CommandText = "SELECT created_utc, (SELECT count(*) FROM edits) FROM world WHERE id = 1";
-            using var reader = command.ExecuteReader();
-            if (!reader.Read())
-                return new WorldSummary(name, written, null, "damaged");
-            var created = DateTime.Parse(reader.GetString(0), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
-            return new WorldSummary(name, created.ToUniversalTime(), reader.GetInt64(1), null);
-        }
-        catch (SqliteException e)
-        {
-            return new WorldSummary(name, written, null, e.SqliteErrorCode is 5 or 6 ? "in use by another game" : "damaged");
-        }
-        catch (FormatException)
-        {
-            return new WorldSummary(name, written, null, "damaged");
         }
     }
 

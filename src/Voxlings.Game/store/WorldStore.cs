@@ -2,6 +2,8 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using Microsoft.Data.Sqlite;
+using Voxlings.Engine;
+using Voxlings.Screens;
 using Voxlings.World;
 
 namespace Voxlings.Store;
@@ -10,13 +12,41 @@ namespace Voxlings.Store;
 /// One world kept on disk: an SQLite file holding its seed and creation time, every block edit as a difference
 /// from the generated terrain, the tree each generated column grew and the player's state. Opening reads everything
 /// the game needs at once (the edits, grouped by column, the trees and the player); after that the game only queues
-/// changes, which <see cref="WorldWriter"/> writes on its own thread. A file that is damaged, locked by another game or written by a newer version is
-/// refused with a <see cref="WorldStoreException"/> and never written.
+/// changes, which <see cref="WorldWriter"/> writes on its own thread.
+/// <para>
+/// A new world is made complete or not at all: its tables and world row are written in one transaction into a
+/// file beside it (NAME.db.creating, which nothing lists), flushed to the disk and then renamed to NAME.db. A kill
+/// before the rename leaves no world (the leftover is removed by the next open of the name); a power cut may lose a
+/// rename not yet on the disk, which again leaves no world, never a different one.
+/// </para>
+/// <para>
+/// A file that is damaged, not a world, locked by another game or written by a newer version is refused with a
+/// one-line <see cref="WorldStoreException"/> and left byte for byte as it was: every check reads the file as it
+/// lies (or, with a log beside it, through a connection that does not fold the log in when it closes), and the file
+/// is switched to write-ahead logging or brought up to date only once they have all passed. Every stored value is
+/// checked as it is read: edits outside <see cref="WorldLimits"/> or of the wrong type are left out with one
+/// warning (<see cref="editsDropped"/>), and a player whose place or view is not a finite number within the world
+/// is taken as never stored.
+/// </para>
+/// <para>
+/// Durability is the writer's (see <see cref="WorldWriter"/>): a power cut loses at most the last quarter second
+/// of changes. When the disk cannot take the changes they are kept in memory and tried again:
+/// <see cref="writeProblem"/> says why, and after <see cref="Dispose"/> <see cref="unsaved"/> above 0 tells that some
+/// were lost, which the caller must show the player and end the run with a failure.
+/// </para>
 /// </summary>
 public sealed class WorldStore : IDisposable
 {
+    /// <summary>The longest block name a file may hold; longer ones are damage, not blocks.</summary>
+    public const int MaxBlockName = 64;
+
+    // The files this process has open as worlds (full paths), or is making: the catalog reports them in use
+    // without touching them.
+    private static readonly HashSet<string> openHere = new(StringComparer.Ordinal);
+
     private readonly WorldWriter writer;
     private bool disposed;
+    private bool outsideLogged;
 
     // The number the writer gave the newest edit of each column recorded since the open; columns whose edits all
     // came from the file are not in it.
@@ -39,6 +69,9 @@ public sealed class WorldStore : IDisposable
     /// <summary>The player as last stored, or null for a world never played.</summary>
     public StoredPlayer? player { get; private set; }
 
+    /// <summary>Stored edits left out as the world opened: outside the world, or damaged. Logged in one line.</summary>
+    public int editsDropped { get; private set; }
+
     /// <summary>Stored edits the world generator has put back into the map so far.</summary>
     public int editsReplayed { get; set; }
 
@@ -53,20 +86,37 @@ public sealed class WorldStore : IDisposable
     /// <summary>Batches the writer could not commit so far (each is tried again).</summary>
     public int writeFailures => writer.failures;
 
-    /// <summary>Why the world cannot be written just now, for the player; null while it can.</summary>
+    /// <summary>
+    /// Why the world cannot be written just now, in words for the player ("the disk is full"); null while it can.
+    /// The changes are kept meanwhile and written once it can.
+    /// </summary>
     public string? writeProblem => writer.problem;
 
-    /// <summary>Changes queued and not yet committed; after <see cref="Dispose"/>, those that could not be stored.</summary>
+    /// <summary>
+    /// Changes queued and not yet committed; after <see cref="Dispose"/>, those that could not be stored (the writer
+    /// gives up after <see cref="WorldWriter.CloseRetryMs"/>): above 0, the caller tells the player and exits
+    /// non-zero.
+    /// </summary>
     public long unsaved => writer.unstored;
 
-    private WorldStore(string name, string path, SqliteConnection connection, int seed, DateTime createdUtc, bool created)
+    private WorldStore(string name, string path, SqliteConnection connection, int version, int seed, DateTime createdUtc, bool created)
     {
         this.name = name;
         this.path = path;
         this.seed = seed;
         this.createdUtc = createdUtc;
         this.created = created;
-        Load(connection);
+        // Everything is read before anything is written, so a file that fails to read is refused as it was.
+        Load(connection, version);
+        WorldSchema.Execute(connection, "PRAGMA journal_mode = WAL");
+        WorldSchema.Execute(connection, "PRAGMA synchronous = FULL");
+        if (version < WorldSchema.CurrentVersion)
+        {
+            using var transaction = connection.BeginTransaction();
+            WorldSchema.Migrate(connection, version);
+            transaction.Commit();
+        }
+        WorldFile.CheckpointOnClose(connection, true);
         writer = new WorldWriter(connection);
         CompileEditPath();
     }
@@ -91,67 +141,229 @@ public sealed class WorldStore : IDisposable
 
     /// <summary>
     /// Opens world name in folder, making it with newSeed (and now as its creation time) when there is no such file.
-    /// newSeed is ignored for a world that exists: its stored seed is the world's.
+    /// newSeed is ignored for a world that exists: its stored seed is the world's. Any file that cannot be played
+    /// (damaged, not a world, in use, newer, or on a disk that cannot be written) is refused with a one-line
+    /// <see cref="WorldStoreException"/> and left as it was.
     /// </summary>
     public static WorldStore Open(string folder, string name, int newSeed, DateTime now)
     {
         string path = WorldName.FilePath(folder, name);
-        bool exists = File.Exists(path);
-        if (!exists && (Directory.Exists(path) || File.Exists(path + "-wal")))
-            throw new WorldStoreException($"world \"{name}\": {path} is not a world file; it is left as it is");
+        string full = Path.GetFullPath(path);
+        if (IsOpenHere(full))
+            throw new WorldStoreException($"world \"{name}\": {path} is in use by another game; it is left as it is");
+        RemoveLeftovers(path);
+        bool created = false;
+        if (!File.Exists(path))
+        {
+            if (Directory.Exists(path) || WorldFile.SideSuffixes.Any(suffix => Path.Exists(path + suffix)))
+                throw new WorldStoreException($"world \"{name}\": {path} is not a world file; it is left as it is");
+            created = Create(folder, path, name, newSeed, now);
+        }
+        return OpenFile(folder, path, full, name, created);
+    }
+
+    /// <summary>True when this process has the world file at full path open (or is making it).</summary>
+    internal static bool IsOpenHere(string full)
+    {
+        lock (openHere)
+            return openHere.Contains(full);
+    }
+
+    private static void SetOpenHere(string full, bool open)
+    {
+        lock (openHere)
+        {
+            if (open)
+                openHere.Add(full);
+            else
+                openHere.Remove(full);
+        }
+    }
+
+    private static WorldStore OpenFile(string folder, string path, string full, string name, bool created)
+    {
+        string Refused(string why) => $"world \"{name}\": {path} {why}; it is left as it is";
+        if (WorldFile.SideFileProblem(path) is { } side)
+            throw new WorldStoreException(Refused($"is not a world the game can open: {side}"));
+        if (WorldFile.LockedByAnotherProcess(path))
+            throw new WorldStoreException(Refused("is in use by another game"));
+        bool logBefore = File.Exists(path + "-wal");
+        SqliteConnection? connection = null;
+        try
+        {
+            // Without a log the main file is the whole world: it is checked as it lies, taking no lock and making no
+            // side file. With one (a game that was killed), only a connection that reads the log tells the truth.
+            if (!logBefore)
+            {
+                using var check = WorldFile.OpenImmutable(path);
+                Check(check, name, path, out _);
+            }
+            connection = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = path,
+                Mode = SqliteOpenMode.ReadWrite,
+                Pooling = false,
+                DefaultTimeout = 1,
+            }.ToString());
+            connection.Open();
+            WorldFile.CheckpointOnClose(connection, false);
+            // One game at a time per world: the first to read keeps the file's lock until it closes, and a second
+            // one is told the world is in use rather than interleaving its edits. With the lock held the log's index
+            // stays in memory, so no -shm file is made.
+            WorldSchema.Execute(connection, "PRAGMA locking_mode = EXCLUSIVE");
+            Check(connection, name, path, out int version);
+            if (WorldSchema.WorldRowProblem(connection, out int seed, out DateTime createdUtc) is { } row)
+                throw new WorldStoreException(Refused($"is {row}"));
+            var store = new WorldStore(name, path, connection, version, seed, createdUtc, created);
+            SetOpenHere(full, true);
+            return store;
+        }
+        catch (WorldStoreException)
+        {
+            Close(connection, path, logBefore);
+            throw;
+        }
+        catch (SqliteException e)
+        {
+            Close(connection, path, logBefore);
+            throw new WorldStoreException(Refused(OpenProblem(e, folder)), e);
+        }
+        catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException or IOException
+            or UnauthorizedAccessException or InvalidOperationException or ArgumentException or IndexOutOfRangeException)
+        {
+            Close(connection, path, logBefore);
+            throw new WorldStoreException(Refused($"is damaged ({e.Message.Split('\n')[0].TrimEnd('.')})"), e);
+        }
+    }
+
+    private static void Check(SqliteConnection connection, string name, string path, out int version)
+    {
+        string? problem = WorldSchema.Problem(connection, out version);
+        if (problem != null)
+            throw new WorldStoreException($"world \"{name}\": {path} is {problem}; it is left as it is");
+        if (version > WorldSchema.CurrentVersion)
+            throw new WorldStoreException($"world \"{name}\" was saved by a newer version of the game (format {version}, this one reads up to {WorldSchema.CurrentVersion}); it is left as it is");
+    }
+
+    /// <summary>What a database error while opening means, after "world NAME: PATH".</summary>
+    private static string OpenProblem(SqliteException e, string folder) => (e.SqliteErrorCode & 0xFF) switch
+    {
+        5 or 6 => "is in use by another game",
+        11 or 26 => "is damaged or not a world file",
+        13 => "cannot be written: the disk is full",
+        8 or 14 when !WorldFile.CanWriteIn(folder) => "cannot be written: the folder is read-only",
+        8 => "cannot be written: the file is read-only",
+        14 => "cannot be opened",
+        10 => "cannot be read: the disk reports an error",
+        _ => $"cannot be read (database error {e.SqliteErrorCode})",
+    };
+
+    /// <summary>Closes a refused file's connection without folding its log in, and removes a log the open made.</summary>
+    private static void Close(SqliteConnection? connection, string path, bool logBefore)
+    {
+        connection?.Dispose();
+        if (!logBefore)
+        {
+            try
+            {
+                File.Delete(path + "-wal");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A read-only folder: then the open could not have made one either.
+            }
+        }
+    }
+
+    /// <summary>
+    /// Makes the world file: schema and world row in one transaction in a file of another name, flushed, closed and
+    /// renamed. False when another game made the world in the meantime (its world is then the one opened).
+    /// </summary>
+    private static bool Create(string folder, string path, string name, int seed, DateTime now)
+    {
         try
         {
             Directory.CreateDirectory(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new WorldStoreException($"world \"{name}\": cannot make the folder {folder}: {e.Message}", e);
+            string why = WorldFile.CanWriteIn(Path.GetDirectoryName(Path.GetFullPath(folder)) ?? "/") ? e.Message : "the folder is read-only";
+            throw new WorldStoreException($"world \"{name}\": cannot make the folder {folder}: {why}", e);
         }
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = exists ? SqliteOpenMode.ReadWrite : SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-            DefaultTimeout = 1,
-        }.ToString());
+        string temp = path + WorldFile.CreatingSuffix;
+        string full = Path.GetFullPath(temp);
+        SetOpenHere(full, true);
         try
         {
-            connection.Open();
-            // One game at a time per world: the first to write keeps the file's lock until it closes, and a second
-            // one is told the world is in use rather than interleaving its edits.
-            WorldSchema.Execute(connection, "PRAGMA locking_mode = EXCLUSIVE");
-            int? version = WorldSchema.ReadVersion(connection);
-            if (version == null)
-                throw new WorldStoreException($"world \"{name}\": {path} is not a world file; it is left as it is");
-            if (version > WorldSchema.CurrentVersion)
-                throw new WorldStoreException($"world \"{name}\" was saved by a newer version of the game (format {version}, this one reads up to {WorldSchema.CurrentVersion}); it is left as it is");
-            WorldSchema.Execute(connection, "PRAGMA journal_mode = WAL");
-            WorldSchema.Execute(connection, "PRAGMA synchronous = NORMAL");
-            using (var transaction = connection.BeginTransaction())
+            using (var connection = new SqliteConnection(new SqliteConnectionStringBuilder
             {
-                WorldSchema.Migrate(connection, version.Value);
-                if (version == 0)
-                    InsertWorld(connection, newSeed, now);
+                DataSource = temp,
+                Mode = SqliteOpenMode.ReadWriteCreate,
+                Pooling = false,
+                DefaultTimeout = 1,
+            }.ToString()))
+            {
+                connection.Open();
+                WorldSchema.Execute(connection, "PRAGMA locking_mode = EXCLUSIVE");
+                WorldSchema.Execute(connection, "PRAGMA synchronous = FULL");
+                using var transaction = connection.BeginTransaction();
+                WorldSchema.Migrate(connection, 0);
+                InsertWorld(connection, seed, now);
                 transaction.Commit();
             }
-            var (seed, createdUtc) = ReadWorld(connection, name);
-            return new WorldStore(name, path, connection, seed, createdUtc, !exists || version == 0);
+            try
+            {
+                File.Move(temp, path, overwrite: false);
+                return true;
+            }
+            catch (IOException) when (File.Exists(path))
+            {
+                DeleteTemporary(temp);
+                return false;
+            }
         }
         catch (SqliteException e)
         {
-            connection.Dispose();
-            string why = e.SqliteErrorCode switch
+            DeleteTemporary(temp);
+            string why = (e.SqliteErrorCode & 0xFF) switch
             {
-                5 or 6 => "is in use by another game",
-                11 or 26 => "is damaged or not a world file",
-                _ => $"cannot be read ({e.Message.Split('\n')[0]})",
+                13 => "the disk is full",
+                8 or 14 when !WorldFile.CanWriteIn(folder) => "the folder is read-only",
+                _ => $"database error {e.SqliteErrorCode}",
             };
-            throw new WorldStoreException($"world \"{name}\": {path} {why}; it is left as it is", e);
+            throw new WorldStoreException($"world \"{name}\": {path} cannot be made: {why}", e);
         }
-        catch
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            connection.Dispose();
-            throw;
+            DeleteTemporary(temp);
+            throw new WorldStoreException($"world \"{name}\": {path} cannot be made: {e.Message}", e);
+        }
+        finally
+        {
+            SetOpenHere(full, false);
+        }
+    }
+
+    /// <summary>Removes what a game killed while making this world left, unless a game is making it right now.</summary>
+    internal static void RemoveLeftovers(string path)
+    {
+        string temp = path + WorldFile.CreatingSuffix;
+        if (!File.Exists(temp) || IsOpenHere(Path.GetFullPath(temp)) || WorldFile.LockedByAnotherProcess(temp))
+            return;
+        DeleteTemporary(temp);
+    }
+
+    private static void DeleteTemporary(string temp)
+    {
+        try
+        {
+            foreach (string suffix in WorldFile.SideSuffixes)
+                File.Delete(temp + suffix);
+            File.Delete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A read-only folder keeps it; the catalog never lists it and the next open tries again.
         }
     }
 
@@ -161,6 +373,14 @@ public sealed class WorldStore : IDisposable
     /// <summary>Records an edit made while playing and queues it for the disk; never waits.</summary>
     public void Record(in StoredEdit edit)
     {
+        // A cell outside the world would be left out by the next open; it is left out now, with one warning.
+        if (!WorldLimits.Contains(edit.cell))
+        {
+            if (!outsideLogged)
+                Log.Warning($"world \"{name}\": an edit at {edit.cell} lies outside the world and is not stored");
+            outsideLogged = true;
+            return;
+        }
         edits.Record(edit);
         recorded?.Invoke(edit);
         lastEditOfColumn[new Vector2i(edit.cell.x >> 4, edit.cell.z >> 4)] = writer.Enqueue(edit);
@@ -199,11 +419,14 @@ public sealed class WorldStore : IDisposable
         return true;
     }
 
-    /// <summary>Queues the player's state; never waits.</summary>
+    /// <summary>
+    /// Queues the player's state; never waits. A state outside the world or with a view that is not a finite number
+    /// is not stored (one warning), and the last good one stays.
+    /// </summary>
     public void SavePlayer(StoredPlayer state)
     {
-        player = state;
-        writer.SetPlayer(state);
+        if (writer.SetPlayer(state))
+            player = state;
     }
 
     /// <summary>Asks the writer for a batch now (a scene is ending); never waits.</summary>
@@ -212,7 +435,11 @@ public sealed class WorldStore : IDisposable
     /// <summary>Waits until everything queued is on disk; for the end of the run and for tests.</summary>
     public void Flush() => writer.Flush();
 
-    /// <summary>Lets the game queue its last state, writes everything queued and closes the file.</summary>
+    /// <summary>
+    /// Lets the game queue its last state, writes everything queued and closes the file. When the disk cannot take
+    /// it the writer tries for <see cref="WorldWriter.CloseRetryMs"/> and gives up: then <see cref="unsaved"/> is
+    /// above 0, and the caller must say so and end with a failure.
+    /// </summary>
     public void Dispose()
     {
         if (disposed)
@@ -220,6 +447,7 @@ public sealed class WorldStore : IDisposable
         disposed = true;
         closing?.Invoke();
         writer.Dispose();
+        SetOpenHere(Path.GetFullPath(path), false);
     }
 
     private static void InsertWorld(SqliteConnection connection, int seed, DateTime now)
@@ -231,40 +459,60 @@ public sealed class WorldStore : IDisposable
         command.ExecuteNonQuery();
     }
 
-    private static (int seed, DateTime createdUtc) ReadWorld(SqliteConnection connection, string name)
+    private void Load(SqliteConnection connection, int version)
     {
+        const int reach = WorldLimits.Reach;
+        const int reachColumns = WorldLimits.Reach / 16 + 1;
+        int droppedTrees = 0;
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT seed, created_utc FROM world WHERE id = 1";
-        using var reader = command.ExecuteReader();
-        if (!reader.Read())
-            throw new WorldStoreException($"world \"{name}\" has no seed: the file is damaged; it is left as it is");
-        var created = DateTime.Parse(reader.GetString(1), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
-        return ((int)reader.GetInt64(0), created);
-    }
-
-    private void Load(SqliteConnection connection)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT x, y, z, block, direction FROM edits";
+        // Each row says itself whether it holds what the game can take, so a damaged one is left out without a
+        // conversion that throws, and one far out of the world never reaches a loop that walks coordinates.
+        command.CommandText = $"""
+            SELECT x, y, z, block, direction, ifnull(
+                typeof(x) = 'integer' AND typeof(y) = 'integer' AND typeof(z) = 'integer'
+                AND y BETWEEN 0 AND {WorldLimits.MaxY} AND x BETWEEN -{reach} AND {reach} AND z BETWEEN -{reach} AND {reach}
+                AND (block IS NULL OR (typeof(block) = 'text' AND length(block) BETWEEN 1 AND {MaxBlockName}))
+                AND typeof(direction) = 'integer' AND direction BETWEEN 0 AND 3, 0)
+            FROM edits
+            """;
         using (var reader = command.ExecuteReader())
         {
             while (reader.Read())
             {
+                if (reader.GetInt64(5) == 0)
+                {
+                    editsDropped++;
+                    continue;
+                }
                 var cell = new Vector3i((int)reader.GetInt64(0), (int)reader.GetInt64(1), (int)reader.GetInt64(2));
                 string? block = reader.IsDBNull(3) ? null : reader.GetString(3);
-                edits.Record(new StoredEdit(cell, block, (BlockDirection)(reader.GetInt64(4) & 3)));
+                edits.Record(new StoredEdit(cell, block, (BlockDirection)reader.GetInt64(4)));
             }
         }
-        // Few kinds over many columns: each kind is one object, however many columns grew it.
-        var kinds = new Dictionary<TreeKind, TreeKind>();
-        command.CommandText = "SELECT cx, cz, wood, leaves FROM trees";
-        using (var reader = command.ExecuteReader())
+        if (version >= 2)
         {
+            // Few kinds over many columns: each kind is one object, however many columns grew it.
+            var kinds = new Dictionary<TreeKind, TreeKind>();
+            command.CommandText = $"""
+                SELECT cx, cz, wood, leaves, ifnull(
+                    typeof(cx) = 'integer' AND typeof(cz) = 'integer'
+                    AND cx BETWEEN -{reachColumns} AND {reachColumns} AND cz BETWEEN -{reachColumns} AND {reachColumns}
+                    AND ((wood IS NULL AND leaves IS NULL)
+                        OR (typeof(wood) = 'text' AND typeof(leaves) = 'text'
+                            AND length(wood) BETWEEN 1 AND {MaxBlockName} AND length(leaves) BETWEEN 1 AND {MaxBlockName})), 0)
+                FROM trees
+                """;
+            using var reader = command.ExecuteReader();
             while (reader.Read())
             {
+                if (reader.GetInt64(4) == 0)
+                {
+                    droppedTrees++;
+                    continue;
+                }
                 var column = new Vector2i((int)reader.GetInt64(0), (int)reader.GetInt64(1));
                 TreeKind? kind = null;
-                if (!reader.IsDBNull(2) && !reader.IsDBNull(3))
+                if (!reader.IsDBNull(2))
                 {
                     var read = new TreeKind(reader.GetString(2), reader.GetString(3));
                     if (!kinds.TryGetValue(read, out kind))
@@ -273,32 +521,61 @@ public sealed class WorldStore : IDisposable
                 trees[column] = kind;
             }
         }
-        command.CommandText = "SELECT x, y, z, yaw, pitch, current_slot FROM player WHERE id = 1";
-        Vector3 position;
-        float yaw, pitch;
-        int? current;
+        if (editsDropped > 0 || droppedTrees > 0)
+            Log.Warning($"world \"{name}\": left out {editsDropped} stored edits and {droppedTrees} trees that lie outside the world or are damaged");
+        player = LoadPlayer(command);
+    }
+
+    /// <summary>The stored player, or null when there is none or it cannot stand in the world (one warning).</summary>
+    private StoredPlayer? LoadPlayer(SqliteCommand command)
+    {
+        command.CommandText = $"""
+            SELECT x, y, z, yaw, pitch, current_slot, ifnull(
+                typeof(x) IN ('real', 'integer') AND typeof(y) IN ('real', 'integer') AND typeof(z) IN ('real', 'integer')
+                AND typeof(yaw) IN ('real', 'integer') AND typeof(pitch) IN ('real', 'integer'), 0),
+                ifnull(typeof(current_slot) = 'integer' AND current_slot BETWEEN 0 AND {Hotbar.SlotCount - 1}, 0)
+            FROM player WHERE id = 1
+            """;
+        Vector3 position = default;
+        float yaw = 0, pitch = 0;
+        int? current = null;
+        bool good;
         using (var reader = command.ExecuteReader())
         {
             if (!reader.Read())
-                return;
-            position = new Vector3((float)reader.GetDouble(0), (float)reader.GetDouble(1), (float)reader.GetDouble(2));
-            yaw = (float)reader.GetDouble(3);
-            pitch = (float)reader.GetDouble(4);
-            current = reader.IsDBNull(5) ? null : (int)reader.GetInt64(5);
+                return null;
+            good = reader.GetInt64(6) != 0;
+            if (good)
+            {
+                position = new Vector3((float)reader.GetDouble(0), (float)reader.GetDouble(1), (float)reader.GetDouble(2));
+                yaw = (float)reader.GetDouble(3);
+                pitch = (float)reader.GetDouble(4);
+                current = reader.GetInt64(7) != 0 ? (int)reader.GetInt64(5) : null;
+                good = WorldLimits.Contains(position) && float.IsFinite(yaw) && float.IsFinite(pitch);
+            }
+        }
+        if (!good)
+        {
+            Log.Warning($"world \"{name}\": the stored player is damaged or outside the world; it starts as in a world never played");
+            return null;
         }
         var slots = new List<string?>();
-        command.CommandText = "SELECT slot, block FROM hotbar ORDER BY slot";
+        command.CommandText = $"""
+            SELECT slot, block FROM hotbar
+            WHERE typeof(slot) = 'integer' AND slot BETWEEN 0 AND {Hotbar.SlotCount - 1}
+                AND (block IS NULL OR (typeof(block) = 'text' AND length(block) BETWEEN 1 AND {MaxBlockName}))
+            ORDER BY slot
+            """;
         using (var reader = command.ExecuteReader())
         {
             while (reader.Read())
             {
                 int slot = (int)reader.GetInt64(0);
-                while (slots.Count <= slot && slot < 64)
+                while (slots.Count <= slot)
                     slots.Add(null);
-                if (slot < slots.Count)
-                    slots[slot] = reader.IsDBNull(1) ? null : reader.GetString(1);
+                slots[slot] = reader.IsDBNull(1) ? null : reader.GetString(1);
             }
         }
-        player = new StoredPlayer(position, yaw, pitch, [.. slots], current);
+        return new StoredPlayer(position, yaw, pitch, [.. slots], current);
     }
 }

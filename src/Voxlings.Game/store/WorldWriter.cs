@@ -1,18 +1,40 @@
 using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
+using System.Diagnostics;
 using Voxlings.Engine;
+using Voxlings.World;
 
 namespace Voxlings.Store;
 
 /// <summary>
 /// Writes a world's changes on a thread of its own. The game only puts edits, trees and player states into queues; the
 /// thread wakes every <see cref="IntervalMs"/> (or at once when asked), takes everything queued and writes it in one
-/// transaction. With write-ahead logging a killed process keeps every committed batch, so a kill loses at most the
-/// last interval. The connection belongs to this thread from the start on.
+/// transaction. The connection belongs to this thread from the start on.
+/// <para>
+/// Durability: each batch is committed to the write-ahead log with synchronous FULL (the log is flushed to the disk
+/// at every commit), and the log is folded into the main file every <see cref="CheckpointMs"/> at most. A kill or a
+/// power cut therefore loses at most the last interval of changes, those not yet committed; and a copy of the main
+/// file alone (a backup or sync tool that leaves the log behind) lacks at most the last few seconds.
+/// </para>
+/// <para>
+/// Nothing queued is given up while the game runs: a batch that cannot be committed (a full disk, a file that
+/// became read-only) stays in memory, is counted in <see cref="failures"/>, says why in <see cref="problem"/> and is
+/// tried again at the next interval with whatever came since, in order. <see cref="Dispose"/> tries for at most
+/// <see cref="CloseRetryMs"/> more; what is still not committed then is lost, and <see cref="unstored"/> says how
+/// much, so the caller can tell the player and end with a failure.
+/// </para>
 /// </summary>
 public sealed class WorldWriter : IDisposable
 {
     public const int IntervalMs = 250;
+
+    /// <summary>The longest the log holds committed batches that the main file does not.</summary>
+    public const int CheckpointMs = 2000;
+
+    /// <summary>How long closing keeps trying a batch that cannot be committed.</summary>
+    public const int CloseRetryMs = 1500;
+
+    private const int CloseRetryPauseMs = 100;
 
     private readonly SqliteConnection connection;
     private readonly Queue edits = new();
@@ -32,8 +54,9 @@ public sealed class WorldWriter : IDisposable
     private int failureCount;
     private string? currentProblem;
     private volatile bool closing;
-    private bool failureLogged;
     private volatile bool failing;
+    private bool badPlayerLogged;
+    private long closeStarted;
 
     /// <summary>The queue between the game and the writer.</summary>
     internal sealed class Queue : ConcurrentQueue<StoredEdit>;
@@ -50,10 +73,17 @@ public sealed class WorldWriter : IDisposable
     /// <summary>Batches that could not be committed (each one is tried again), for the report.</summary>
     public int failures => Volatile.Read(ref failureCount);
 
-    /// <summary>Why the last batch could not be committed, for the player; null while writes succeed.</summary>
+    /// <summary>
+    /// Why the last batch could not be committed, in words for the player ("the disk is full"); null while writes
+    /// succeed.
+    /// </summary>
     public string? problem => Volatile.Read(ref currentProblem);
 
-    /// <summary>Edits, trees and player states queued but not committed: what a stop now would lose.</summary>
+    /// <summary>
+    /// Edits, trees and player states queued but not committed: what a stop now would lose. After
+    /// <see cref="Dispose"/>, what could not be stored at all; above 0 the caller must tell the player that changes
+    /// were lost and end with a failure.
+    /// </summary>
     public long unstored => Interlocked.Read(ref enqueued) - Interlocked.Read(ref committed);
 
     public WorldWriter(SqliteConnection connection)
@@ -83,19 +113,33 @@ public sealed class WorldWriter : IDisposable
         Interlocked.Increment(ref enqueued);
     }
 
-    /// <summary>Queues the player's state; only the newest one queued before a batch is written.</summary>
-    public void SetPlayer(StoredPlayer player)
+    /// <summary>
+    /// Queues the player's state; only the newest one queued before a batch is written. A state with a position
+    /// outside <see cref="WorldLimits"/> or a view that is not a finite number is not queued (logged once): false.
+    /// </summary>
+    public bool SetPlayer(StoredPlayer player)
     {
+        if (!WorldLimits.Contains(player.position) || !float.IsFinite(player.yaw) || !float.IsFinite(player.pitch))
+        {
+            if (!badPlayerLogged)
+                Log.Warning($"world store: the player at {player.position} looking {player.yaw}, {player.pitch} is outside the world; that place is not stored");
+            badPlayerLogged = true;
+            return false;
+        }
         // A state replacing one not yet taken is written in its place, as one: counting both would leave a flush
         // waiting for a write that never comes.
         if (Interlocked.Exchange(ref pendingPlayer, player) == null)
             Interlocked.Increment(ref enqueued);
+        return true;
     }
 
     /// <summary>Asks for a batch now rather than at the next interval; never waits.</summary>
     public void WriteSoon() => wake.Set();
 
-    /// <summary>Waits until everything queued before the call is committed, or until a write has failed.</summary>
+    /// <summary>
+    /// Waits until everything queued before the call is committed, or until a write has failed (then it returns
+    /// at once, with <see cref="unstored"/> above 0: a full disk must not hang the game).
+    /// </summary>
     public void Flush()
     {
         long target = Interlocked.Read(ref enqueued);
@@ -107,9 +151,13 @@ public sealed class WorldWriter : IDisposable
         }
     }
 
-    /// <summary>Writes what is queued, stops the thread and closes the connection.</summary>
+    /// <summary>
+    /// Writes what is queued, stops the thread and closes the connection. When writes fail it keeps trying for
+    /// <see cref="CloseRetryMs"/> and then gives up: <see cref="unstored"/> tells what was lost.
+    /// </summary>
     public void Dispose()
     {
+        Interlocked.Exchange(ref closeStarted, Stopwatch.GetTimestamp());
         closing = true;
         wake.Set();
         thread.Join();
@@ -140,11 +188,14 @@ public sealed class WorldWriter : IDisposable
         var cz = insertTree.Parameters.Add("$cz", SqliteType.Integer);
         var wood = insertTree.Parameters.Add("$wood", SqliteType.Text);
         var leaves = insertTree.Parameters.Add("$leaves", SqliteType.Text);
+        long lastCheckpoint = Stopwatch.GetTimestamp();
+        bool uncheckpointed = false;
         while (true)
         {
             bool last = closing;
             if (!last)
                 wake.WaitOne(IntervalMs);
+            // A batch that failed is still in the lists; what came since goes after it, so the order holds.
             while (edits.TryDequeue(out var edit))
                 batch.Add(edit);
             // Trees are taken after the edits: a column's tree is queued before any edit of it, so a committed edit
@@ -157,8 +208,7 @@ public sealed class WorldWriter : IDisposable
             {
                 try
                 {
-                    using var transaction = connection.BeginTransaction();
-                    upsert.Transaction = transaction;
+                    WorldSchema.Execute(connection, "BEGIN IMMEDIATE");
                     foreach (var edit in batch)
                     {
                         x.Value = edit.cell.x;
@@ -168,7 +218,6 @@ public sealed class WorldWriter : IDisposable
                         direction.Value = (int)edit.direction;
                         upsert.ExecuteNonQuery();
                     }
-                    insertTree.Transaction = transaction;
                     foreach (var tree in treeBatch)
                     {
                         cx.Value = tree.column.x;
@@ -178,8 +227,10 @@ public sealed class WorldWriter : IDisposable
                         insertTree.ExecuteNonQuery();
                     }
                     if (player != null)
-                        WritePlayer(transaction, player);
-                    transaction.Commit();
+                        WritePlayer(player);
+                    WorldSchema.Execute(connection, "COMMIT");
+                    if (failing)
+                        Log.Info($"world store: written again after {failures} failed batches; nothing was lost");
                     failing = false;
                     Volatile.Write(ref currentProblem, null);
                     Interlocked.Add(ref committed, taken);
@@ -188,28 +239,79 @@ public sealed class WorldWriter : IDisposable
                     Interlocked.Add(ref treesCommitted, treeBatch.Count);
                     batch.Clear();
                     treeBatch.Clear();
+                    uncheckpointed = true;
                     Progress(taken);
                 }
-                catch (SqliteException e)
+                catch (Exception e)
                 {
-                    // The edits and trees stay queued for the next batch (a full disk may clear); the player's state is
-                    // taken again only if no newer one has come.
-                    Interlocked.CompareExchange(ref pendingPlayer, player, null);
-                    if (!failureLogged)
-                        Log.Error($"world store: cannot write ({e.Message}); retrying");
-                    failureLogged = true;
+                    RollBack();
+                    // The edits and trees stay in the lists for the next batch (a full disk may clear); the player's
+                    // state is taken again unless a newer one has come, which then stands for it.
+                    if (player != null && Interlocked.CompareExchange(ref pendingPlayer, player, null) != null)
+                    {
+                        Interlocked.Increment(ref committed);
+                        Progress(1);
+                    }
+                    string why = WorldFile.WriteProblem(e, Path.GetDirectoryName(connection.DataSource) ?? ".");
+                    if (!failing || why != currentProblem)
+                        Log.Error($"world store: cannot write the world: {why}; the changes are kept and tried again");
                     Interlocked.Increment(ref failureCount);
-                    Volatile.Write(ref currentProblem, e.Message.Split('\n')[0]);
+                    Volatile.Write(ref currentProblem, why);
                     failing = true;
+                    // Wakes a flush waiting for this batch.
+                    Progress(0);
                     if (last)
                     {
-                        Progress(taken);
-                        return;
+                        double closingMs = Stopwatch.GetElapsedTime(Interlocked.Read(ref closeStarted)).TotalMilliseconds;
+                        if (closingMs >= CloseRetryMs)
+                        {
+                            Log.Error($"world store: {unstored} changes could not be stored: {why}");
+                            return;
+                        }
+                        Thread.Sleep(CloseRetryPauseMs);
+                        continue;
                     }
                 }
             }
+            if (uncheckpointed && !last && Stopwatch.GetElapsedTime(lastCheckpoint).TotalMilliseconds >= CheckpointMs)
+            {
+                lastCheckpoint = Stopwatch.GetTimestamp();
+                uncheckpointed = !Checkpoint();
+            }
             if (last && edits.IsEmpty && trees.IsEmpty && Volatile.Read(ref pendingPlayer) == null)
                 return;
+        }
+    }
+
+    /// <summary>Folds the log into the main file; false when it could not (tried again later).</summary>
+    private bool Checkpoint()
+    {
+        try
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+            using var reader = command.ExecuteReader();
+            // busy, frames in the log, frames folded in
+            return reader.Read() && reader.GetInt64(0) == 0 && reader.GetInt64(1) == reader.GetInt64(2);
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
+    private void RollBack()
+    {
+        if (connection.Handle is { } handle && SQLitePCL.raw.sqlite3_get_autocommit(handle) == 0)
+        {
+            try
+            {
+                WorldSchema.Execute(connection, "ROLLBACK");
+            }
+            catch (SqliteException)
+            {
+                // Nothing to roll back any more: the database ended the transaction itself.
+            }
         }
     }
 
@@ -222,10 +324,9 @@ public sealed class WorldWriter : IDisposable
         }
     }
 
-    private void WritePlayer(SqliteTransaction transaction, StoredPlayer player)
+    private void WritePlayer(StoredPlayer player)
     {
         using var command = connection.CreateCommand();
-        command.Transaction = transaction;
         command.CommandText = """
             INSERT OR REPLACE INTO player (id, x, y, z, yaw, pitch, current_slot) VALUES (1, $x, $y, $z, $yaw, $pitch, $current);
             DELETE FROM hotbar;

@@ -59,6 +59,29 @@ public sealed class WorldStoreTests : IDisposable
     }
 
     [Fact]
+    public void APlayerOrEditOutsideTheWorldIsNeverStoredAndTheLastGoodPlayerStays()
+    {
+        var good = new StoredPlayer(new Vector3(1, 60, 1), 10f, 5f, new string?[9], null);
+        using (var store = Open())
+        {
+            store.SavePlayer(good);
+            foreach (var bad in (StoredPlayer[])[
+                good with { position = new Vector3(float.NaN, 60, 1) }, good with { position = new Vector3(3e9f, 60, 1) },
+                good with { yaw = float.PositiveInfinity }, good with { pitch = float.NaN }])
+                store.SavePlayer(bad);
+            Assert.Same(good, store.player);
+            store.Record(new StoredEdit(new Vector3i(0, WorldLimits.MaxY + 1, 0), "Stone", BlockDirection.Z_PLUS));
+            store.Record(new StoredEdit(new Vector3i(-WorldLimits.Reach - 1, 10, 0), "Stone", BlockDirection.Z_PLUS));
+            Assert.Equal(0, store.edits.Count);
+            store.Flush();
+            Assert.Equal(0, store.unsaved);
+        }
+        using var again = Open();
+        Assert.Equal(good.position, again.player!.position);
+        Assert.Equal(0, again.edits.Count);
+    }
+
+    [Fact]
     public void TheLastEditOfACellWinsInMemoryAndOnDisk()
     {
         var cell = new Vector3i(3, 70, 3);
