@@ -63,8 +63,9 @@ public sealed class BenchOptions
     private static readonly Dictionary<string, string[]> ModeOptions = new(StringComparer.Ordinal)
     {
         ["--soak"] = ["--frames", "--seed", "--view-distance", "--with-store"],
-        ["--kill-test"] = ["--kills", "--seed"],
+        ["--kill-test"] = ["--kills", "--seed", "--create"],
         ["--kill-builder"] = ["--seed"],
+        ["--kill-creator"] = ["--seed"],
     };
 
     /// <summary>Options that belong to one run only; given without it, they would be ignored.</summary>
@@ -74,6 +75,7 @@ public sealed class BenchOptions
         ["--view-distance"] = "--soak",
         ["--with-store"] = "--soak",
         ["--kills"] = "--kill-test",
+        ["--create"] = "--kill-test",
     };
 
     /// <summary>
@@ -197,16 +199,6 @@ public sealed class BenchOptions
                     error = $"{args[i]}: unknown option (see --help)";
                     return null;
             }
-        }
-        if (options.KillTest && options.Soak != null)
-        {
-            error = "--kill-test and --soak: choose one of them";
-            return null;
-        }
-        if (options.Create && !options.KillTest)
-        {
-            error = "--create: only with --kill-test";
-            return null;
         }
         return options;
     }

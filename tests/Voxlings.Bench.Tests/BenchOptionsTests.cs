@@ -15,6 +15,8 @@ public sealed class BenchOptionsTests
     [InlineData("--list --soak straight", "--list: not used by --soak")]
     [InlineData("--with-store", "--with-store: used only with --soak")]
     [InlineData("--kills 3", "--kills: used only with --kill-test")]
+    [InlineData("--create", "--create: used only with --kill-test")]
+    [InlineData("--soak straight --create", "--create: not used by --soak")]
     [InlineData("--soak", "--soak: expected one of straight, diagonal")]
     [InlineData("--frobnicate", "--frobnicate: unknown option (see --help)")]
     public void Options_that_would_be_ignored_or_contradict_are_refused_with_one_line(string args, string expected)
@@ -28,6 +30,8 @@ public sealed class BenchOptionsTests
     [InlineData("--json --filter noise --list")]
     [InlineData("--soak diagonal --frames 60 --seed 4 --view-distance 3 --with-store --json")]
     [InlineData("--kill-test --kills 5 --seed 2")]
+    [InlineData("--kill-test --create --kills 5")]
+    [InlineData("--kill-creator /tmp/w --seed 7")]
     [InlineData("--kill-builder /tmp/w --seed 7")]
     [InlineData("--kill-test --soak straight --help")]
     public void Each_run_takes_its_own_options(string args)

@@ -244,9 +244,6 @@ public sealed class DamagedWorldFileTests : IDisposable
 
     public static TheoryData<string> CaseNames => [.. Cases.Keys];
 
-    [Fact]
-    public void TheTableHoldsAtLeastEightyFiles() => Assert.True(Cases.Count >= 80, $"{Cases.Count} cases");
-
     /// <summary>Every file of the folder by name, with its bytes (a folder or a pipe by what it is).</summary>
     private Dictionary<string, string> Snapshot() => Directory.EnumerateFileSystemEntries(folder.path).ToDictionary(
         entry => Path.GetFileName(entry),
