@@ -1,4 +1,7 @@
 using Voxlings.Engine;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
 using Voxlings.Scenes;
 
 namespace Voxlings.App;

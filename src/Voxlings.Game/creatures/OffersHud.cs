@@ -1,4 +1,7 @@
-using Voxlings.Engine;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
+using Voxlings.Engine.Ui;
 using Voxlings.Screens;
 
 namespace Voxlings.Creatures;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
-using Voxlings.Engine;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
 using Voxlings.Meshing;
 using Voxlings.Store;
 using Voxlings.World;

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Voxlings.Engine;
+using Voxlings.Engine.Scenes;
 using Voxlings.Lighting;
 using Voxlings.Store;
 using Voxlings.World;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Voxlings.Content;
 using Voxlings.Creatures;
-using Voxlings.Engine;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
+using Voxlings.Engine.Ui;
 using Voxlings.Lighting;
 using Voxlings.Player;
 using Voxlings.Screens;

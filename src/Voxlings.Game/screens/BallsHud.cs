@@ -1,6 +1,8 @@
 using System.Globalization;
 using Voxlings.Creatures;
-using Voxlings.Engine;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
+using Voxlings.Engine.Ui;
 
 namespace Voxlings.Screens;
 

@@ -1,4 +1,7 @@
 using Voxlings.Engine;
+using Voxlings.Engine.Gui;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Scenes;
 
 namespace Voxlings.Screens;
 

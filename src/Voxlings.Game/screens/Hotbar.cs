@@ -1,4 +1,9 @@
-using Voxlings.Engine;
+using Voxlings.Engine.Gui;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
+using Voxlings.Engine.Ui;
 using Voxlings.Player;
 using Voxlings.World;
 
@@ -155,7 +160,7 @@ public sealed class Hotbar : Component
 
     /// <summary>A panel that holds the pointer (a dialog, the collection panel) or the help lies over the slots: the GUI would draw over it.</summary>
     /// A panel without an element of its own is a whole canvas, such as a dialog that dims the world.
-    private bool IsCovered(Gui gui, Rect bar)
+    private bool IsCovered(GuiContext gui, Rect bar)
     {
         if (owner.GetComponent<HelpOverlay>() is { open: true } help && Overlap(help.lastRect, bar))
             return true;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Voxlings.Engine;
+using Voxlings.Engine.Gui;
+using Voxlings.Engine.Maths;
 using Voxlings.World;
 
 namespace Voxlings.Screens;
@@ -82,7 +83,7 @@ public static class HotbarView
 
     private static readonly string[] Numbers = [.. Enumerable.Range(1, Hotbar.SlotCount).Select(n => n.ToString())];
 
-    public static HotbarLayout Layout(Gui gui)
+    public static HotbarLayout Layout(GuiContext gui)
     {
         float s = gui.scale;
         float gap = Gap * s;
@@ -102,7 +103,7 @@ public static class HotbarView
         return new HotbarLayout(bar, slot, gap, padding, textLine);
     }
 
-    public static void Draw(Gui gui, HotbarLayout layout, Hotbar hotbar)
+    public static void Draw(GuiContext gui, HotbarLayout layout, Hotbar hotbar)
     {
         float s = gui.scale;
         gui.Box(layout.bar, "", BarStyle);
@@ -126,7 +127,7 @@ public static class HotbarView
     }
 
     /// <summary>The hint on an amber-edged card, fading out over its last moments (alpha 1 to 0).</summary>
-    public static void DrawHint(Gui gui, HotbarLayout layout, float alpha)
+    public static void DrawHint(GuiContext gui, HotbarLayout layout, float alpha)
     {
         var style = HintStyle.Clone();
         style.background = UiKit.PanelColor with { W = 0.9f * alpha };
@@ -139,7 +140,7 @@ public static class HotbarView
         gui.Box(new Rect(MathF.Round(line.center.X - size.X / 2f), MathF.Round(line.center.Y - size.Y / 2f), size.X, size.Y), Hotbar.HintText, style);
     }
 
-    private static void DrawTile(Gui gui, Block block, Rect r)
+    private static void DrawTile(GuiContext gui, Block block, Rect r)
     {
         if (block.GetAtlas()?.material?.mainTexture is { } texture)
             gui.Image(r, texture, block.GetPreviewFace());

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Voxlings.Engine;
+using Voxlings.Engine.Gui;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Scenes;
 using Voxlings.Player;
 using Voxlings.World;
 
@@ -85,7 +88,7 @@ public sealed class InventoryGUI : Component
     /// last filled up with empty ones. A press changes the selection at once, so the tiles after it in the same
     /// pass are highlighted against the new one.
     /// </summary>
-    public static Block? DrawInventory(Gui gui, BlockSet blockSet, ref Vector2 scrollPosition, Block? selected)
+    public static Block? DrawInventory(GuiContext gui, BlockSet blockSet, ref Vector2 scrollPosition, Block? selected)
     {
         scrollPosition = gui.BeginScroll(scrollPosition);
         int count = blockSet.GetCount();
@@ -105,7 +108,7 @@ public sealed class InventoryGUI : Component
     }
 
     /// <summary>One square cell of the row: a highlight frame when selected, the block's preview inside; true when pressed.</summary>
-    public static bool DrawBlock(Gui gui, Block? block, bool selected)
+    public static bool DrawBlock(GuiContext gui, Block? block, bool selected)
     {
         var r = gui.AspectCell(1f);
         if (selected)

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Voxlings.Engine;
+using Voxlings.Engine.Gui;
+using Voxlings.Engine.Scenes;
 using Voxlings.Scenes;
 
 namespace Voxlings.Screens;

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Voxlings.Engine;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
 using Voxlings.Generation;
 
 namespace Voxlings.World;

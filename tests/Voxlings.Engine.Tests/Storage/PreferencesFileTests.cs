@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Voxlings.Engine.Storage;
 
 namespace Voxlings.Engine.Tests.Storage;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Voxlings.Content;
 using Voxlings.Creatures;
-using Voxlings.Engine;
+using Voxlings.Engine.Audio;
+using Voxlings.Engine.Scenes;
 using Voxlings.Scenes;
 
 namespace Voxlings.Game.Tests.Creatures;

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Voxlings.Creatures;
 using Voxlings.Engine;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Physics;
+using Voxlings.Engine.Scenes;
 using Voxlings.Meshing;
 using Voxlings.Scenes;
 using Voxlings.World;
@@ -30,7 +33,7 @@ internal sealed class BallTestWorld : TestMapWorld
 
     public Scene scene => runtime.scene;
 
-    public Input input => runtime.input;
+    public InputState input => runtime.input;
 
     public Block stone { get; }
 

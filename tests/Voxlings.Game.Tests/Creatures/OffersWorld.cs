@@ -1,6 +1,8 @@
 using System.Numerics;
 using Voxlings.Creatures;
 using Voxlings.Engine;
+using Voxlings.Engine.Platform;
+using Voxlings.Engine.Scenes;
 using Voxlings.Screens;
 
 namespace Voxlings.Game.Tests.Creatures;

@@ -1,4 +1,6 @@
 using Voxlings.Engine;
+using Voxlings.Engine.Scenes;
+using Voxlings.Engine.Storage;
 using Voxlings.Generation;
 using Voxlings.Scenes;
 

@@ -1,5 +1,10 @@
 using System.Numerics;
 using Voxlings.Engine;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Physics;
+using Voxlings.Engine.Scenes;
+using Voxlings.Engine.Ui;
 using Voxlings.Player;
 using Voxlings.Scenes;
 using Voxlings.World;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Voxlings.Engine;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Rendering;
 using Voxlings.Player;
 using Voxlings.Screens;
 

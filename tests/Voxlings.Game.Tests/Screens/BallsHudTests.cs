@@ -1,6 +1,10 @@
 using System.Numerics;
 using Voxlings.Creatures;
 using Voxlings.Engine;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
+using Voxlings.Engine.Ui;
 using Voxlings.Game.Tests.Creatures;
 using Voxlings.Screens;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Voxlings.Creatures;
-using Voxlings.Engine;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Ui;
 using Voxlings.Game.Tests.Creatures;
 using Voxlings.Screens;
 

@@ -1,4 +1,5 @@
-using Voxlings.Engine;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Maths;
 using Voxlings.Screens;
 
 namespace Voxlings.Game.Tests.Screens;

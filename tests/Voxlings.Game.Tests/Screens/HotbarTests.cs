@@ -1,5 +1,7 @@
 using Voxlings.Content;
-using Voxlings.Engine;
+using Voxlings.Engine.Gui;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Rendering;
 using Voxlings.Meshing;
 using Voxlings.Screens;
 using Voxlings.World;

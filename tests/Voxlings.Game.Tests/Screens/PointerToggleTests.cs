@@ -1,5 +1,6 @@
 using System.Numerics;
-using Voxlings.Engine;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Scenes;
 using Voxlings.Screens;
 
 namespace Voxlings.Game.Tests.Screens;

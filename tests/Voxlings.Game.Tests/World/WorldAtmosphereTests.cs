@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Voxlings.Engine;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
 using Voxlings.Game.Tests.Generation;
 using Voxlings.Game.Tests.Player;
 using Voxlings.Scenes;

@@ -1,9 +1,0 @@
-using System.Text.Json;
-
-namespace Voxlings.Engine;
-
-/// <summary>How the settings file is written: indented, so a player can read and mend it by hand.</summary>
-internal static class SettingsJson
-{
-    public static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
-}
