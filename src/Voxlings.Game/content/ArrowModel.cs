@@ -1,5 +1,4 @@
 using System.Numerics;
-using Voxlings.Creatures;
 using Voxlings.Engine.Rendering;
 
 namespace Voxlings.Content;

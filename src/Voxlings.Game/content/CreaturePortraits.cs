@@ -1,4 +1,3 @@
-using Voxlings.Creatures;
 using Voxlings.Engine.Rendering;
 
 namespace Voxlings.Content;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Voxlings.Content;
 using Voxlings.Engine.Maths;
 using Voxlings.Engine.Physics;
 using Voxlings.Engine.Rendering;

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Voxlings.Content;
 using Voxlings.Engine;
 using Voxlings.Engine.Scenes;
 

@@ -1,3 +1,4 @@
+using Voxlings.Content;
 using Voxlings.Engine.Input;
 using Voxlings.Engine.Rendering;
 using Voxlings.Engine.Scenes;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Voxlings.Content;
 using Voxlings.Engine.Scenes;
 using Voxlings.Engine.Tasks;
 using Voxlings.Generation;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Voxlings.Creatures;
+using Voxlings.Content;
 using Voxlings.Engine.Rendering;
 
 namespace Voxlings.Screens;

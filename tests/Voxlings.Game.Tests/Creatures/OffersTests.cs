@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Voxlings.Content;
 using Voxlings.Creatures;
 using Voxlings.Engine.Input;
 using Voxlings.Engine.Platform;

@@ -1,3 +1,4 @@
+using Voxlings.Content;
 using Voxlings.Creatures;
 using Voxlings.Engine.Scenes;
 

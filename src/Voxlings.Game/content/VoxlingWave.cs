@@ -1,4 +1,4 @@
-namespace Voxlings.Creatures;
+namespace Voxlings.Content;
 
 /// <summary>When a kind's wild creature is first placed.</summary>
 public enum VoxlingWave

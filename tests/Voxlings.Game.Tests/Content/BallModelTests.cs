@@ -1,7 +1,7 @@
 using System.Numerics;
-using Voxlings.Creatures;
+using Voxlings.Content;
 
-namespace Voxlings.Game.Tests.Creatures;
+namespace Voxlings.Game.Tests.Content;
 
 public sealed class BallModelTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Voxlings.Engine.Rendering;
 
-namespace Voxlings.Creatures;
+namespace Voxlings.Content;
 
 /// <summary>
 /// The capture ball's model, made in code: a sphere whose upper half is glim blue and lower half cream, parted by

@@ -1,7 +1,7 @@
-namespace Voxlings.Creatures;
+namespace Voxlings.Content;
 
 /// <summary>
-/// The 23 kinds of creature, in <see cref="VoxlingSpawn.voxlings"/> order. Everything that refers to a kind
+/// The 23 kinds of creature, in <c>VoxlingSpawn.voxlings</c> order. Everything that refers to a kind
 /// (spawning, catching, the panel, summoning, the finder arrow) looks it up here by its tag, compared exactly
 /// and case-sensitively.
 /// </summary>
@@ -9,7 +9,7 @@ public static class VoxlingRoster
 {
     public const int Count = 23;
 
-    /// <summary>Kinds of the first wave: <see cref="VoxlingSpawn.voxlings"/> slots 0 to 16; the rest are late.</summary>
+    /// <summary>Kinds of the first wave: <c>VoxlingSpawn.voxlings</c> slots 0 to 16; the rest are late.</summary>
     public const int FirstWaveCount = 17;
 
     public static IReadOnlyList<VoxlingKind> kinds { get; } =
@@ -45,6 +45,6 @@ public static class VoxlingRoster
     /// <summary>The kind with exactly this tag; null for no tag or one outside the roster.</summary>
     public static VoxlingKind? Find(string? tag) => tag != null && byTag.TryGetValue(tag, out var kind) ? kind : null;
 
-    /// <summary>The <see cref="VoxlingSpawn.voxlings"/> slot of the kind with exactly this tag; −1 outside the roster.</summary>
+    /// <summary>The <c>VoxlingSpawn.voxlings</c> slot of the kind with exactly this tag; −1 outside the roster.</summary>
     public static int IndexOf(string? tag) => Find(tag)?.voxlingsIndex ?? -1;
 }

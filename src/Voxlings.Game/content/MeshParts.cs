@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Voxlings.Creatures;
+namespace Voxlings.Content;
 
 /// <summary>
 /// Lists a model is built into: vertices with normals and colours, and triangles wound so that they face the way
