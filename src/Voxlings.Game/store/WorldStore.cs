@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using Microsoft.Data.Sqlite;
+using Voxlings.Generation;
 using Voxlings.World;
 
 namespace Voxlings.Store;
@@ -13,7 +14,7 @@ namespace Voxlings.Store;
 /// changes, which <see cref="WorldWriter"/> writes on its own thread. A file that is damaged, locked by another game or written by a newer version is
 /// refused with a <see cref="WorldStoreException"/> and never written.
 /// </summary>
-public sealed class WorldStore : IDisposable
+public sealed class WorldStore : IDisposable, ISavedColumns
 {
     private readonly WorldWriter writer;
     private bool disposed;
@@ -35,6 +36,8 @@ public sealed class WorldStore : IDisposable
 
     /// <summary>Every edit of the world, the stored ones and those recorded since the open.</summary>
     public ColumnEdits edits { get; } = new();
+
+    int ISavedColumns.ReplayEdits(Map map, int cx, int cz, IReadOnlyDictionary<string, Block> blocks) => edits.Apply(map, cx, cz, blocks);
 
     /// <summary>The player as last stored, or null for a world never played.</summary>
     public StoredPlayer? player { get; private set; }

@@ -2,11 +2,11 @@ using System.Diagnostics;
 using System.Numerics;
 using Voxlings.Engine.Rendering;
 using Voxlings.Engine.Scenes;
+using Voxlings.Generation;
 using Voxlings.Meshing;
-using Voxlings.Store;
 using Voxlings.World;
 
-namespace Voxlings.Generation;
+namespace Voxlings.Store;
 
 /// <summary>
 /// Keeps a saved world's memory bounded on a long walk: a column left far behind the camera leaves the map once the

@@ -1,4 +1,4 @@
-namespace Voxlings.Store;
+namespace Voxlings.Generation;
 
 /// <summary>
 /// A kind of tree by the names of its wood and leaves blocks, so a block set that renumbers or reorders its blocks

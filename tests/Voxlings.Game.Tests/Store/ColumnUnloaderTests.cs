@@ -1,10 +1,10 @@
 using System.Numerics;
-using Voxlings.Generation;
+using Voxlings.Game.Tests.Generation;
 using Voxlings.Scenes;
 using Voxlings.Store;
 using Voxlings.World;
 
-namespace Voxlings.Game.Tests.Generation;
+namespace Voxlings.Game.Tests.Store;
 
 /// <summary>Columns of a saved world leaving the map and coming back as they were.</summary>
 [Collection(ProcessStatics.Name)]
