@@ -3,7 +3,7 @@ using Voxlings.Content;
 using Voxlings.Engine.Rendering;
 using Voxlings.Engine.Scenes;
 using Voxlings.Engine.Ui;
-using Voxlings.Screens;
+using Voxlings.Player;
 
 namespace Voxlings.Creatures;
 

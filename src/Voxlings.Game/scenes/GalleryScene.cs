@@ -6,7 +6,6 @@ using Voxlings.Engine.Scenes;
 using Voxlings.Engine.Ui;
 using Voxlings.Lighting;
 using Voxlings.Player;
-using Voxlings.Screens;
 using Voxlings.World;
 
 namespace Voxlings.Scenes;

@@ -4,6 +4,7 @@ using Voxlings.Engine.Input;
 using Voxlings.Engine.Rendering;
 using Voxlings.Engine.Scenes;
 using Voxlings.Engine.Ui;
+using Voxlings.Player;
 
 namespace Voxlings.Screens;
 

@@ -3,7 +3,6 @@ using Voxlings.Engine.Maths;
 using Voxlings.Engine.Scenes;
 using Voxlings.Generation;
 using Voxlings.Player;
-using Voxlings.Screens;
 using Voxlings.World;
 
 namespace Voxlings.Store;

@@ -160,7 +160,7 @@ public class BuilderTests
         w.map.SetBlock(w.stone, 0, 1, 3);
         var builder = Looking(w, new Vector3(0, 1.2f, 0), 0, 0);
         builder.SetSelectedBlock(w.stone);
-        var inventory = w.runtime.scene.CreateObject("inventory").AddComponent<Voxlings.Screens.InventoryGUI>();
+        var inventory = w.runtime.scene.CreateObject("inventory").AddComponent<InventoryGUI>();
         inventory.show = inventoryOpen;
         w.input.cursorLocked = false;
         w.input.pointerPosition = new Vector2(640, 360);

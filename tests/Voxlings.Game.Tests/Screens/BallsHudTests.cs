@@ -6,6 +6,7 @@ using Voxlings.Engine.Rendering;
 using Voxlings.Engine.Scenes;
 using Voxlings.Engine.Ui;
 using Voxlings.Game.Tests.Creatures;
+using Voxlings.Player;
 using Voxlings.Screens;
 
 namespace Voxlings.Game.Tests.Screens;

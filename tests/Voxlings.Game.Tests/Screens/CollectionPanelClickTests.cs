@@ -4,7 +4,7 @@ using Voxlings.Creatures;
 using Voxlings.Engine.Rendering;
 using Voxlings.Engine.Ui;
 using Voxlings.Game.Tests.Creatures;
-using Voxlings.Screens;
+using Voxlings.Player;
 
 namespace Voxlings.Game.Tests.Screens;
 
@@ -77,7 +77,7 @@ public sealed class CollectionPanelClickTests
         p.panel.INV_Open();
         p.host.RunFrame();
 
-        p.runtime.time.timeScale = GUIManager.PausedTimeScale;
+        p.runtime.time.timeScale = PauseState.PausedTimeScale;
         p.host.RunFrame();
         Assert.False(p.panel.panel_open);
 

@@ -1,6 +1,6 @@
 using Voxlings.Engine.Scenes;
 
-namespace Voxlings.Screens;
+namespace Voxlings.Player;
 
 /// <summary>
 /// On a screen that asks for the pointer (a dialog, the collection panel, an offer's confirmation): while its
@@ -19,7 +19,7 @@ public sealed class PointerWhileShown : Component
     public override void OnDisable()
     {
         // Hidden again: the game state locks a hidden pointer on its next update.
-        if (!GUIManager.IsPausedAt(time) && !IsDestroyed)
+        if (!PauseState.IsPausedAt(time) && !IsDestroyed)
             runtime.input.cursorVisible = false;
     }
 }

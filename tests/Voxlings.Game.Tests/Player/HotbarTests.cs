@@ -2,11 +2,12 @@ using Voxlings.Content;
 using Voxlings.Engine.Gui;
 using Voxlings.Engine.Input;
 using Voxlings.Engine.Rendering;
+using Voxlings.Game.Tests.Screens;
 using Voxlings.Meshing;
-using Voxlings.Screens;
+using Voxlings.Player;
 using Voxlings.World;
 
-namespace Voxlings.Game.Tests.Screens;
+namespace Voxlings.Game.Tests.Player;
 
 [Collection(ProcessStatics.Name)]
 public sealed class HotbarTests

@@ -1,6 +1,6 @@
 using Voxlings.Engine.Maths;
 
-namespace Voxlings.Screens;
+namespace Voxlings.Player;
 
 /// <summary>Where the hotbar lies on a screen of a given size: the whole bar, the side of a slot and the space
 /// between, and the line above the ball count where the hint and the chosen kind's name are written.</summary>

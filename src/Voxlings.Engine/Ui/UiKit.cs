@@ -1,11 +1,10 @@
 using System.Numerics;
 using Voxlings.Engine.Scenes;
-using Voxlings.Engine.Ui;
 
-namespace Voxlings.Screens;
+namespace Voxlings.Engine.Ui;
 
 /// <summary>
-/// The game's look for retained UI, in one place: panel and button colours, text sizes, and helpers that make
+/// One look for retained UI, in one place: panel and button colours, text sizes, and helpers that make
 /// the common pieces (a rounded panel, a caption, a button with its label) as child objects of a parent.
 /// </summary>
 public static class UiKit

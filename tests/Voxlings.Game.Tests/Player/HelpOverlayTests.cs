@@ -1,8 +1,9 @@
 using Voxlings.Engine.Input;
 using Voxlings.Engine.Maths;
-using Voxlings.Screens;
+using Voxlings.Game.Tests.Screens;
+using Voxlings.Player;
 
-namespace Voxlings.Game.Tests.Screens;
+namespace Voxlings.Game.Tests.Player;
 
 [Collection(ProcessStatics.Name)]
 public sealed class HelpOverlayTests
@@ -55,7 +56,7 @@ public sealed class HelpOverlayTests
         Assert.False(w.pause.enabled);
 
         w.Press(Key.Escape);
-        Assert.Equal(GUIManager.PausedTimeScale, w.timeScale);
+        Assert.Equal(PauseState.PausedTimeScale, w.timeScale);
     }
 
     [Fact]
@@ -68,7 +69,7 @@ public sealed class HelpOverlayTests
 
         w.Press(Key.Escape);
         Assert.False(w.help.open);
-        Assert.Equal(GUIManager.PausedTimeScale, w.timeScale);
+        Assert.Equal(PauseState.PausedTimeScale, w.timeScale);
         Assert.True(w.pause.enabled);
     }
 

@@ -2,8 +2,9 @@ using System.Numerics;
 using Voxlings.Engine.Gui;
 using Voxlings.Engine.Input;
 using Voxlings.Engine.Maths;
+using Voxlings.Game.Tests.Screens;
 
-namespace Voxlings.Game.Tests.Screens;
+namespace Voxlings.Game.Tests.Player;
 
 [Collection(ProcessStatics.Name)]
 public sealed class InventoryTests

@@ -2,13 +2,12 @@ using System.Numerics;
 using Voxlings.Engine.Gui;
 using Voxlings.Engine.Maths;
 using Voxlings.Engine.Scenes;
-using Voxlings.Player;
 
-namespace Voxlings.Screens;
+namespace Voxlings.Player;
 
 /// <summary>
 /// Every key and mouse control of the game in one window over the play, opened and closed by F1 ("Help"); Escape
-/// closes it too, and the game state then leaves the game as it was (see <see cref="GUIManager"/>). The game goes
+/// closes it too, and the game state then leaves the game as it was (see <c>GUIManager</c>). The game goes
 /// on behind it: it holds no pointer and pauses nothing, so a player can read it while walking.
 /// </summary>
 public sealed class HelpOverlay : Component

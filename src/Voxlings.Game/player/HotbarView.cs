@@ -1,9 +1,10 @@
 using System.Numerics;
 using Voxlings.Engine.Gui;
 using Voxlings.Engine.Maths;
+using Voxlings.Engine.Ui;
 using Voxlings.World;
 
-namespace Voxlings.Screens;
+namespace Voxlings.Player;
 
 /// <summary>
 /// The hotbar's look: a dark strip low in the middle of the screen with nine square slots, each showing its block's
@@ -28,8 +29,18 @@ public static class HotbarView
     /// <summary>Between the bar's top and the ball card, and between the card and its notice.</summary>
     public const float StackGap = 8f;
 
+    /// <summary>
+    /// The rows kept between the bar and the text line for the ball card and, above it, its notice, which the
+    /// creature layer's HUD puts there at these heights.
+    /// </summary>
+    public const float CardRowHeight = 60f;
+    public const float NoticeRowHeight = 46f;
+
+    /// <summary>Between the ball card and its notice.</summary>
+    public const float NoticeGap = 12f;
+
     /// <summary>The text line's bottom above the screen's bottom: above the ball card and its notice.</summary>
-    public static float TextLineBottom => -BallsHudView.NoticeOffset.Y + BallsHudView.NoticeSize.Y + StackGap;
+    public static float TextLineBottom => BottomMargin + BarHeight + StackGap + CardRowHeight + NoticeGap + NoticeRowHeight + StackGap;
 
     public const float TextLineHeight = 34f;
 

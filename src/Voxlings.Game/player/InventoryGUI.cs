@@ -3,10 +3,9 @@ using Voxlings.Engine.Gui;
 using Voxlings.Engine.Input;
 using Voxlings.Engine.Maths;
 using Voxlings.Engine.Scenes;
-using Voxlings.Player;
 using Voxlings.World;
 
-namespace Voxlings.Screens;
+namespace Voxlings.Player;
 
 /// <summary>
 /// The block inventory: E opens and closes a window in the middle of the screen, while the game is playing,
@@ -43,14 +42,14 @@ public sealed class InventoryGUI : Component
     public override void OnUpdate()
     {
         var input = runtime.input;
-        if (input.GetKeyDown(Key.E) && !GUIManager.IsPausedAt(time))
+        if (input.GetKeyDown(Key.E) && !PauseState.IsPausedAt(time))
         {
             show = !show;
             input.cursorVisible = show;
             input.cursorLocked = !show;
         }
         // The cursor stays as the pause left it.
-        if (GUIManager.IsPausedAt(time))
+        if (PauseState.IsPausedAt(time))
             show = false;
     }
 

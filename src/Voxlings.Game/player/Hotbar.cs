@@ -4,10 +4,9 @@ using Voxlings.Engine.Maths;
 using Voxlings.Engine.Rendering;
 using Voxlings.Engine.Scenes;
 using Voxlings.Engine.Ui;
-using Voxlings.Player;
 using Voxlings.World;
 
-namespace Voxlings.Screens;
+namespace Voxlings.Player;
 
 /// <summary>
 /// Nine slots of block kinds at the bottom of the screen, the first building blocks of the block set at the start.
@@ -88,7 +87,7 @@ public sealed class Hotbar : Component
         float dt = time.unscaledDeltaTime;
         hintLeft = MathF.Max(0f, hintLeft - dt);
         nameLeft = MathF.Max(0f, nameLeft - dt);
-        if (GUIManager.IsPausedAt(time))
+        if (PauseState.IsPausedAt(time))
         {
             wheelTurned = 0f;
             return;
@@ -149,7 +148,7 @@ public sealed class Hotbar : Component
     public override void OnGui()
     {
         var gui = runtime.gui;
-        if (GUIManager.IsPausedAt(time) || LoadingScreen.FindShown(scene) != null)
+        if (PauseState.IsPausedAt(time) || LoadingScreen.FindShown(scene) != null)
             return;
         var layout = HotbarView.Layout(gui);
         if (!IsCovered(gui, layout.bar))
