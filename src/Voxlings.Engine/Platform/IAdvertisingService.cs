@@ -7,6 +7,9 @@ namespace Voxlings.Engine.Platform;
 /// </summary>
 public interface IAdvertisingService
 {
+    /// <summary>The ad type of a rewarded video.</summary>
+    public const int RewardedVideo = 128;
+
     void Initialize(string appKey, int adTypes);
 
     void SetAutoCache(int adTypes, bool autoCache);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Voxlings.Engine.Physics;
 using Voxlings.Engine.Rendering;
 using Voxlings.Engine.Scenes;
-using Voxlings.Screens;
 
 namespace Voxlings.Creatures;
 

@@ -3,7 +3,6 @@ using Voxlings.Content;
 using Voxlings.Engine.Rendering;
 using Voxlings.Engine.Scenes;
 using Voxlings.Meshing;
-using Voxlings.Screens;
 
 namespace Voxlings.Creatures;
 

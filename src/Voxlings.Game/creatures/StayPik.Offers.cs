@@ -1,8 +1,8 @@
 using System.Numerics;
 using Voxlings.Content;
+using Voxlings.Engine.Platform;
 using Voxlings.Engine.Scenes;
 using Voxlings.Engine.Ui;
-using Voxlings.Screens;
 
 namespace Voxlings.Creatures;
 
@@ -210,7 +210,7 @@ public sealed partial class StayPik
     {
         adsAsked++;
         // Whatever the service answers, the reward is granted: nothing waits for the showing.
-        runtime.platform.advertising.Show(ADS.REWARDED_VIDEO);
+        runtime.platform.advertising.Show(IAdvertisingService.RewardedVideo);
     }
 
     private void ShowIdle(UiAnimator? animator, UiImage? image)

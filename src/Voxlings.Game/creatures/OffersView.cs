@@ -1,12 +1,11 @@
 using System.Numerics;
-using Voxlings.Creatures;
 using Voxlings.Engine.Input;
 using Voxlings.Engine.Rendering;
 using Voxlings.Engine.Scenes;
 using Voxlings.Engine.Ui;
 using Voxlings.Player;
 
-namespace Voxlings.Screens;
+namespace Voxlings.Creatures;
 
 /// <summary>
 /// The look of the two rewarded offers, made under the panel's object and handed to its <see cref="StayPik"/>:

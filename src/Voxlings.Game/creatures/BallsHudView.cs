@@ -3,7 +3,7 @@ using Voxlings.Engine.Scenes;
 using Voxlings.Engine.Ui;
 using Voxlings.Player;
 
-namespace Voxlings.Screens;
+namespace Voxlings.Creatures;
 
 /// <summary>
 /// The ball HUD's look, low in the middle of the screen on top of the hotbar, between the walking pad and the

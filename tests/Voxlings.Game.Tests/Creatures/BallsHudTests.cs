@@ -5,11 +5,10 @@ using Voxlings.Engine.Maths;
 using Voxlings.Engine.Rendering;
 using Voxlings.Engine.Scenes;
 using Voxlings.Engine.Ui;
-using Voxlings.Game.Tests.Creatures;
 using Voxlings.Player;
 using Voxlings.Screens;
 
-namespace Voxlings.Game.Tests.Screens;
+namespace Voxlings.Game.Tests.Creatures;
 
 [Collection(ProcessStatics.Name)]
 public sealed class BallsHudTests : BallStatics

@@ -2,7 +2,7 @@ using System.Numerics;
 using Voxlings.Content;
 using Voxlings.Engine.Rendering;
 
-namespace Voxlings.Screens;
+namespace Voxlings.Creatures;
 
 /// <summary>
 /// The finder arrow as a small picture for its offer panel, painted at start-up in the model's colours: the

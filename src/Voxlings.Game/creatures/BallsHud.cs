@@ -1,10 +1,9 @@
 using System.Globalization;
-using Voxlings.Creatures;
 using Voxlings.Engine.Rendering;
 using Voxlings.Engine.Scenes;
 using Voxlings.Engine.Ui;
 
-namespace Voxlings.Screens;
+namespace Voxlings.Creatures;
 
 /// <summary>
 /// Keeps the ball HUD up to date: the count shows the balls in hand, and the whole HUD is hidden while a loading

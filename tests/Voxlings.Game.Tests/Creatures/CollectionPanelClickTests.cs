@@ -3,10 +3,10 @@ using System.Text.Json.Nodes;
 using Voxlings.Creatures;
 using Voxlings.Engine.Rendering;
 using Voxlings.Engine.Ui;
-using Voxlings.Game.Tests.Creatures;
+using Voxlings.Game.Tests.Screens;
 using Voxlings.Player;
 
-namespace Voxlings.Game.Tests.Screens;
+namespace Voxlings.Game.Tests.Creatures;
 
 [Collection(ProcessStatics.Name)]
 public sealed class CollectionPanelClickTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using Voxlings.Content;
 using Voxlings.Engine.Rendering;
 
-namespace Voxlings.Screens;
+namespace Voxlings.Creatures;
 
 /// <summary>
 /// The capture ball as a small picture for the HUD, painted at start-up in the model's colours: the blue top, the
