@@ -1,4 +1,5 @@
 using System.Numerics;
+using Voxlings.Atmosphere;
 using Voxlings.Content;
 using Voxlings.Creatures;
 using Voxlings.Engine.Rendering;

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Voxlings.Atmosphere;
 using Voxlings.Engine.Rendering;
-using Voxlings.World;
 
-namespace Voxlings.Game.Tests.World;
+namespace Voxlings.Game.Tests.Atmosphere;
 
 public class SkyPaletteTests
 {

@@ -1,6 +1,6 @@
-using Voxlings.World;
+using Voxlings.Atmosphere;
 
-namespace Voxlings.Game.Tests.World;
+namespace Voxlings.Game.Tests.Atmosphere;
 
 public class FogDistanceTests
 {

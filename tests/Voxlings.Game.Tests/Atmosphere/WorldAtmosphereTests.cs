@@ -1,14 +1,14 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Voxlings.Atmosphere;
 using Voxlings.Engine;
 using Voxlings.Engine.Rendering;
 using Voxlings.Engine.Scenes;
 using Voxlings.Game.Tests.Generation;
 using Voxlings.Game.Tests.Player;
 using Voxlings.Scenes;
-using Voxlings.World;
 
-namespace Voxlings.Game.Tests.World;
+namespace Voxlings.Game.Tests.Atmosphere;
 
 [Collection(ProcessStatics.Name)]
 public class WorldAtmosphereTests

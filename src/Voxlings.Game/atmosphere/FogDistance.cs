@@ -1,4 +1,4 @@
-namespace Voxlings.World;
+namespace Voxlings.Atmosphere;
 
 /// <summary>
 /// The fog's end, eased toward the distance it should have so that it never jumps: a column finishing pushes

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Voxlings.Engine.Rendering;
-using Voxlings.Screens;
 
-namespace Voxlings.World;
+namespace Voxlings.Atmosphere;
 
 /// <summary>
 /// The sky's colours for a daylight factor. The sky darkens on the curve the chunk shader darkens sun-lit ground
@@ -26,7 +25,7 @@ public static class SkyPalette
 
     /// <summary>How high the sun stands: 0 at the lowest daylight the game allows, 1 at full daylight.</summary>
     public static float SunHeight(float daylight) =>
-        Math.Clamp((daylight - PauseGUI.LowestDaylight) / (1f - PauseGUI.LowestDaylight), 0f, 1f);
+        Math.Clamp((daylight - Daylight.Lowest) / (1f - Daylight.Lowest), 0f, 1f);
 
     /// <summary>
     /// How bright the day side of the sky is, 0 at night to 1 at full day: the ground's brightness curve
@@ -36,7 +35,7 @@ public static class SkyPalette
     {
         float d = Math.Clamp(daylight, 0f, 1f);
         float ground = GroundBrightness(d);
-        float lowest = GroundBrightness(PauseGUI.LowestDaylight);
+        float lowest = GroundBrightness(Daylight.Lowest);
         return MathF.Sqrt(Math.Clamp((ground - lowest) / (1f - lowest), 0f, 1f));
     }
 

@@ -4,8 +4,9 @@ using Voxlings.Engine;
 using Voxlings.Engine.Rendering;
 using Voxlings.Engine.Scenes;
 using Voxlings.Generation;
+using Voxlings.World;
 
-namespace Voxlings.World;
+namespace Voxlings.Atmosphere;
 
 /// <summary>
 /// Sets the fog, the sky and the underwater look every frame. The fog is complete where the built world ends
