@@ -7,6 +7,7 @@ using Voxlings.Engine.Storage;
 using Voxlings.Generation;
 using Voxlings.Player;
 using Voxlings.Scenes;
+using Voxlings.Screens;
 using Voxlings.Store;
 using Voxlings.World;
 

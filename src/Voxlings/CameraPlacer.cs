@@ -2,7 +2,7 @@ using Voxlings.Engine;
 using Voxlings.Engine.Maths;
 using Voxlings.Engine.Rendering;
 using Voxlings.Engine.Scenes;
-using Voxlings.Scenes;
+using Voxlings.Screens;
 
 namespace Voxlings.App;
 

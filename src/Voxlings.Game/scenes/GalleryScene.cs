@@ -6,6 +6,7 @@ using Voxlings.Engine.Scenes;
 using Voxlings.Engine.Ui;
 using Voxlings.Lighting;
 using Voxlings.Player;
+using Voxlings.Screens;
 using Voxlings.World;
 
 namespace Voxlings.Scenes;
@@ -19,7 +20,7 @@ namespace Voxlings.Scenes;
 /// </summary>
 public sealed class GalleryScene : Component
 {
-    public const string SceneName = "Gallery";
+    public const string SceneName = SceneNames.Gallery;
 
     /// <summary>The cells of the floor's single layer; creatures stand on its top face.</summary>
     public const int FloorY = 1;

@@ -3,6 +3,7 @@ using Voxlings.Engine.Maths;
 using Voxlings.Engine.Rendering;
 using Voxlings.Engine.Scenes;
 using Voxlings.Player;
+using Voxlings.Screens;
 using Voxlings.World;
 
 namespace Voxlings.Scenes;

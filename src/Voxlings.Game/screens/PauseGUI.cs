@@ -2,7 +2,6 @@ using System.Numerics;
 using Voxlings.Atmosphere;
 using Voxlings.Engine.Gui;
 using Voxlings.Engine.Scenes;
-using Voxlings.Scenes;
 
 namespace Voxlings.Screens;
 
@@ -122,7 +121,7 @@ public sealed class PauseGUI : Component
     /// </summary>
     public void DrawTitleButton()
     {
-        if (!runtime.scenes.Has(SceneCatalog.Menu))
+        if (!runtime.scenes.Has(SceneNames.Menu))
             return;
         var gui = runtime.gui;
         gui.BeginRow();
@@ -131,7 +130,7 @@ public sealed class PauseGUI : Component
         {
             runtime.settings.Save();
             time.timeScale = 1f;
-            runtime.scenes.Load(SceneCatalog.Menu);
+            runtime.scenes.Load(SceneNames.Menu);
         }
         gui.Spacer();
         gui.EndRow();

@@ -6,7 +6,7 @@ using Voxlings.Engine.Rendering;
 using Voxlings.Engine.Scenes;
 using Voxlings.Game.Tests.Generation;
 using Voxlings.Game.Tests.Player;
-using Voxlings.Scenes;
+using Voxlings.Screens;
 
 namespace Voxlings.Game.Tests.Atmosphere;
 

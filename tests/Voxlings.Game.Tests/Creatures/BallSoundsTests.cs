@@ -4,6 +4,7 @@ using Voxlings.Creatures;
 using Voxlings.Engine.Audio;
 using Voxlings.Engine.Scenes;
 using Voxlings.Scenes;
+using Voxlings.Screens;
 
 namespace Voxlings.Game.Tests.Creatures;
 

@@ -6,6 +6,7 @@ using Voxlings.Engine.Physics;
 using Voxlings.Engine.Scenes;
 using Voxlings.Meshing;
 using Voxlings.Scenes;
+using Voxlings.Screens;
 using Voxlings.World;
 
 namespace Voxlings.Game.Tests.Creatures;

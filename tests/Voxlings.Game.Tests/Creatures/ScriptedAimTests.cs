@@ -4,7 +4,7 @@ using Voxlings.Engine.Input;
 using Voxlings.Engine.Physics;
 using Voxlings.Engine.Rendering;
 using Voxlings.Engine.Scenes;
-using Voxlings.Scenes;
+using Voxlings.Screens;
 
 namespace Voxlings.Game.Tests.Creatures;
 

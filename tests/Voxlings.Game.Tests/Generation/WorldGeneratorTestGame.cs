@@ -3,6 +3,7 @@ using Voxlings.Engine.Scenes;
 using Voxlings.Engine.Storage;
 using Voxlings.Generation;
 using Voxlings.Scenes;
+using Voxlings.Screens;
 
 namespace Voxlings.Game.Tests.Generation;
 

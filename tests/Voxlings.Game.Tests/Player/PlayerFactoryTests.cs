@@ -4,6 +4,7 @@ using Voxlings.Engine.Maths;
 using Voxlings.Engine.Rendering;
 using Voxlings.Player;
 using Voxlings.Scenes;
+using Voxlings.Screens;
 
 namespace Voxlings.Game.Tests.Player;
 

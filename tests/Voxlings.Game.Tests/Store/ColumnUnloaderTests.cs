@@ -1,6 +1,6 @@
 using System.Numerics;
 using Voxlings.Game.Tests.Generation;
-using Voxlings.Scenes;
+using Voxlings.Screens;
 using Voxlings.Store;
 using Voxlings.World;
 

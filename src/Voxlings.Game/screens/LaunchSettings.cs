@@ -1,6 +1,6 @@
 using Voxlings.Store;
 
-namespace Voxlings.Scenes;
+namespace Voxlings.Screens;
 
 /// <summary>What the command line asks of the scenes; the executable fills it in before the first scene loads.</summary>
 public sealed class LaunchSettings

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Voxlings.Scenes;
+namespace Voxlings.Screens;
 
 /// <summary>
 /// Where the main camera starts. Angles are degrees in the engine's convention: yaw turns from +z towards +x,
