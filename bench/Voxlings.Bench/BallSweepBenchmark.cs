@@ -1,6 +1,7 @@
 using System.Numerics;
 using Voxlings.Creatures;
-using Voxlings.Engine;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Physics;
 
 namespace Voxlings.Bench;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Voxlings.Engine;
+using Voxlings.Engine.Maths;
 using Voxlings.Store;
 
 namespace Voxlings.Bench;

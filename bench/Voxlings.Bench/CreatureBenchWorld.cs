@@ -3,6 +3,9 @@ using System.Numerics;
 using Voxlings.Content;
 using Voxlings.Creatures;
 using Voxlings.Engine;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
 using Voxlings.Player;
 using Voxlings.World;
 

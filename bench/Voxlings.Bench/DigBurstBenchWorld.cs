@@ -1,6 +1,8 @@
 using System.Numerics;
 using Voxlings.Content;
 using Voxlings.Engine;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Rendering;
 using Voxlings.Player;
 using Voxlings.World;
 

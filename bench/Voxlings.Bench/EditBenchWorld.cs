@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Voxlings.Engine;
+using Voxlings.Engine.Maths;
 using Voxlings.Meshing;
 using Voxlings.World;
 

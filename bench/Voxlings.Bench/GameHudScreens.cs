@@ -2,6 +2,9 @@ using System.Numerics;
 using Voxlings.Content;
 using Voxlings.Creatures;
 using Voxlings.Engine;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Scenes;
+using Voxlings.Engine.Ui;
 using Voxlings.Screens;
 
 namespace Voxlings.Bench;

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Voxlings.Engine;
+using Voxlings.Engine.Maths;
 using Voxlings.World;
 
 namespace Voxlings.Bench;

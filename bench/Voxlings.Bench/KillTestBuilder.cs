@@ -2,9 +2,12 @@ using System.Diagnostics;
 using System.Numerics;
 using Voxlings.Creatures;
 using Voxlings.Engine;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Storage;
 using Voxlings.Generation;
-using Voxlings.Scenes;
 using Voxlings.Player;
+using Voxlings.Scenes;
+using Voxlings.Screens;
 using Voxlings.Store;
 using Voxlings.World;
 

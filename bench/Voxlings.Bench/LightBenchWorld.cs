@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Voxlings.Content;
 using Voxlings.Engine;
+using Voxlings.Engine.Maths;
 using Voxlings.Generation;
 using Voxlings.Lighting;
 using Voxlings.World;

@@ -1,4 +1,5 @@
 using Voxlings.Engine;
+using Voxlings.Engine.Maths;
 using Voxlings.Meshing;
 using Voxlings.World;
 

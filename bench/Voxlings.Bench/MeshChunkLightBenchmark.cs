@@ -1,4 +1,4 @@
-using Voxlings.Engine;
+using Voxlings.Engine.Rendering;
 using Voxlings.Meshing;
 
 namespace Voxlings.Bench;

@@ -1,5 +1,6 @@
 using Voxlings.Content;
 using Voxlings.Engine;
+using Voxlings.Engine.Maths;
 using Voxlings.Generation;
 using Voxlings.Meshing;
 using Voxlings.World;

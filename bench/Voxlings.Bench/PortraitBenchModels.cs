@@ -1,5 +1,5 @@
 using System.Numerics;
-using Voxlings.Engine;
+using Voxlings.Engine.Rendering;
 using Voxlings.Meshing;
 
 namespace Voxlings.Bench;

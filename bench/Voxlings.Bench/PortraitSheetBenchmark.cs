@@ -1,4 +1,4 @@
-using Voxlings.Engine;
+using Voxlings.Engine.Rendering;
 
 namespace Voxlings.Bench;
 

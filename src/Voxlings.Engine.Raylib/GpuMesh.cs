@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Mesh = Voxlings.Engine.Rendering.Mesh;
 
 namespace Voxlings.Engine.Raylib;
 

@@ -1,3 +1,5 @@
+using Voxlings.Engine.Rendering;
+
 namespace Voxlings.Engine.Raylib;
 
 /// <summary>

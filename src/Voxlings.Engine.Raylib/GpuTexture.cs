@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Voxlings.Engine.Rendering;
 
 namespace Voxlings.Engine.Raylib;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
+using Voxlings.Engine.Gui;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Rendering;
 using static Raylib_cs.Raylib;
 
 namespace Voxlings.Engine.Raylib;

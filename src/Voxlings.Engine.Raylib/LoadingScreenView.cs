@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Voxlings.Engine.Rendering;
 using static Raylib_cs.Raylib;
 
 namespace Voxlings.Engine.Raylib;

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Voxlings.Engine.Audio;
 using static Raylib_cs.Raylib;
 
 namespace Voxlings.Engine.Raylib;

@@ -1,4 +1,4 @@
-using Voxlings.Engine.Files;
+using Voxlings.Engine.Storage;
 using static Raylib_cs.Raylib;
 
 namespace Voxlings.Engine.Raylib;

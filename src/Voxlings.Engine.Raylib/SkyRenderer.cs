@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Voxlings.Engine.Rendering;
 using static Raylib_cs.Raylib;
 
 namespace Voxlings.Engine.Raylib;

@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
 using static Raylib_cs.Raylib;
 
 namespace Voxlings.Engine.Raylib;
@@ -8,7 +11,7 @@ namespace Voxlings.Engine.Raylib;
 /// <summary>
 /// Runs the engine's frame on a raylib window's clock until the window closes, the game quits or the frame
 /// count is reached. Each frame: host keys (F2 screenshot, F3 overlay, F11 fullscreen), window input into
-/// the engine's <see cref="Input"/>, then <see cref="GameRuntime.RunFrame"/>, whose draw pass is this host's
+/// the engine's <see cref="InputState"/>, then <see cref="GameRuntime.RunFrame"/>, whose draw pass is this host's
 /// (the loading screen, or the sky, the world from the main camera and the render settings' tint over it), then the screen draw list (retained UI, then GUI) and the overlay
 /// over it, then the cursor flags back to the window and the swap. While a loading screen is shown the loop runs unthrottled; afterwards it is
 /// capped as the runtime's <see cref="DisplaySettings"/> say (the display's refresh rate by default).

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Raylib_cs;
+using Voxlings.Engine.Input;
 using static Raylib_cs.Raylib;
 
 namespace Voxlings.Engine.Raylib;
 
 /// <summary>
-/// Copies the window's keys, pointer and raw mouse motion into the engine's <see cref="Input"/> before each
+/// Copies the window's keys, pointer and raw mouse motion into the engine's <see cref="InputState"/> before each
 /// frame, and carries the game's cursor flags back to the window after it. The actions are read from these by
 /// the runtime, as for every other host.
 /// The window only learns of its events when they are polled, and a poll sees the state they leave: a key or
@@ -60,7 +61,7 @@ internal sealed class WindowInput
         skipDelta = false;
     }
 
-    public void Read(Input input)
+    public void Read(InputState input)
     {
         for (int i = 0; i < Keys.Length; i++)
         {
@@ -89,7 +90,7 @@ internal sealed class WindowInput
     }
 
     /// <summary>Applies the cursor flags the frame left in the input: locked captures and hides it, else visible shows it.</summary>
-    public void ApplyCursor(Input input)
+    public void ApplyCursor(InputState input)
     {
         if (input.cursorLocked != locked)
         {

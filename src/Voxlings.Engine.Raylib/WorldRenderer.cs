@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Voxlings.Engine.Rendering;
 
 namespace Voxlings.Engine.Raylib;
 

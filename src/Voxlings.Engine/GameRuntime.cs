@@ -1,4 +1,14 @@
 using System.Diagnostics;
+using Voxlings.Engine.Gui;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Physics;
+using Voxlings.Engine.Platform;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
+using Voxlings.Engine.Storage;
+using Voxlings.Engine.Tasks;
+using Voxlings.Engine.Ui;
 
 namespace Voxlings.Engine;
 
@@ -8,18 +18,18 @@ namespace Voxlings.Engine;
 /// </summary>
 public sealed class GameRuntime
 {
-    public GameRuntime(GameRandom? random = null, Platform? platform = null, Preferences? preferences = null, Settings? settings = null)
+    public GameRuntime(GameRandom? random = null, PlatformServices? platform = null, Preferences? preferences = null, Settings? settings = null)
     {
         this.preferences = preferences ?? new Preferences();
         this.settings = settings ?? new Settings();
         this.random = random ?? new GameRandom();
         GameRandom.Use(this.random);
-        this.platform = platform ?? new Platform();
+        this.platform = platform ?? new PlatformServices();
         time = new GameTime();
-        tasks = new TaskScheduler(time, faults);
+        tasks = new GameTaskScheduler(time, faults);
         scenes = new SceneManager(this);
-        input = new Input();
-        gui = new Gui { faults = faults };
+        input = new InputState();
+        gui = new GuiContext { faults = faults };
         ui = new RetainedUi(this);
         screenDrawList = new ScreenDrawList();
         physics = new PhysicsWorld(this);
@@ -34,17 +44,17 @@ public sealed class GameRuntime
 
     public GameRandom random { get; }
 
-    public TaskScheduler tasks { get; }
+    public GameTaskScheduler tasks { get; }
 
     /// <summary>What component calls threw during frames: caught, logged once per place, counted, and the game goes on.</summary>
     public ComponentFaults faults { get; } = new();
 
     public SceneManager scenes { get; }
 
-    public Input input { get; }
+    public InputState input { get; }
 
     /// <summary>The immediate-mode GUI; its passes run after the retained UI's, and its repaint commands go on top of the UI's.</summary>
-    public Gui gui { get; }
+    public GuiContext gui { get; }
 
     /// <summary>The retained UI: canvases of elements laid out, hit-tested and drawn every frame after the 3D draw pass.</summary>
     public RetainedUi ui { get; }
@@ -55,13 +65,13 @@ public sealed class GameRuntime
     /// <summary>
     /// Whether the pointer belongs to the UI this frame, answered once after time advances: a shown retained UI
     /// element that takes presses lies under it in the last layout, or else a GUI control drawn in the last repaint
-    /// (<see cref="Gui.IsOverControl"/>). Always false while the cursor is locked. A press then is not the world's.
+    /// (<see cref="GuiContext.IsOverControl"/>). Always false while the cursor is locked. A press then is not the world's.
     /// </summary>
     public bool pointerOverUi { get; private set; }
 
     public PhysicsWorld physics { get; }
 
-    public Platform platform { get; }
+    public PlatformServices platform { get; }
 
     /// <summary>Integer preferences kept between runs (in memory unless the host gives a file).</summary>
     public Preferences preferences { get; }
@@ -122,7 +132,7 @@ public sealed class GameRuntime
     /// 5. visibility;
     /// 6. the host's 3D draw pass;
     /// 7. the retained UI pass (<see cref="RetainedUi"/>), which sees the frame's pointer events first and marks
-    ///    those it takes, then the GUI passes (<see cref="Gui"/>); their commands fill <see cref="screenDrawList"/>,
+    ///    those it takes, then the GUI passes (<see cref="GuiContext"/>); their commands fill <see cref="screenDrawList"/>,
     ///    the UI's first;
     /// 8. end of frame: destroy what was marked, load a requested scene, count the frame.
     /// </summary>

@@ -1,5 +1,8 @@
 using Voxlings.Engine;
-using Voxlings.Scenes;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
+using Voxlings.Screens;
 
 namespace Voxlings.App;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Voxlings.Scenes;
+using Voxlings.Screens;
 using Voxlings.Store;
 
 namespace Voxlings.App;

@@ -1,4 +1,4 @@
-using Voxlings.Engine;
+using Voxlings.Engine.Input;
 
 namespace Voxlings.App;
 

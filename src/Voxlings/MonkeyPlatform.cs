@@ -1,4 +1,4 @@
-using Voxlings.Engine;
+using Voxlings.Engine.Platform;
 
 namespace Voxlings.App;
 
@@ -7,7 +7,7 @@ namespace Voxlings.App;
 /// scene again instead, so random clicks do not end a run meant to go on; Ctrl+C, a termination request and
 /// closing the window still stop it.
 /// </summary>
-internal sealed class MonkeyPlatform : Platform
+internal sealed class MonkeyPlatform : PlatformServices
 {
     /// <summary>What the game's Quit does instead.</summary>
     public Action restart { get; set; } = () => { };

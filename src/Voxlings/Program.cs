@@ -2,8 +2,12 @@ using System.Runtime.InteropServices;
 using Voxlings.Content;
 using Voxlings.Creatures;
 using Voxlings.Engine;
-using Voxlings.Engine.Files;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Platform;
 using Voxlings.Engine.Raylib;
+using Voxlings.Engine.Scenes;
+using Voxlings.Engine.Storage;
 using Voxlings.Player;
 using Voxlings.Scenes;
 using Voxlings.Screens;
@@ -95,7 +99,7 @@ internal static class Program
         // A run without a window or driven by a script has no player at the screen, so it starts no browser: the
         // addresses the game opens are only kept (and listed in the report).
         var monkeyPlatform = options.MonkeySeed != null ? new MonkeyPlatform() : null;
-        var platform = monkeyPlatform ?? new Platform();
+        var platform = monkeyPlatform ?? new PlatformServices();
         if (options.Headless || script != null || monkeyPlatform != null)
             platform.urlOpener = new RecordingUrlOpener();
         // The runtime installs its generator for the whole game, so it is seeded before any scene is built (a saved

@@ -1,5 +1,5 @@
 using Voxlings.Engine;
-using Voxlings.Engine.Files;
+using Voxlings.Engine.Storage;
 
 namespace Voxlings.App;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Voxlings.Engine.Input;
 using static Voxlings.Engine.Tests.TestActions;
 
 namespace Voxlings.Engine.Tests;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Physics;
 using Voxlings.Engine.Tests.Ui;
 
 namespace Voxlings.Engine.Tests;

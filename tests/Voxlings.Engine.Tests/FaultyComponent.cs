@@ -1,3 +1,6 @@
+using Voxlings.Engine.Physics;
+using Voxlings.Engine.Scenes;
+
 namespace Voxlings.Engine.Tests;
 
 /// <summary>Throws from the one call it is told to, every time that call comes.</summary>

@@ -1,3 +1,5 @@
+using Voxlings.Engine.Maths;
+
 namespace Voxlings.Engine.Tests;
 
 public sealed class GameRandomTests

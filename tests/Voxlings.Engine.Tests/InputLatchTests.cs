@@ -1,4 +1,6 @@
 using System.Numerics;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Maths;
 using Voxlings.Engine.Tests.Gui;
 using Voxlings.Engine.Tests.Ui;
 using static Voxlings.Engine.Tests.TestActions;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Storage;
 using static Voxlings.Engine.Tests.TestActions;
 
 namespace Voxlings.Engine.Tests;

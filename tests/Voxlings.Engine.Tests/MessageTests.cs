@@ -1,3 +1,5 @@
+using Voxlings.Engine.Scenes;
+
 namespace Voxlings.Engine.Tests;
 
 public sealed class MessageTests

@@ -1,3 +1,6 @@
+using Voxlings.Engine.Physics;
+using Voxlings.Engine.Scenes;
+
 namespace Voxlings.Engine.Tests;
 
 /// <summary>Writes every engine call it receives into a shared log, tagged with the frame number.</summary>

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Physics;
+using Voxlings.Engine.Scenes;
 
 namespace Voxlings.Engine.Tests;
 

@@ -1,3 +1,5 @@
+using Voxlings.Engine.Scenes;
+
 namespace Voxlings.Engine.Tests;
 
 /// <summary>A component whose frame update is switched on and off from outside, logging each update it gets.</summary>

@@ -1,3 +1,5 @@
+using Voxlings.Engine.Tasks;
+
 namespace Voxlings.Engine.Tests;
 
 public sealed class TaskTests

@@ -1,3 +1,5 @@
+using Voxlings.Engine.Input;
+
 namespace Voxlings.Engine.Tests;
 
 /// <summary>A small action table of the tests' own, with every kind of action and source.</summary>

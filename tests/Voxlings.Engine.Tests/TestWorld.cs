@@ -1,3 +1,6 @@
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Scenes;
+
 namespace Voxlings.Engine.Tests;
 
 /// <summary>A runtime with one empty scene named "Test", driven by a headless host.</summary>

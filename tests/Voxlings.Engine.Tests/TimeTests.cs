@@ -1,3 +1,6 @@
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Scenes;
+
 namespace Voxlings.Engine.Tests;
 
 public sealed class TimeTests

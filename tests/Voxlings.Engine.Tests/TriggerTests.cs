@@ -1,4 +1,5 @@
 using System.Numerics;
+using Voxlings.Engine.Physics;
 
 namespace Voxlings.Engine.Tests;
 

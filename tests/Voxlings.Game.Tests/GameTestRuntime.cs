@@ -1,5 +1,7 @@
 using Voxlings.Creatures;
 using Voxlings.Engine;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Storage;
 using Voxlings.Player;
 
 namespace Voxlings.Game.Tests;

@@ -1,4 +1,4 @@
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Audio;
 
 /// <summary>
 /// Plays named sounds: the game asks for a sound by name with a volume and a pitch, and the output behind it (the

@@ -1,4 +1,4 @@
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Audio;
 
 /// <summary>
 /// An audio output that plays nothing and writes every play down, in order: the output of headless runs and tests.

@@ -1,4 +1,4 @@
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Audio;
 
 /// <summary>
 /// One take of a named sound: mono samples in −1..1 at a sample rate. A name may have several takes; an output

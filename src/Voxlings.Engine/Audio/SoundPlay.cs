@@ -1,4 +1,4 @@
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Audio;
 
 /// <summary>One play as a <see cref="RecordingAudio"/> saw it: the volume includes the master volume.</summary>
 public readonly record struct SoundPlay(string name, float volume, float pitch);

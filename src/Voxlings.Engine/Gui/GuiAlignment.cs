@@ -1,4 +1,4 @@
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Gui;
 
 /// <summary>Where a style puts its text across the control; vertically text is always centred.</summary>
 public enum GuiAlignment

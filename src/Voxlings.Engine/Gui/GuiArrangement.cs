@@ -1,9 +1,10 @@
 using System.Numerics;
+using Voxlings.Engine.Maths;
 
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Gui;
 
 /// <summary>
-/// The automatic layout behind <see cref="Gui"/>. In a layout pass each call adds an entry to a tree (rows,
+/// The automatic layout behind <see cref="GuiContext"/>. In a layout pass each call adds an entry to a tree (rows,
 /// columns, scroll views, leaves with their sizes and stretch flags); at the end of each component's calls,
 /// and of each window or region, the tree is placed in four sweeps: widths bottom-up, x and width top-down,
 /// heights bottom-up (an aspect cell's height follows the width it was given), y and height top-down. In the

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Rendering;
 
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Gui;
 
 /// <summary>
 /// One thing the GUI or the retained UI asks the backend to draw, in screen pixels with the origin at the top

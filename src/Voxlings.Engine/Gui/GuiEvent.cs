@@ -1,6 +1,7 @@
 using System.Numerics;
+using Voxlings.Engine.Input;
 
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Gui;
 
 /// <summary>The event a GUI pass runs for: its type, the pointer position, and the button or key it concerns.</summary>
 public readonly record struct GuiEvent(GuiEventType type, Vector2 position, PointerButton button = PointerButton.Primary, Key key = Key.None)

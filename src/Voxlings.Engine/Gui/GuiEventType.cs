@@ -1,4 +1,4 @@
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Gui;
 
 /// <summary>What a GUI pass is for.</summary>
 public enum GuiEventType

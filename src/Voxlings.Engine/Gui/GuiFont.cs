@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Gui;
 
 /// <summary>
 /// Metrics of the window's built-in pixel font, so layout needs no drawing backend and comes out the same

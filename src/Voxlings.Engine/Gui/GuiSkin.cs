@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Gui;
 
 /// <summary>The styles controls use when none is given, and the sizes of the parts that have no text.</summary>
 public sealed class GuiSkin

@@ -1,4 +1,6 @@
-namespace Voxlings.Engine;
+using Voxlings.Engine.Maths;
+
+namespace Voxlings.Engine.Gui;
 
 /// <summary>
 /// One recorded layout call. Entries are pooled and reused every layout pass; the sizes are in screen

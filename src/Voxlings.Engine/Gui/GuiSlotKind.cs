@@ -1,4 +1,4 @@
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Gui;
 
 internal enum GuiSlotKind
 {

@@ -1,10 +1,10 @@
 using System.Numerics;
 
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Gui;
 
 /// <summary>
 /// How one kind of control looks. Sizes are given for a GUI scale of 1 (a 720-pixel-high screen) and grow
-/// with <see cref="Gui.scale"/>; colours are RGBA in 0..1, and a colour with alpha 0 is not drawn.
+/// with <see cref="GuiContext.scale"/>; colours are RGBA in 0..1, and a colour with alpha 0 is not drawn.
 /// </summary>
 public sealed class GuiStyle
 {

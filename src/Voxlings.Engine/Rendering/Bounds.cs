@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Rendering;
 
 /// <summary>An axis-aligned box given by its centre and half sizes.</summary>
 public readonly record struct Bounds(Vector3 center, Vector3 extents)

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Voxlings.Engine.Scenes;
 
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Rendering;
 
 /// <summary>
 /// A view into the scene from its object's position and rotation, looking along the object's forward

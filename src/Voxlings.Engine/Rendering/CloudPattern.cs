@@ -1,4 +1,4 @@
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Rendering;
 
 /// <summary>
 /// The grey pattern the sky's cloud layer is cut from: a few octaves of smooth lattice noise that wraps at its

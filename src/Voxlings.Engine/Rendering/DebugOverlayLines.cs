@@ -1,4 +1,4 @@
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Rendering;
 
 /// <summary>
 /// Lines the game adds to the window's debug overlay (F3), such as the camera's chunk and the light at

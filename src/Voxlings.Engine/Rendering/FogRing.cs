@@ -1,4 +1,4 @@
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Rendering;
 
 /// <summary>
 /// The ring of fog ends of <see cref="RenderSettings.fogEndAround"/>: entry i points 360° · i / n from +x toward +z

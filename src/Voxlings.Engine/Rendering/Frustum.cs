@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Rendering;
 
 /// <summary>The six planes of a camera's view volume, pointing inward.</summary>
 public readonly struct Frustum

@@ -1,4 +1,6 @@
-namespace Voxlings.Engine;
+using Voxlings.Engine.Scenes;
+
+namespace Voxlings.Engine.Rendering;
 
 /// <summary>
 /// While one of these is active and enabled in the scene, the window shows it (a label over a progress

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Rendering;
 
 /// <summary>What a sub-mesh is drawn with: a shading, a texture, a colour and a blending mode.</summary>
 public sealed class Material

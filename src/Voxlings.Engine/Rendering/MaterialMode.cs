@@ -1,4 +1,4 @@
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Rendering;
 
 /// <summary>How a material's pixels combine with what is behind them; also the order of the draw passes.</summary>
 public enum MaterialMode

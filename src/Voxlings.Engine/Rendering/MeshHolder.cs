@@ -1,4 +1,6 @@
-namespace Voxlings.Engine;
+using Voxlings.Engine.Scenes;
+
+namespace Voxlings.Engine.Rendering;
 
 /// <summary>Holds the mesh that the object's <see cref="MeshRenderer"/> draws (a shared slot: the mesh is not copied).</summary>
 public sealed class MeshHolder : Component

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Voxlings.Engine.Scenes;
 
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Rendering;
 
 /// <summary>
 /// Draws the mesh of the object's <see cref="MeshHolder"/> at the object's transform, sub-mesh i with

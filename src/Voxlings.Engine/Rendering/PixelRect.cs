@@ -1,4 +1,6 @@
-namespace Voxlings.Engine;
+using Voxlings.Engine.Maths;
+
+namespace Voxlings.Engine.Rendering;
 
 /// <summary>
 /// A rectangle of whole pixels in a texture: (x, y) is its bottom-left pixel, rows counted from the bottom as the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Rendering;
 
 /// <summary>
 /// The working image of <see cref="PortraitPainter"/>: a colour and a depth per pixel, at the picture's size or at

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Rendering;
 
 /// <summary>
 /// Draws a model into a region of a texture on the CPU, so its picture can be shown by the UI (the collection panel's

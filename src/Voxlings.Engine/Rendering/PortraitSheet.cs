@@ -1,4 +1,4 @@
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Rendering;
 
 /// <summary>
 /// The pictures of several models painted into one texture, a square cell each, so they go to the GPU as one

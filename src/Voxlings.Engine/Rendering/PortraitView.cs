@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Rendering;
 
 /// <summary>
 /// How <see cref="PortraitPainter"/> looks at a model. The camera circles the model's bounds: <see cref="yaw"/>

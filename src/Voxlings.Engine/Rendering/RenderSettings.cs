@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Rendering;
 
 /// <summary>
 /// Settings of the world's look that belong to one runtime (<see cref="GameRuntime.renderSettings"/>): the game

@@ -1,4 +1,4 @@
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Rendering;
 
 /// <summary>
 /// The static renderers standing in one cube of <see cref="RendererRegistry.RegionSize"/> units, with a box

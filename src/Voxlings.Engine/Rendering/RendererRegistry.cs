@@ -1,4 +1,6 @@
-namespace Voxlings.Engine;
+using Voxlings.Engine.Scenes;
+
+namespace Voxlings.Engine.Rendering;
 
 /// <summary>
 /// A scene's enabled mesh renderers and cameras, kept as they are enabled and disabled, so the visibility pass

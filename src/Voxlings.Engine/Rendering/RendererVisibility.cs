@@ -1,4 +1,6 @@
-namespace Voxlings.Engine;
+using Voxlings.Engine.Scenes;
+
+namespace Voxlings.Engine.Rendering;
 
 /// <summary>
 /// The visibility step of the frame (after the update, before drawing): tests the world bounds of the enabled

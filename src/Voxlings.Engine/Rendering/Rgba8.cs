@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Rendering;
 
 /// <summary>One texture pixel as it lies in <see cref="Texture.pixels"/>: red, green, blue, alpha, a byte each.</summary>
 [StructLayout(LayoutKind.Sequential)]

@@ -1,4 +1,6 @@
-namespace Voxlings.Engine;
+using Voxlings.Engine.Gui;
+
+namespace Voxlings.Engine.Rendering;
 
 /// <summary>
 /// Everything drawn over the 3D picture in one frame, in drawing order: the retained UI's commands first, then the

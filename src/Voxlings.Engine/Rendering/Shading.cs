@@ -1,4 +1,4 @@
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Rendering;
 
 /// <summary>How a material's pixels get their colour and light; the drawing backend picks its shader by this and the blend mode.</summary>
 public enum Shading

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Rendering;
 
 /// <summary>
 /// What the sky behind the world looks like this frame: a gradient from the horizon colour up to the zenith

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Rendering;
 
 /// <summary>
 /// An RGBA image with 8 bits per channel. Rows run from the bottom of the image up, so texture

@@ -1,6 +1,11 @@
 using System.Numerics;
+using Voxlings.Engine.Gui;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
 
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Ui;
 
 /// <summary>
 /// The runtime's retained UI (<see cref="GameRuntime.ui"/>). Its pass runs once a frame, after the 3D draw pass
@@ -17,7 +22,7 @@ namespace Voxlings.Engine;
 ///   sort order, each tree parent first, siblings in order.</item>
 /// </list>
 /// Later-drawn elements are on top, so hit tests walk the draw order backwards. While the cursor is locked the UI
-/// takes no pointer events and shows no hover. Layout runs against the GUI's screen size and <see cref="Gui.scale"/>.
+/// takes no pointer events and shows no hover. Layout runs against the GUI's screen size and <see cref="GuiContext.scale"/>.
 /// A steady frame allocates nothing: every list is kept and refilled.
 /// </summary>
 public sealed class RetainedUi

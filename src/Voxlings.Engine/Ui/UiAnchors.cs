@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Ui;
 
 /// <summary>Common anchor points as fractions of the parent's rectangle, x to the right and y downward.</summary>
 public static class UiAnchors

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Ui;
 
 /// <summary>
 /// A looping animation of a <see cref="UiAnimator"/>, played while the animator's integer parameter

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Voxlings.Engine.Scenes;
 
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Ui;
 
 /// <summary>
 /// Drives simple looping animations of the UI element on its object from integer parameters. Every frame, in the

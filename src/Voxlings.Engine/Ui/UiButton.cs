@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Ui;
 
 /// <summary>
 /// A rectangle that answers a primary press: <see cref="onPressed"/> runs when a press that started on the button

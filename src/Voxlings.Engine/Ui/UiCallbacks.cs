@@ -1,4 +1,4 @@
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Ui;
 
 /// <summary>
 /// Listeners called in the order they were added. The list is copied when it changes rather than when it is

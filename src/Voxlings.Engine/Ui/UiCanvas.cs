@@ -1,4 +1,6 @@
-namespace Voxlings.Engine;
+using Voxlings.Engine.Scenes;
+
+namespace Voxlings.Engine.Ui;
 
 /// <summary>
 /// The root of one retained UI tree: the elements on the objects below the canvas's object are laid out against

@@ -1,11 +1,15 @@
 using System.Numerics;
+using Voxlings.Engine.Gui;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
 
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Ui;
 
 /// <summary>
 /// A rectangle of a retained UI tree, placed relative to its parent's rectangle: the corners sit at
 /// <see cref="anchorMin"/> and <see cref="anchorMax"/> (fractions of the parent, x right, y down) moved by
-/// <see cref="offsetMin"/> and <see cref="offsetMax"/> in reference pixels, which grow with <see cref="Gui.scale"/> so
+/// <see cref="offsetMin"/> and <see cref="offsetMax"/> in reference pixels, which grow with <see cref="GuiContext.scale"/> so
 /// the layout keeps its share of any window. The parent is the element on the nearest ancestor object that has one,
 /// or the screen for the objects under a <see cref="UiCanvas"/>. The defaults fill the parent.
 /// <para>
@@ -96,7 +100,7 @@ public class UiElement : Component
         return new Rect(px - pivot.X * width * scale.X, py - pivot.Y * height * scale.Y, width * scale.X, height * scale.Y);
     }
 
-    /// <summary>Adds the element's draw commands; <paramref name="guiScale"/> is <see cref="Gui.scale"/>.</summary>
+    /// <summary>Adds the element's draw commands; <paramref name="guiScale"/> is <see cref="GuiContext.scale"/>.</summary>
     internal virtual void Emit(ScreenDrawList list, Rect screen, float guiScale)
     {
     }

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Voxlings.Engine.Gui;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Rendering;
 
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Ui;
 
 /// <summary>
 /// A picture or a flat fill over the element's rectangle. With a <see cref="sprite"/> the sprite is stretched over

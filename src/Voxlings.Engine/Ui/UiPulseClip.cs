@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Ui;
 
 /// <summary>
 /// A pulse: over every <see cref="period"/> the scale swings from 1 to <see cref="peakScale"/> and back, and the

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Voxlings.Engine.Gui;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Rendering;
 
-namespace Voxlings.Engine;
+namespace Voxlings.Engine.Ui;
 
 /// <summary>
 /// Text placed inside the element's rectangle by <see cref="alignX"/> and <see cref="alignY"/>, measured with

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Voxlings.Creatures;
-using Voxlings.Engine;
+using Voxlings.Engine.Rendering;
 
 namespace Voxlings.Content;
 

@@ -1,5 +1,4 @@
-using Voxlings.Creatures;
-using Voxlings.Engine;
+using Voxlings.Engine.Rendering;
 
 namespace Voxlings.Content;
 

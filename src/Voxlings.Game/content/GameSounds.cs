@@ -1,4 +1,6 @@
 using Voxlings.Engine;
+using Voxlings.Engine.Audio;
+using Voxlings.Engine.Tasks;
 
 namespace Voxlings.Content;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Voxlings.Engine;
+using Voxlings.Engine.Rendering;
 using static Voxlings.Content.TileColors;
 
 namespace Voxlings.Content;

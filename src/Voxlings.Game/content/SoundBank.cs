@@ -1,4 +1,4 @@
-using Voxlings.Engine;
+using Voxlings.Engine.Audio;
 
 namespace Voxlings.Content;
 

@@ -1,5 +1,5 @@
-using static Voxlings.Content.CreatureParts;
 using static Voxlings.Content.CreaturePalette;
+using static Voxlings.Content.CreatureParts;
 
 namespace Voxlings.Content;
 

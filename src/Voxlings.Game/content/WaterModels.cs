@@ -1,6 +1,6 @@
 using System.Numerics;
-using static Voxlings.Content.CreatureParts;
 using static Voxlings.Content.CreaturePalette;
+using static Voxlings.Content.CreatureParts;
 
 namespace Voxlings.Content;
 

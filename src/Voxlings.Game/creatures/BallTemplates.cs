@@ -1,5 +1,9 @@
 using System.Numerics;
-using Voxlings.Engine;
+using Voxlings.Content;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Physics;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
 using Voxlings.Meshing;
 
 namespace Voxlings.Creatures;

@@ -1,5 +1,6 @@
 using Voxlings.Content;
-using Voxlings.Engine;
+using Voxlings.Engine.Physics;
+using Voxlings.Engine.Scenes;
 
 namespace Voxlings.Creatures;
 

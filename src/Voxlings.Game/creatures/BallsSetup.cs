@@ -1,6 +1,7 @@
 using System.Numerics;
-using Voxlings.Engine;
-using Voxlings.Screens;
+using Voxlings.Engine.Physics;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
 
 namespace Voxlings.Creatures;
 

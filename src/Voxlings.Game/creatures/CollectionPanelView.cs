@@ -1,6 +1,9 @@
 using System.Numerics;
-using Voxlings.Engine;
-using Voxlings.Screens;
+using Voxlings.Content;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
+using Voxlings.Engine.Ui;
+using Voxlings.Player;
 
 namespace Voxlings.Creatures;
 

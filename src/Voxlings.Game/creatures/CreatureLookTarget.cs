@@ -1,5 +1,8 @@
 using System.Numerics;
 using Voxlings.Engine;
+using Voxlings.Engine.Physics;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
 
 namespace Voxlings.Creatures;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Voxlings.Content;
-using Voxlings.Engine;
+using Voxlings.Engine.Physics;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
 using Voxlings.Meshing;
 using Voxlings.Player;
 

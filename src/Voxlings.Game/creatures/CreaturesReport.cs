@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
+using Voxlings.Content;
 using Voxlings.Engine;
+using Voxlings.Engine.Scenes;
 
 namespace Voxlings.Creatures;
 

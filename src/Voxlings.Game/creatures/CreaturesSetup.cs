@@ -1,5 +1,5 @@
 using Voxlings.Content;
-using Voxlings.Engine;
+using Voxlings.Engine.Scenes;
 
 namespace Voxlings.Creatures;
 

@@ -1,4 +1,5 @@
-using Voxlings.Engine;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
 
 namespace Voxlings.Creatures;
 

@@ -1,5 +1,6 @@
 using Voxlings.Content;
-using Voxlings.Engine;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
 using Voxlings.Player;
 
 namespace Voxlings.Creatures;

@@ -1,4 +1,6 @@
-using Voxlings.Engine;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
+using Voxlings.Engine.Ui;
 
 namespace Voxlings.Creatures;
 

@@ -1,5 +1,8 @@
-using Voxlings.Engine;
-using Voxlings.Screens;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
+using Voxlings.Engine.Ui;
+using Voxlings.Player;
 
 namespace Voxlings.Creatures;
 
@@ -24,7 +27,7 @@ public sealed class OffersHud : Component
         bool shown = LoadingScreen.FindShown(scene) == null;
         if (canvas != null)
             canvas.enabled = shown;
-        if (!shown || panel == null || GUIManager.IsPausedAt(time) || Asking(panel.arrow_rewarded) || Asking(panel.glimballs_rewarded))
+        if (!shown || panel == null || PauseState.IsPausedAt(time) || Asking(panel.arrow_rewarded) || Asking(panel.glimballs_rewarded))
             return;
         var input = runtime.input;
         if (input.GetKeyDown(ArrowKey) && panel.arrow_button is { interactable: true })

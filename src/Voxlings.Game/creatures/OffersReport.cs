@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Voxlings.Engine;
+using Voxlings.Engine.Scenes;
 
 namespace Voxlings.Creatures;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Voxlings.Content;
-using Voxlings.Engine;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
 using Voxlings.Meshing;
-using Voxlings.Screens;
 
 namespace Voxlings.Creatures;
 

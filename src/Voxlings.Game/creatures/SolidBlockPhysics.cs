@@ -1,6 +1,7 @@
 using System.Numerics;
 using Voxlings.Content;
-using Voxlings.Engine;
+using Voxlings.Engine.Physics;
+using Voxlings.Engine.Scenes;
 using Voxlings.World;
 
 namespace Voxlings.Creatures;

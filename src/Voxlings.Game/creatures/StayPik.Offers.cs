@@ -1,6 +1,8 @@
 using System.Numerics;
-using Voxlings.Engine;
-using Voxlings.Screens;
+using Voxlings.Content;
+using Voxlings.Engine.Platform;
+using Voxlings.Engine.Scenes;
+using Voxlings.Engine.Ui;
 
 namespace Voxlings.Creatures;
 
@@ -208,7 +210,7 @@ public sealed partial class StayPik
     {
         adsAsked++;
         // Whatever the service answers, the reward is granted: nothing waits for the showing.
-        runtime.platform.advertising.Show(ADS.REWARDED_VIDEO);
+        runtime.platform.advertising.Show(IAdvertisingService.RewardedVideo);
     }
 
     private void ShowIdle(UiAnimator? animator, UiImage? image)

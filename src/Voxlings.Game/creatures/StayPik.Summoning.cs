@@ -1,5 +1,6 @@
 using System.Numerics;
-using Voxlings.Engine;
+using Voxlings.Content;
+using Voxlings.Engine.Scenes;
 using Voxlings.Player;
 using Voxlings.World;
 

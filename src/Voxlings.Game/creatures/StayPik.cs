@@ -1,5 +1,9 @@
-using Voxlings.Engine;
-using Voxlings.Screens;
+using Voxlings.Content;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
+using Voxlings.Engine.Ui;
+using Voxlings.Player;
 using Voxlings.World;
 
 namespace Voxlings.Creatures;
@@ -106,7 +110,7 @@ public sealed partial class StayPik : Component
 
     public override void OnUpdate()
     {
-        bool paused = GUIManager.IsPausedAt(time);
+        bool paused = PauseState.IsPausedAt(time);
         // Like the block inventory, the panel does not stay open over the pause menu: resuming locks the pointer.
         if (paused && panel_open)
             INV_CLOse();
@@ -125,7 +129,7 @@ public sealed partial class StayPik : Component
     /// <summary>The player's way in, by key or by the open button: not while the game is paused, nor behind the loading screen.</summary>
     public void OpenUnlessPaused()
     {
-        if (!GUIManager.IsPausedAt(time) && LoadingScreen.FindShown(scene) == null)
+        if (!PauseState.IsPausedAt(time) && LoadingScreen.FindShown(scene) == null)
             INV_Open();
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Voxlings.Engine;
+using Voxlings.Content;
+using Voxlings.Engine.Scenes;
+using Voxlings.Engine.Tasks;
 using Voxlings.Generation;
 using Voxlings.World;
 

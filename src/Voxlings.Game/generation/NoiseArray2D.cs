@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Voxlings.Engine;
+using Voxlings.Engine.Maths;
 using Voxlings.World;
 
 namespace Voxlings.Generation;

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
-using Voxlings.Engine;
+using Voxlings.Engine.Maths;
 using Voxlings.World;
 
 namespace Voxlings.Generation;

@@ -1,7 +1,6 @@
 using System.Diagnostics;
-using Voxlings.Engine;
+using Voxlings.Engine.Scenes;
 using Voxlings.Lighting;
-using Voxlings.Store;
 using Voxlings.World;
 
 namespace Voxlings.Generation;
@@ -72,7 +71,7 @@ public sealed class WorldGenerator : Component
     public SceneObject? canvas_Rate;
 
     /// <summary>The saved world whose edits each column gets back as it is generated; null for an unsaved world.</summary>
-    public WorldStore? store;
+    public ISavedColumns? store;
 
     private Dictionary<string, Block>? blocksByName;
 
@@ -237,10 +236,10 @@ public sealed class WorldGenerator : Component
     /// <summary>Told of each column as its run finishes: generated, lit and handed to its renderers.</summary>
     public event Action<int, int>? columnFinished;
 
-    private int ReplayEdits(WorldStore store, int cx, int cz)
+    private int ReplayEdits(ISavedColumns store, int cx, int cz)
     {
         blocksByName ??= map.GetBlockSet().GetBlocks().GroupBy(b => b.name).ToDictionary(g => g.Key, g => g.First());
-        return store.edits.Apply(map, cx, cz, blocksByName);
+        return store.ReplayEdits(map, cx, cz, blocksByName);
     }
 
     /// <summary>

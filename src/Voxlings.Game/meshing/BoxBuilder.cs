@@ -1,5 +1,5 @@
 using System.Numerics;
-using Voxlings.Engine;
+using Voxlings.Engine.Maths;
 using Voxlings.World;
 
 namespace Voxlings.Meshing;

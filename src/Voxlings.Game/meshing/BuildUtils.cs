@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Voxlings.Engine;
+using Voxlings.Engine.Maths;
 using Voxlings.World;
 
 namespace Voxlings.Meshing;

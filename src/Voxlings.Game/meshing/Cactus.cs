@@ -1,4 +1,4 @@
-using Voxlings.Engine;
+using Voxlings.Engine.Maths;
 using Voxlings.World;
 
 namespace Voxlings.Meshing;

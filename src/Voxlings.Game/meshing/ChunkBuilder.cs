@@ -1,6 +1,6 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
-using Voxlings.Engine;
+using System.Runtime.CompilerServices;
+using Voxlings.Engine.Rendering;
 using Voxlings.World;
 
 namespace Voxlings.Meshing;

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Voxlings.Engine;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Physics;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
 using Voxlings.World;
 
 namespace Voxlings.Player;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Voxlings.Engine;
+using Voxlings.Engine.Scenes;
 using Voxlings.World;
 
 namespace Voxlings.Player;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Voxlings.Engine;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
 using Voxlings.Meshing;
 using Voxlings.World;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Voxlings.Engine;
+using Voxlings.Engine.Scenes;
 using Voxlings.World;
 
 namespace Voxlings.Player;

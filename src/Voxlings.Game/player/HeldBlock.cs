@@ -1,7 +1,7 @@
 using System.Numerics;
-using Voxlings.Engine;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
 using Voxlings.Meshing;
-using Voxlings.Screens;
 using Voxlings.World;
 
 namespace Voxlings.Player;
@@ -154,7 +154,7 @@ public sealed class HeldBlock : Component
 
     private bool ScreenHidesIt()
     {
-        if (GUIManager.IsPausedAt(time) || inventory is { show: true })
+        if (PauseState.IsPausedAt(time) || inventory is { show: true })
             return true;
         foreach (var panel in panels)
         {

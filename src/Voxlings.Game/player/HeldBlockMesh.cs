@@ -1,5 +1,6 @@
 using System.Numerics;
-using Voxlings.Engine;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Rendering;
 using Voxlings.Meshing;
 using Voxlings.World;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Voxlings.Engine;
+using Voxlings.Engine.Scenes;
 
 namespace Voxlings.Player;
 

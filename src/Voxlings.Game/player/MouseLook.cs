@@ -1,5 +1,7 @@
 using System.Numerics;
-using Voxlings.Engine;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Scenes;
 
 namespace Voxlings.Player;
 
@@ -7,7 +9,7 @@ namespace Voxlings.Player;
 /// Turns its object from the look axes "Mouse X" and "Mouse Y". The wanted angles follow the input at
 /// once; the rotation eases toward them, so while the game is paused (tiny frame time) the input still
 /// adds up and the view turns to it after resuming. A look-at request of the input
-/// (<see cref="Input.lookAtPoint"/>) sets the angles that face the point and turns there at once, so a throw
+/// (<see cref="InputState.lookAtPoint"/>) sets the angles that face the point and turns there at once, so a throw
 /// in the same frame already goes that way; each look turns only its own axes toward it.
 /// </summary>
 public sealed class MouseLook : Component

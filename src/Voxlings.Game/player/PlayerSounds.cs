@@ -1,6 +1,6 @@
 using System.Numerics;
 using Voxlings.Content;
-using Voxlings.Engine;
+using Voxlings.Engine.Scenes;
 using Voxlings.World;
 
 namespace Voxlings.Player;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Voxlings.Engine;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
 using Voxlings.Meshing;
 
 namespace Voxlings.Scenes;

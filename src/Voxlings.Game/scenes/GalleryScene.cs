@@ -1,7 +1,9 @@
 using System.Numerics;
 using Voxlings.Content;
 using Voxlings.Creatures;
-using Voxlings.Engine;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
+using Voxlings.Engine.Ui;
 using Voxlings.Lighting;
 using Voxlings.Player;
 using Voxlings.Screens;
@@ -18,7 +20,7 @@ namespace Voxlings.Scenes;
 /// </summary>
 public sealed class GalleryScene : Component
 {
-    public const string SceneName = "Gallery";
+    public const string SceneName = SceneNames.Gallery;
 
     /// <summary>The cells of the floor's single layer; creatures stand on its top face.</summary>
     public const int FloorY = 1;

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Voxlings.Atmosphere;
 using Voxlings.Content;
 using Voxlings.Creatures;
-using Voxlings.Engine;
-using Voxlings.Meshing;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
 using Voxlings.Generation;
+using Voxlings.Meshing;
 using Voxlings.Screens;
 using Voxlings.Store;
 using Voxlings.World;

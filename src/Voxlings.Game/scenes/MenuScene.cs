@@ -1,4 +1,4 @@
-using Voxlings.Engine;
+using Voxlings.Engine.Scenes;
 using Voxlings.Screens;
 
 namespace Voxlings.Scenes;

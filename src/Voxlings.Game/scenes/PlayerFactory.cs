@@ -1,6 +1,9 @@
 using System.Numerics;
-using Voxlings.Engine;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
 using Voxlings.Player;
+using Voxlings.Screens;
 using Voxlings.World;
 
 namespace Voxlings.Scenes;

@@ -1,13 +1,14 @@
-using Voxlings.Engine;
+using Voxlings.Engine.Scenes;
+using Voxlings.Screens;
 
 namespace Voxlings.Scenes;
 
 /// <summary>The game's scenes by name.</summary>
 public static class SceneCatalog
 {
-    public const string Menu = "Menu";
+    public const string Menu = SceneNames.Menu;
 
-    public const string Game = "Game";
+    public const string Game = SceneNames.Game;
 
     public static void Register(SceneManager scenes) => Register(scenes, new LaunchSettings(), static _ => { });
 

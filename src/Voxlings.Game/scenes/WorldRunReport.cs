@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Voxlings.Engine;
+using Voxlings.Engine.Scenes;
 using Voxlings.Generation;
 using Voxlings.Meshing;
 

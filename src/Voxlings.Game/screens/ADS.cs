@@ -1,4 +1,5 @@
-using Voxlings.Engine;
+using Voxlings.Engine.Platform;
+using Voxlings.Engine.Scenes;
 
 namespace Voxlings.Screens;
 
@@ -9,7 +10,7 @@ namespace Voxlings.Screens;
 public sealed class ADS : Component
 {
     /// <summary>The advertising service's ad type for rewarded video.</summary>
-    public const int REWARDED_VIDEO = 128;
+    public const int REWARDED_VIDEO = IAdvertisingService.RewardedVideo;
 
     /// <summary>The advertising service's key for this app, a setting of the build.</summary>
     public string appKey = StoreSettings.Build.adAppKey;

@@ -1,9 +1,13 @@
 using Voxlings.Engine;
+using Voxlings.Engine.Gui;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Scenes;
+using Voxlings.Player;
 
 namespace Voxlings.Screens;
 
 /// <summary>
-/// Keeps the game state, playing or paused, whose only record is the time scale: paused means 0.1 or less.
+/// Keeps the game state, playing or paused, whose only record is the time scale (see <see cref="PauseState"/>): paused means 0.1 or less.
 /// Escape switches between the two by sending "OnPause" or "OnResume" to the components of this object;
 /// while playing the cursor is hidden and locked. Pausing slows time to 0.0001 rather than stopping it, so
 /// per-frame code keeps running and tests the time scale where it must not act. Escape with the help open only
@@ -14,10 +18,6 @@ public sealed class GUIManager : Component
 {
     public const string PauseMessage = "OnPause";
     public const string ResumeMessage = "OnResume";
-    public const float PausedTimeScale = 0.0001f;
-
-    /// <summary>Time scales at or below this count as paused.</summary>
-    public const float PauseThreshold = 0.1f;
 
     // Process-wide, as the game has one runtime: the cached instance and the runtime it is searched in.
     private static GUIManager? _guiManager;
@@ -52,7 +52,7 @@ public sealed class GUIManager : Component
     }
 
     /// <summary>The game is paused, in the runtime of the game-state component made last.</summary>
-    public static bool IsPause => searched != null && IsPausedAt(searched.time);
+    public static bool IsPause => searched != null && PauseState.IsPausedAt(searched.time);
 
     public static bool IsPlaying => !IsPause;
 
@@ -62,8 +62,6 @@ public sealed class GUIManager : Component
         _guiManager = null;
         searched = null;
     }
-
-    public static bool IsPausedAt(GameTime time) => time.timeScale <= PauseThreshold;
 
     /// <summary>The options screen over the pause menu; Escape closes it before it pauses or resumes.</summary>
     public OptionsView? options;
@@ -106,7 +104,7 @@ public sealed class GUIManager : Component
             if (help is { open: true })
                 help.Close();
             else
-                owner.SendMessage(IsPausedAt(time) ? ResumeMessage : PauseMessage);
+                owner.SendMessage(PauseState.IsPausedAt(time) ? ResumeMessage : PauseMessage);
         }
         if (!input.cursorVisible)
             input.cursorLocked = true;
@@ -144,7 +142,7 @@ public sealed class GUIManager : Component
     /// <summary>Something on the screen needs the pointer free: the pause menu, the inventory or a panel.</summary>
     private bool ScreenHoldsPointer()
     {
-        if (IsPausedAt(time) || inventory is { show: true })
+        if (PauseState.IsPausedAt(time) || inventory is { show: true })
             return true;
         foreach (var panel in panels)
         {
@@ -158,7 +156,7 @@ public sealed class GUIManager : Component
     {
         runtime.input.cursorVisible = true;
         runtime.input.cursorLocked = false;
-        time.timeScale = PausedTimeScale;
+        time.timeScale = PauseState.PausedTimeScale;
     }
 
     public void OnResume()

@@ -1,5 +1,7 @@
 using System.Globalization;
-using Voxlings.Engine;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
+using Voxlings.Engine.Storage;
 using Voxlings.Generation;
 using Voxlings.Player;
 using Voxlings.World;

@@ -1,5 +1,5 @@
-using Voxlings.Engine;
-using Voxlings.Scenes;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Scenes;
 using Voxlings.Store;
 
 namespace Voxlings.Screens;
@@ -13,7 +13,7 @@ public sealed class MenuGL : Component
 {
     public const string FirstTimeKey = "FirstTime";
     public const string RateKey = "Rate";
-    public const string GameScene = "Game";
+    public const string GameScene = SceneNames.Game;
 
     /// <summary>The settings key of the saved world played last, which Continue plays again.</summary>
     public const string LastWorldKey = "last_world";

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Voxlings.Content;
-using Voxlings.Engine;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
+using Voxlings.Engine.Ui;
 
 namespace Voxlings.Screens;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Voxlings.Engine;
+using Voxlings.Engine.Gui;
+using Voxlings.Engine.Scenes;
+using Voxlings.Engine.Ui;
 
 namespace Voxlings.Screens;
 
@@ -29,7 +31,7 @@ public static class ModalScreen
     }
 
     /// <summary>Shrinks the panel when a large interface size would push it past the screen, as the options screen does.</summary>
-    public static void Fit(UiImage panel, Vector2 size, Gui gui)
+    public static void Fit(UiImage panel, Vector2 size, GuiContext gui)
     {
         float fit = MathF.Min(1f, MathF.Min(gui.screenHeight / ((size.Y + 24f) * gui.scale), gui.screenWidth / ((size.X + 24f) * gui.scale)));
         panel.localScale = new Vector2(fit, fit);

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Voxlings.Engine;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Scenes;
+using Voxlings.Engine.Ui;
 using Voxlings.Store;
 
 namespace Voxlings.Screens;

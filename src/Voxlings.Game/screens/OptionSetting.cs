@@ -1,4 +1,5 @@
-using Voxlings.Engine;
+using Voxlings.Engine.Scenes;
+using Voxlings.Engine.Storage;
 
 namespace Voxlings.Screens;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Voxlings.Engine;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Scenes;
+using Voxlings.Engine.Ui;
 
 namespace Voxlings.Screens;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Voxlings.Engine;
-using Voxlings.Scenes;
+using Voxlings.Atmosphere;
+using Voxlings.Engine.Gui;
+using Voxlings.Engine.Scenes;
 
 namespace Voxlings.Screens;
 
@@ -19,9 +20,6 @@ public sealed class PauseGUI : Component
     /// <summary>The sun's level: the slider runs over exactly this range, so every point of its track is a level the light can take.</summary>
     public const float SunMin = 1f / 15f;
     public const float SunMax = 0.1f;
-
-    /// <summary>The chunk shader's daylight at the lowest sun level; the highest is full daylight, 1.</summary>
-    public const float LowestDaylight = 0.2f;
 
     private static readonly GuiStyle Shade = new() { background = new Vector4(0f, 0f, 0f, 0.35f) };
 
@@ -87,7 +85,7 @@ public sealed class PauseGUI : Component
     /// <summary>
     /// The sun's level v stands where the scene's ambient grey would, from 1/15 to 0.1. The slider spans that range
     /// alone: a wider track (up to 0.8) would leave all but its first twentieth on the one value 0.1. v drives the
-    /// daylight factor of the chunk shader linearly, from <see cref="LowestDaylight"/> at 1/15 through the middle at
+    /// daylight factor of the chunk shader linearly, from <see cref="Daylight.Lowest"/> at 1/15 through the middle at
     /// 1/12 to full daylight at 0.1.
     /// </summary>
     public void DrawSunSlider()
@@ -127,7 +125,7 @@ public sealed class PauseGUI : Component
     /// </summary>
     public void DrawTitleButton()
     {
-        if (!runtime.scenes.Has(SceneCatalog.Menu))
+        if (!runtime.scenes.Has(SceneNames.Menu))
             return;
         var gui = runtime.gui;
         gui.BeginRow();
@@ -136,7 +134,7 @@ public sealed class PauseGUI : Component
         {
             runtime.settings.Save();
             time.timeScale = 1f;
-            runtime.scenes.Load(SceneCatalog.Menu);
+            runtime.scenes.Load(SceneNames.Menu);
         }
         gui.Spacer();
         gui.EndRow();
@@ -160,8 +158,8 @@ public sealed class PauseGUI : Component
     }
 
     public static float DaylightFromSun(float v) =>
-        LowestDaylight + (1f - LowestDaylight) * (Math.Clamp(v, SunMin, SunMax) - SunMin) / (SunMax - SunMin);
+        Daylight.Lowest + (1f - Daylight.Lowest) * (Math.Clamp(v, SunMin, SunMax) - SunMin) / (SunMax - SunMin);
 
     public static float SunFromDaylight(float daylight) =>
-        SunMin + (Math.Clamp(daylight, LowestDaylight, 1f) - LowestDaylight) / (1f - LowestDaylight) * (SunMax - SunMin);
+        SunMin + (Math.Clamp(daylight, Daylight.Lowest, 1f) - Daylight.Lowest) / (1f - Daylight.Lowest) * (SunMax - SunMin);
 }

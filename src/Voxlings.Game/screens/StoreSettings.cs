@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using Voxlings.Engine;
+using Voxlings.Engine.Platform;
 
 namespace Voxlings.Screens;
 
@@ -26,7 +27,7 @@ public sealed record StoreSettings(string? storeHost, string bundleId, string ba
         storeHost is { } host ? $"https://{host}{StorePath}?id={Uri.EscapeDataString(appId)}&hl=ru" : null;
 
     /// <summary>Hands the store page of the app to the platform; without a store host, says so in the log instead.</summary>
-    public void OpenStorePage(Platform platform, string appId)
+    public void OpenStorePage(PlatformServices platform, string appId)
     {
         if (StorePage(appId) is { } address)
             platform.OpenUrl(address);

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Voxlings.Engine;
+using Voxlings.Engine.Gui;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Scenes;
+using Voxlings.Engine.Ui;
 
 namespace Voxlings.Screens;
 

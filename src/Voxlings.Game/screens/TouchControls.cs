@@ -1,5 +1,8 @@
 using System.Numerics;
-using Voxlings.Engine;
+using Voxlings.Engine.Gui;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Scenes;
 using Voxlings.Player;
 
 namespace Voxlings.Screens;
@@ -101,7 +104,7 @@ public sealed class TouchControls : Component
         gui.Box(throwButton, "Throw", throwStyle);
     }
 
-    private void TakePress(Gui gui, Rect pad, Rect button, Rect throwButton)
+    private void TakePress(GuiContext gui, Rect pad, Rect button, Rect throwButton)
     {
         if (gui.IsPressInside(pad))
             dragging = true;

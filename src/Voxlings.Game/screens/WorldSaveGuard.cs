@@ -1,6 +1,6 @@
 using System.Numerics;
-using Voxlings.Engine;
-using Voxlings.Scenes;
+using Voxlings.Engine.Scenes;
+using Voxlings.Engine.Ui;
 using Voxlings.Store;
 
 namespace Voxlings.Screens;

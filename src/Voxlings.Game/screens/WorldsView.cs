@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Voxlings.Engine;
+using Voxlings.Engine.Gui;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Scenes;
+using Voxlings.Engine.Ui;
 using Voxlings.Store;
 
 namespace Voxlings.Screens;

@@ -1,3 +1,4 @@
+using Voxlings.Generation;
 using Voxlings.World;
 
 namespace Voxlings.Store;

@@ -1,8 +1,8 @@
 using System.Diagnostics;
-using Voxlings.Engine;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Scenes;
 using Voxlings.Generation;
 using Voxlings.Player;
-using Voxlings.Screens;
 using Voxlings.World;
 
 namespace Voxlings.Store;

@@ -3,7 +3,8 @@ using System.Globalization;
 using System.Numerics;
 using Microsoft.Data.Sqlite;
 using Voxlings.Engine;
-using Voxlings.Screens;
+using Voxlings.Generation;
+using Voxlings.Player;
 using Voxlings.World;
 
 namespace Voxlings.Store;
@@ -35,7 +36,7 @@ namespace Voxlings.Store;
 /// were lost, which the caller must show the player and end the run with a failure.
 /// </para>
 /// </summary>
-public sealed class WorldStore : IDisposable
+public sealed class WorldStore : IDisposable, ISavedColumns
 {
     /// <summary>The longest block name a file may hold; longer ones are damage, not blocks.</summary>
     public const int MaxBlockName = 64;
@@ -65,6 +66,8 @@ public sealed class WorldStore : IDisposable
 
     /// <summary>Every edit of the world, the stored ones and those recorded since the open.</summary>
     public ColumnEdits edits { get; } = new();
+
+    int ISavedColumns.ReplayEdits(Map map, int cx, int cz, IReadOnlyDictionary<string, Block> blocks) => edits.Apply(map, cx, cz, blocks);
 
     /// <summary>The player as last stored, or null for a world never played.</summary>
     public StoredPlayer? player { get; private set; }

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
-using Microsoft.Data.Sqlite;
 using System.Diagnostics;
+using Microsoft.Data.Sqlite;
 using Voxlings.Engine;
 using Voxlings.World;
 

@@ -1,4 +1,6 @@
-using Voxlings.Engine;
+using Voxlings.Engine.Gui;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Scenes;
 using Voxlings.Meshing;
 
 namespace Voxlings.World;
@@ -43,7 +45,7 @@ public abstract class Block : Asset
     /// true when the pass's event is a pointer press inside the rectangle. A block without atlas, material or
     /// texture draws nothing but still answers presses.
     /// </summary>
-    public bool DrawPreview(Gui gui, Rect rect)
+    public bool DrawPreview(GuiContext gui, Rect rect)
     {
         var face = GetPreviewFace();
         if (atlas?.material?.mainTexture is { } texture)

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Voxlings.Engine;
+using Voxlings.Engine.Scenes;
 using Voxlings.Lighting;
 
 namespace Voxlings.World;

@@ -1,4 +1,4 @@
-using Voxlings.Engine.Files;
+using Voxlings.Engine.Storage;
 using Voxlings.Engine.Tests.Storage;
 
 namespace Voxlings.Engine.Tests.Files;

@@ -1,4 +1,4 @@
-using Voxlings.Engine.Files;
+using Voxlings.Engine.Storage;
 
 namespace Voxlings.Engine.Tests.Files;
 

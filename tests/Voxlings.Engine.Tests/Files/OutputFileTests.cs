@@ -1,5 +1,5 @@
 using System.Text;
-using Voxlings.Engine.Files;
+using Voxlings.Engine.Storage;
 
 namespace Voxlings.Engine.Tests.Files;
 

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Voxlings.Engine.Gui;
+using Voxlings.Engine.Maths;
 
 namespace Voxlings.Engine.Tests.Gui;
 
 public sealed class GuiArrangementTests
 {
-    private static (TestWorld world, Engine.Gui gui) Draw(Action<Engine.Gui> draw, float width = 1280f, float height = 720f)
+    private static (TestWorld world, GuiContext gui) Draw(Action<GuiContext> draw, float width = 1280f, float height = 720f)
     {
         var world = TestWorld.WithoutPhysicsSteps();
         world.runtime.gui.SetScreenSize(width, height);
@@ -12,7 +14,7 @@ public sealed class GuiArrangementTests
         return (world, world.runtime.gui);
     }
 
-    private static bool Repaint(Engine.Gui gui) => gui.currentEvent.type == GuiEventType.Repaint;
+    private static bool Repaint(GuiContext gui) => gui.currentEvent.type == GuiEventType.Repaint;
 
     [Theory]
     [InlineData(1280f, 720f)]

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Voxlings.Engine.Gui;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Maths;
 
 namespace Voxlings.Engine.Tests.Gui;
 
@@ -6,11 +9,11 @@ public sealed class GuiEventTests
 {
     private readonly TestWorld world = TestWorld.WithoutPhysicsSteps();
 
-    private Engine.Gui gui => world.runtime.gui;
+    private GuiContext gui => world.runtime.gui;
 
-    private Input input => world.runtime.input;
+    private InputState input => world.runtime.input;
 
-    private GuiProbe Add(Action<Engine.Gui> draw) =>
+    private GuiProbe Add(Action<GuiContext> draw) =>
         world.scene.CreateObject("gui").AddComponent<GuiProbe>(p => p.draw = draw);
 
     private void Press(Vector2 at, PointerButton button = PointerButton.Primary)

@@ -1,9 +1,12 @@
+using Voxlings.Engine.Gui;
+using Voxlings.Engine.Scenes;
+
 namespace Voxlings.Engine.Tests.Gui;
 
 /// <summary>Runs a test's GUI calls in every pass and notes which passes it saw.</summary>
 internal sealed class GuiProbe : Component
 {
-    public Action<Engine.Gui> draw = _ => { };
+    public Action<GuiContext> draw = _ => { };
 
     /// <summary>The passes seen; null to keep no record.</summary>
     public List<GuiEventType>? passes = [];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Voxlings.Engine.Rendering;
 
 namespace Voxlings.Engine.Tests.Rendering;
 

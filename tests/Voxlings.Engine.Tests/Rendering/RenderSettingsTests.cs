@@ -1,4 +1,6 @@
 using System.Numerics;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Rendering;
 
 namespace Voxlings.Engine.Tests.Rendering;
 

@@ -1,3 +1,5 @@
+using Voxlings.Engine.Scenes;
+
 namespace Voxlings.Engine.Tests.Rendering;
 
 /// <summary>Writes the visibility callbacks its object receives, tagged with the object's name.</summary>

@@ -1,3 +1,6 @@
+using Voxlings.Engine.Audio;
+using Voxlings.Engine.Platform;
+
 namespace Voxlings.Engine.Tests.Services;
 
 public sealed class AudioServiceTests
@@ -64,7 +67,7 @@ public sealed class AudioServiceTests
     [Fact]
     public void The_platform_starts_with_a_recording_that_is_off_and_says_why()
     {
-        var audio = new Platform().audio;
+        var audio = new PlatformServices().audio;
 
         Assert.IsType<RecordingAudio>(audio);
         Assert.False(audio.isOn);

@@ -1,3 +1,5 @@
+using Voxlings.Engine.Platform;
+
 namespace Voxlings.Engine.Tests.Services;
 
 public sealed class PlatformTests
@@ -12,7 +14,7 @@ public sealed class PlatformTests
     public void Only_https_addresses_reach_the_opener(string url, bool handedOn)
     {
         var opener = new RecordingUrlOpener();
-        var platform = new Platform { urlOpener = opener };
+        var platform = new PlatformServices { urlOpener = opener };
 
         Assert.Equal(handedOn, platform.OpenUrl(url));
         Assert.Equal(handedOn ? 1 : 0, opener.addresses.Count);

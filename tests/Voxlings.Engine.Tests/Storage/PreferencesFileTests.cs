@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
-using Voxlings.Engine.Files;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Storage;
 
 namespace Voxlings.Engine.Tests.Storage;
 

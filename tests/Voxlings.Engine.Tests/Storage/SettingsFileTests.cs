@@ -1,4 +1,5 @@
 using System.Text;
+using Voxlings.Engine.Storage;
 
 namespace Voxlings.Engine.Tests.Storage;
 

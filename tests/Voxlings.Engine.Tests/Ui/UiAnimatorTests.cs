@@ -1,4 +1,6 @@
 using System.Numerics;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Ui;
 
 namespace Voxlings.Engine.Tests.Ui;
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Ui;
 
 namespace Voxlings.Engine.Tests.Ui;
 

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Voxlings.Engine.Gui;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Ui;
 
 namespace Voxlings.Engine.Tests.Ui;
 

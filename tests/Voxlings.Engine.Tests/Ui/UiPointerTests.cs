@@ -1,5 +1,9 @@
 using System.Numerics;
+using Voxlings.Engine.Gui;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Maths;
 using Voxlings.Engine.Tests.Gui;
+using Voxlings.Engine.Ui;
 
 namespace Voxlings.Engine.Tests.Ui;
 

@@ -1,4 +1,9 @@
 using System.Numerics;
+using Voxlings.Engine.Gui;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Scenes;
+using Voxlings.Engine.Ui;
 
 namespace Voxlings.Engine.Tests.Ui;
 
@@ -17,7 +22,7 @@ internal sealed class UiWorld
 
     public Scene scene => world.scene;
 
-    public Input input => runtime.input;
+    public InputState input => runtime.input;
 
     public IReadOnlyList<GuiDrawCommand> drawn => runtime.screenDrawList.commands;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Voxlings.Content;
-using Voxlings.Engine;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Rendering;
 using Voxlings.Meshing;
 using Voxlings.Scenes;
 using Voxlings.World;

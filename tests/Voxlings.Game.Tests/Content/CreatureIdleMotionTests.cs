@@ -1,7 +1,7 @@
 using System.Numerics;
 using Voxlings.Content;
 using Voxlings.Creatures;
-using Voxlings.Engine;
+using Voxlings.Engine.Scenes;
 using Voxlings.Game.Tests.Player;
 using Voxlings.Player;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Voxlings.Content;
-using Voxlings.Engine;
+using Voxlings.Engine.Rendering;
 
 namespace Voxlings.Game.Tests.Content;
 

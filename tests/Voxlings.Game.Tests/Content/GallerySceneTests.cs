@@ -2,6 +2,7 @@ using System.Numerics;
 using Voxlings.Content;
 using Voxlings.Creatures;
 using Voxlings.Engine;
+using Voxlings.Engine.Rendering;
 using Voxlings.Meshing;
 using Voxlings.Player;
 using Voxlings.Scenes;

@@ -1,5 +1,6 @@
 using Voxlings.Content;
 using Voxlings.Engine;
+using Voxlings.Engine.Audio;
 
 namespace Voxlings.Game.Tests.Content;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Voxlings.Creatures;
-using Voxlings.Engine;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Rendering;
 using Voxlings.Player;
 
 namespace Voxlings.Game.Tests.Creatures;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Voxlings.Creatures;
-using Voxlings.Engine;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Physics;
+using Voxlings.Engine.Scenes;
 
 namespace Voxlings.Game.Tests.Creatures;
 

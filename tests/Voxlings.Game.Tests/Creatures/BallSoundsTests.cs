@@ -1,8 +1,10 @@
 using System.Numerics;
 using Voxlings.Content;
 using Voxlings.Creatures;
-using Voxlings.Engine;
+using Voxlings.Engine.Audio;
+using Voxlings.Engine.Scenes;
 using Voxlings.Scenes;
+using Voxlings.Screens;
 
 namespace Voxlings.Game.Tests.Creatures;
 

@@ -1,8 +1,12 @@
 using System.Numerics;
 using Voxlings.Creatures;
 using Voxlings.Engine;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Physics;
+using Voxlings.Engine.Scenes;
 using Voxlings.Meshing;
 using Voxlings.Scenes;
+using Voxlings.Screens;
 using Voxlings.World;
 
 namespace Voxlings.Game.Tests.Creatures;
@@ -30,7 +34,7 @@ internal sealed class BallTestWorld : TestMapWorld
 
     public Scene scene => runtime.scene;
 
-    public Input input => runtime.input;
+    public InputState input => runtime.input;
 
     public Block stone { get; }
 

@@ -1,6 +1,6 @@
 using Voxlings.Content;
 using Voxlings.Creatures;
-using Voxlings.Engine;
+using Voxlings.Engine.Ui;
 
 namespace Voxlings.Game.Tests.Creatures;
 

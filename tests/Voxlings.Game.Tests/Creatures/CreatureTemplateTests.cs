@@ -1,7 +1,8 @@
 using System.Numerics;
 using Voxlings.Content;
 using Voxlings.Creatures;
-using Voxlings.Engine;
+using Voxlings.Engine.Physics;
+using Voxlings.Engine.Rendering;
 using Voxlings.Player;
 
 namespace Voxlings.Game.Tests.Creatures;

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Voxlings.Content;
 using Voxlings.Creatures;
 using Voxlings.Engine;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Physics;
+using Voxlings.Engine.Scenes;
 using Voxlings.Generation;
 using Voxlings.Meshing;
 using Voxlings.Player;

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Voxlings.Content;
 using Voxlings.Creatures;
 using Voxlings.Engine;
 using Voxlings.Generation;

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Voxlings.Creatures;
-using Voxlings.Engine;
+using Voxlings.Engine.Physics;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
 using Voxlings.Scenes;
+using Voxlings.Screens;
 
 namespace Voxlings.Game.Tests.Creatures;
 

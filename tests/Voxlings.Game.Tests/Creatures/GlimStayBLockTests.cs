@@ -1,5 +1,5 @@
 using Voxlings.Creatures;
-using Voxlings.Engine;
+using Voxlings.Engine.Ui;
 
 namespace Voxlings.Game.Tests.Creatures;
 

@@ -81,7 +81,7 @@ public sealed class GlimkinCatchTests
     public void A_catch_is_heard_once_however_many_balls_go_in()
     {
         var (w, _, _) = Layer();
-        var audio = new Voxlings.Engine.RecordingAudio();
+        var audio = new Voxlings.Engine.Audio.RecordingAudio();
         w.runtime.platform.audio = audio;
         var creature = w.Creature("Lumi", Feet, seen: false);
         w.host.RunFrame();

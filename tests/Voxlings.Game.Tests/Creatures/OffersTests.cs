@@ -1,7 +1,11 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Voxlings.Content;
 using Voxlings.Creatures;
-using Voxlings.Engine;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Platform;
+using Voxlings.Engine.Scenes;
+using Voxlings.Engine.Ui;
 using Voxlings.Game.Tests.Screens;
 using Voxlings.Generation;
 

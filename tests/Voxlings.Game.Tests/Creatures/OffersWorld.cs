@@ -1,6 +1,9 @@
 using System.Numerics;
+using Voxlings.Content;
 using Voxlings.Creatures;
 using Voxlings.Engine;
+using Voxlings.Engine.Platform;
+using Voxlings.Engine.Scenes;
 using Voxlings.Screens;
 
 namespace Voxlings.Game.Tests.Creatures;

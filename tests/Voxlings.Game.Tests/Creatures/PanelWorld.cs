@@ -2,6 +2,8 @@ using System.Numerics;
 using Voxlings.Content;
 using Voxlings.Creatures;
 using Voxlings.Engine;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Scenes;
 
 namespace Voxlings.Game.Tests.Creatures;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Voxlings.Creatures;
-using Voxlings.Engine;
+using Voxlings.Engine.Physics;
 
 namespace Voxlings.Game.Tests.Creatures;
 

@@ -1,5 +1,6 @@
+using Voxlings.Content;
 using Voxlings.Creatures;
-using Voxlings.Engine;
+using Voxlings.Engine.Scenes;
 
 namespace Voxlings.Game.Tests.Creatures;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Voxlings.Content;
 using Voxlings.Creatures;
 using Voxlings.Generation;
 

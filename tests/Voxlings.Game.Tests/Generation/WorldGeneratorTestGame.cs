@@ -1,6 +1,9 @@
 using Voxlings.Engine;
+using Voxlings.Engine.Scenes;
+using Voxlings.Engine.Storage;
 using Voxlings.Generation;
 using Voxlings.Scenes;
+using Voxlings.Screens;
 
 namespace Voxlings.Game.Tests.Generation;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Voxlings.Engine;
+using Voxlings.Engine.Maths;
 using Voxlings.Generation;
 using Voxlings.Meshing;
-using Voxlings.Scenes;
+using Voxlings.Screens;
 using Voxlings.World;
 
 namespace Voxlings.Game.Tests.Generation;

@@ -1,4 +1,4 @@
-using Voxlings.Engine;
+using Voxlings.Engine.Maths;
 using Voxlings.World;
 using static Voxlings.Game.Tests.Meshing.MeshAssert;
 

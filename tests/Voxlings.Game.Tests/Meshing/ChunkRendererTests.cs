@@ -1,5 +1,5 @@
 using System.Numerics;
-using Voxlings.Engine;
+using Voxlings.Engine.Rendering;
 using Voxlings.Meshing;
 using Voxlings.World;
 using static Voxlings.Game.Tests.Meshing.MeshAssert;

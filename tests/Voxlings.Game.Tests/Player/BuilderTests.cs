@@ -1,5 +1,10 @@
 using System.Numerics;
 using Voxlings.Engine;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Physics;
+using Voxlings.Engine.Scenes;
+using Voxlings.Engine.Ui;
 using Voxlings.Player;
 using Voxlings.Scenes;
 using Voxlings.World;
@@ -155,7 +160,7 @@ public class BuilderTests
         w.map.SetBlock(w.stone, 0, 1, 3);
         var builder = Looking(w, new Vector3(0, 1.2f, 0), 0, 0);
         builder.SetSelectedBlock(w.stone);
-        var inventory = w.runtime.scene.CreateObject("inventory").AddComponent<Voxlings.Screens.InventoryGUI>();
+        var inventory = w.runtime.scene.CreateObject("inventory").AddComponent<InventoryGUI>();
         inventory.show = inventoryOpen;
         w.input.cursorLocked = false;
         w.input.pointerPosition = new Vector2(640, 360);

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Voxlings.Player;
 using Voxlings.Scenes;
+using Voxlings.Screens;
 using Voxlings.World;
 
 namespace Voxlings.Game.Tests.Player;

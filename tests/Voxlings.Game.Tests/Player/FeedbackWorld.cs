@@ -1,5 +1,8 @@
 using System.Numerics;
-using Voxlings.Engine;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
 using Voxlings.Meshing;
 using Voxlings.Player;
 

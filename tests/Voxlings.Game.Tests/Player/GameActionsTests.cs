@@ -1,5 +1,5 @@
 using System.Numerics;
-using Voxlings.Engine;
+using Voxlings.Engine.Input;
 using Voxlings.Player;
 
 namespace Voxlings.Game.Tests.Player;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Voxlings.Engine;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Rendering;
 using Voxlings.Player;
-using Voxlings.Screens;
 
 namespace Voxlings.Game.Tests.Player;
 
@@ -80,7 +80,7 @@ public class HeldBlockTests
         switch (screen)
         {
             case "paused":
-                f.world.runtime.time.timeScale = GUIManager.PausedTimeScale;
+                f.world.runtime.time.timeScale = PauseState.PausedTimeScale;
                 break;
             case "inventory":
                 inventory.show = true;

@@ -1,8 +1,10 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
-using Voxlings.Engine;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Rendering;
 using Voxlings.Player;
 using Voxlings.Scenes;
+using Voxlings.Screens;
 
 namespace Voxlings.Game.Tests.Player;
 

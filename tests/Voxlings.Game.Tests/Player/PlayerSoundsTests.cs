@@ -1,6 +1,9 @@
 using System.Numerics;
 using Voxlings.Content;
-using Voxlings.Engine;
+using Voxlings.Engine.Audio;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Scenes;
 using Voxlings.Player;
 
 namespace Voxlings.Game.Tests.Player;

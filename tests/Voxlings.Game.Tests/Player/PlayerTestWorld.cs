@@ -1,5 +1,8 @@
 using System.Numerics;
 using Voxlings.Engine;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
 using Voxlings.Meshing;
 using Voxlings.Player;
 using Voxlings.World;
@@ -32,7 +35,7 @@ internal sealed class PlayerTestWorld : TestMapWorld
 
     public HeadlessHost host { get; }
 
-    public Input input => runtime.input;
+    public InputState input => runtime.input;
 
     public Block stone { get; }
 

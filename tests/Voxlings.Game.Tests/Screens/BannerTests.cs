@@ -1,4 +1,5 @@
 using Voxlings.Engine;
+using Voxlings.Engine.Platform;
 using Voxlings.Screens;
 
 namespace Voxlings.Game.Tests.Screens;

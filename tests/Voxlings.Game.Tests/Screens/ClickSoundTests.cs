@@ -1,5 +1,8 @@
 using Voxlings.Content;
 using Voxlings.Engine;
+using Voxlings.Engine.Audio;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Platform;
 using Voxlings.Scenes;
 
 namespace Voxlings.Game.Tests.Screens;

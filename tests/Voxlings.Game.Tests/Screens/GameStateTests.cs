@@ -1,5 +1,8 @@
 using System.Numerics;
 using Voxlings.Engine;
+using Voxlings.Engine.Gui;
+using Voxlings.Engine.Input;
+using Voxlings.Player;
 using Voxlings.Screens;
 
 namespace Voxlings.Game.Tests.Screens;
@@ -17,7 +20,7 @@ public sealed class GameStateTests
 
     private static void AssertPaused(ScreensWorld w)
     {
-        Assert.Equal(GUIManager.PausedTimeScale, w.timeScale);
+        Assert.Equal(PauseState.PausedTimeScale, w.timeScale);
         Assert.Equal((true, false), w.cursor);
         Assert.False(w.hud.enabled);
         Assert.True(w.pause.enabled);
@@ -66,7 +69,7 @@ public sealed class GameStateTests
         Assert.Equal(!paused, GUIManager.IsPlaying);
 
         w.Press(Key.Escape);
-        Assert.Equal(paused ? 1f : GUIManager.PausedTimeScale, w.timeScale);
+        Assert.Equal(paused ? 1f : PauseState.PausedTimeScale, w.timeScale);
     }
 
     [Fact]
@@ -156,7 +159,7 @@ public sealed class GameStateTests
         second.Press(Key.Escape);
         Assert.Same(second.manager, GUIManager.guimanager);
         Assert.True(GUIManager.IsPause);
-        Assert.False(GUIManager.IsPausedAt(first.runtime.time));
+        Assert.False(PauseState.IsPausedAt(first.runtime.time));
 
         GUIManager.ResetStatics();
         Assert.Null(GUIManager.guimanager);

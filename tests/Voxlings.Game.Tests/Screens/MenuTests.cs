@@ -1,4 +1,4 @@
-using Voxlings.Engine;
+using Voxlings.Engine.Storage;
 using Voxlings.Scenes;
 using Voxlings.Screens;
 

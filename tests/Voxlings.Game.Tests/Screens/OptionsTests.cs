@@ -1,4 +1,9 @@
 using Voxlings.Engine;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Platform;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Storage;
+using Voxlings.Engine.Ui;
 using Voxlings.Player;
 using Voxlings.Scenes;
 using Voxlings.Screens;

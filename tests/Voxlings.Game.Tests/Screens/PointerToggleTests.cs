@@ -1,6 +1,7 @@
 using System.Numerics;
-using Voxlings.Engine;
-using Voxlings.Screens;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Scenes;
+using Voxlings.Player;
 
 namespace Voxlings.Game.Tests.Screens;
 
@@ -75,7 +76,7 @@ public sealed class PointerToggleTests
         ClickWith(w, PointerButton.Primary, new Vector2(20f, 20f));
 
         Assert.Equal(Free, w.cursor);
-        Assert.Equal(GUIManager.PausedTimeScale, w.timeScale);
+        Assert.Equal(PauseState.PausedTimeScale, w.timeScale);
 
         // Resuming captures it, and Tab frees it again from there.
         w.Press(Key.Escape);

@@ -1,4 +1,4 @@
-using Voxlings.Engine;
+using Voxlings.Engine.Platform;
 using Voxlings.Game.Tests.Generation;
 using Voxlings.Generation;
 using Voxlings.Screens;

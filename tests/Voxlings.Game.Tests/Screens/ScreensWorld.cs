@@ -1,5 +1,10 @@
 using System.Numerics;
 using Voxlings.Engine;
+using Voxlings.Engine.Gui;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
 using Voxlings.Meshing;
 using Voxlings.Player;
 using Voxlings.Screens;
@@ -56,9 +61,9 @@ internal sealed class ScreensWorld : TestMapWorld
 
     public SceneObject screens { get; }
 
-    public Input input => runtime.input;
+    public InputState input => runtime.input;
 
-    public Gui gui => runtime.gui;
+    public GuiContext gui => runtime.gui;
 
     public GUIManager manager => screens.GetComponent<GUIManager>()!;
 

@@ -1,4 +1,4 @@
-using Voxlings.Engine;
+using Voxlings.Engine.Platform;
 using Voxlings.Screens;
 
 namespace Voxlings.Game.Tests.Screens;
@@ -35,7 +35,7 @@ public sealed class StoreSettingsTests
     [Fact]
     public void Without_a_store_host_nothing_is_handed_to_the_opener()
     {
-        var platform = new Platform { urlOpener = new RecordingUrlOpener() };
+        var platform = new PlatformServices { urlOpener = new RecordingUrlOpener() };
         new StoreSettings(null, "", "", "").OpenStorePage(platform, "games.voxlings.sandbox");
         Assert.Empty(platform.openedUrls);
         Assert.Empty(((RecordingUrlOpener)platform.urlOpener).addresses);

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Voxlings.Engine;
+using Voxlings.Atmosphere;
+using Voxlings.Engine.Gui;
+using Voxlings.Engine.Input;
 using Voxlings.Screens;
 
 namespace Voxlings.Game.Tests.Screens;
@@ -56,7 +58,7 @@ public sealed class SunSliderTests
         w.input.pointerPosition = new Vector2(left + 1f, y);
         w.input.SetPointerButton(PointerButton.Primary, true);
         w.host.RunFrame();
-        Assert.Equal(PauseGUI.LowestDaylight, settings.daylight, 5);
+        Assert.Equal(Daylight.Lowest, settings.daylight, 5);
 
         // Past the right end of the track, still held: the highest level, and the handle at the track's end.
         w.input.pointerPosition = new Vector2(left + width + 30f, y);

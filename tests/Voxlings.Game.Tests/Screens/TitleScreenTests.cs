@@ -1,4 +1,8 @@
 using Voxlings.Engine;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Platform;
+using Voxlings.Engine.Storage;
 using Voxlings.Scenes;
 using Voxlings.Screens;
 

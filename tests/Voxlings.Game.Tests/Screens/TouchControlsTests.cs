@@ -1,5 +1,6 @@
 using System.Numerics;
 using Voxlings.Engine;
+using Voxlings.Engine.Input;
 using Voxlings.Player;
 using Voxlings.Screens;
 
@@ -20,7 +21,7 @@ public sealed class TouchControlsTests
     }
 
     /// <summary>What the pad holds for the walking axes.</summary>
-    private static Vector2 TouchMove(Input input) =>
+    private static Vector2 TouchMove(InputState input) =>
         new(input.actions.touch.GetAxis(GameActions.Horizontal), input.actions.touch.GetAxis(GameActions.Vertical));
 
     [Theory]

@@ -1,4 +1,10 @@
 using Voxlings.Engine;
+using Voxlings.Engine.Gui;
+using Voxlings.Engine.Input;
+using Voxlings.Engine.Platform;
+using Voxlings.Engine.Scenes;
+using Voxlings.Engine.Storage;
+using Voxlings.Engine.Ui;
 using Voxlings.Scenes;
 using Voxlings.Screens;
 using Voxlings.Store;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
+using Voxlings.Generation;
 using Voxlings.Store;
 using Voxlings.World;
 

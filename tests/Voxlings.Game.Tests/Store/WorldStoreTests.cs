@@ -1,5 +1,6 @@
 using System.Numerics;
 using Microsoft.Data.Sqlite;
+using Voxlings.Generation;
 using Voxlings.Store;
 using Voxlings.World;
 

@@ -1,4 +1,6 @@
 using Voxlings.Engine;
+using Voxlings.Engine.Maths;
+using Voxlings.Engine.Rendering;
 using Voxlings.Meshing;
 using Voxlings.World;
 

@@ -1,9 +1,0 @@
-namespace Voxlings.Engine;
-
-/// <summary>A plain named data asset (a block kind, an atlas): the name is what lookups compare.</summary>
-public abstract class Asset
-{
-    public string name { get; set; } = "";
-
-    public override string ToString() => name;
-}

@@ -1,0 +1,8 @@
+namespace Voxlings.Engine.Input;
+
+public enum PointerButton
+{
+    Primary = 0,
+    Secondary = 1,
+    Middle = 2,
+}

@@ -1,8 +1,0 @@
-namespace Voxlings.Engine;
-
-/// <summary>The component of the mouse's motion that feeds a mouse axis.</summary>
-public enum MouseDirection
-{
-    X,
-    Y,
-}
