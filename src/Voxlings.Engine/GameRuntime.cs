@@ -23,7 +23,6 @@ public sealed class GameRuntime
         this.preferences = preferences ?? new Preferences();
         this.settings = settings ?? new Settings();
         this.random = random ?? new GameRandom();
-        GameRandom.Use(this.random);
         this.platform = platform ?? new PlatformServices();
         time = new GameTime();
         tasks = new GameTaskScheduler(time, faults);

@@ -26,14 +26,14 @@ public sealed class GameRandomTests
     }
 
     [Fact]
-    public void The_runtime_installs_its_generator_for_game_code()
+    public void The_runtime_draws_from_the_generator_it_is_given()
     {
         var seeded = new GameRandom(99);
 
         var runtime = new GameRuntime(seeded);
 
         Assert.Same(seeded, runtime.random);
-        Assert.Same(seeded, GameRandom.Current);
+        Assert.Equal(new GameRandom(99).NextUInt(), runtime.random.NextUInt());
     }
 
     [Theory]

@@ -2,12 +2,11 @@ namespace Voxlings.Engine.Maths;
 
 /// <summary>
 /// The engine's uniform random generator (xoshiro128**). Seedable so runs and tests can be repeated;
-/// seeded from the OS when no seed is given.
+/// seeded from the OS when no seed is given. There is no ambient instance: whatever draws is handed the
+/// generator it draws from (the runtime's, for the game), so the order of the draws is written in the code.
 /// </summary>
 public sealed class GameRandom
 {
-    [ThreadStatic] private static GameRandom? current;
-
     private uint s0, s1, s2, s3;
 
     public GameRandom() : this(Random.Shared.Next())
@@ -15,14 +14,6 @@ public sealed class GameRandom
     }
 
     public GameRandom(int seed) => Reseed(seed);
-
-    /// <summary>
-    /// The generator that plain game classes draw from. Each thread has its own, so tests that run
-    /// in parallel and seed it don't disturb one another; hosts install theirs with <see cref="Use"/>.
-    /// </summary>
-    public static GameRandom Current => current ??= new GameRandom();
-
-    public static void Use(GameRandom random) => current = random;
 
     public void Reseed(int seed)
     {

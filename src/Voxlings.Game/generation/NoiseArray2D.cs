@@ -26,10 +26,6 @@ public sealed class NoiseArray2D
     // corner is evaluated once per generation instead of once per block that touches it.
     private readonly float[] corners = new float[Corners * Corners];
 
-    public NoiseArray2D(float scale) : this(scale, GameRandom.Current)
-    {
-    }
-
     public NoiseArray2D(float scale, GameRandom random)
     {
         map = new float[Size * Size];

@@ -30,10 +30,6 @@ public sealed class NoiseArray3D
     private readonly float[] xEdges = new float[Corners * Corners];
     private readonly float[] yBlends = new float[Corners];
 
-    public NoiseArray3D(float scale) : this(scale, GameRandom.Current)
-    {
-    }
-
     public NoiseArray3D(float scale, GameRandom random)
     {
         map = new float[Size * Size * Size];

@@ -15,10 +15,6 @@ public sealed class PerlinNoise2D
     private float persistence;
     private int octaves;
 
-    public PerlinNoise2D(float scale) : this(scale, GameRandom.Current)
-    {
-    }
-
     public PerlinNoise2D(float scale, GameRandom random)
     {
         persistence = 0.5f;

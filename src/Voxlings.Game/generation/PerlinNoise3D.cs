@@ -37,10 +37,6 @@ public sealed class PerlinNoise3D
     private readonly short[] perm;
     public readonly float scale;
 
-    public PerlinNoise3D(float scale) : this(scale, GameRandom.Current)
-    {
-    }
-
     public PerlinNoise3D(float scale, GameRandom random)
     {
         perm = Permutation;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Voxlings.Engine.Scenes;
 using Voxlings.Lighting;
 using Voxlings.World;
@@ -15,8 +14,9 @@ namespace Voxlings.Generation;
 /// <para>
 /// At the default radius of 1 a run goes at the task pace: a chunk a frame, about 15 frames a column. A longer
 /// view distance needs more columns than that pace can build ahead of a walking player, so beyond the default
-/// radius the runs are stepped by the generator itself, as many steps a frame as fit in
-/// <see cref="buildBudgetMs"/>, and chunk meshes are built inside that budget instead of in the next frame.
+/// radius the runs are stepped by the generator itself, <see cref="buildStepsPerFrame"/> steps a frame, and chunk
+/// meshes are built within those steps instead of in the next frame. The budget is counted in steps, not read from
+/// the clock, so a seed and a script build the same world at the same frame on a fast machine and a slow one.
 /// </para>
 /// </summary>
 public sealed class WorldGenerator : Component
@@ -41,8 +41,14 @@ public sealed class WorldGenerator : Component
     /// </summary>
     public Vector2i startColumn;
 
-    /// <summary>CPU time a frame may give to building columns when they are stepped within the frame.</summary>
-    public double buildBudgetMs = 2.0;
+    /// <summary>
+    /// Steps a frame gives to building columns when they are stepped within the frame. A step is a chunk generated, a
+    /// chunk meshed, the column's light or the bookkeeping between them, about 17 to a column and 0.035 ms on average on
+    /// the machine this was tuned on: 56 of them cost about the 2 ms a frame the building was given there.
+    /// </summary>
+    public int buildStepsPerFrame = DefaultBuildStepsPerFrame;
+
+    public const int DefaultBuildStepsPerFrame = 56;
 
     // The steps of the run stepped within frames: the run itself at the bottom, the work it waits for above.
     private readonly Stack<IEnumerator<object?>> steppedRun = new();
@@ -132,13 +138,12 @@ public sealed class WorldGenerator : Component
     public bool SteppedWithinFrames => ch >= StartPhaseRuns && followRadius > DefaultFollowRadius;
 
     /// <summary>
-    /// Steps runs until the frame's budget is spent or no column within the radius is left to build. A run that the
+    /// Steps runs until the frame's steps are spent or no column within the radius is left to build. A run that the
     /// task pace started (before the radius grew) is left to finish at that pace first.
     /// </summary>
     private void StepRuns()
     {
-        long start = Stopwatch.GetTimestamp();
-        while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < buildBudgetMs)
+        for (int step = 0; step < buildStepsPerFrame; step++)
         {
             if (steppedRun.Count == 0)
             {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Voxlings.Engine.Rendering;
 using Voxlings.Engine.Scenes;
@@ -30,8 +29,12 @@ public sealed class ColumnUnloader : Component
     /// <summary>Frames between two looks at what to unload.</summary>
     public const int Interval = 30;
 
-    /// <summary>CPU time one look may spend unloading, so a walk never makes a long frame of it.</summary>
-    public const double BudgetMs = 1.0;
+    /// <summary>
+    /// Columns one look may unload, so a walk never makes a long frame of it: about 0.06 ms each on the machine this
+    /// was tuned on, so the look stays near 1 ms there. Counted, not timed, so the same walk unloads the same columns
+    /// at the same frame on any machine.
+    /// </summary>
+    public const int ColumnsPerLook = 16;
 
     public WorldStore store = null!;
     public WorldGenerator generator = null!;
@@ -73,17 +76,16 @@ public sealed class ColumnUnloader : Component
         if (cameraObject == null)
             return;
         var position = cameraObject.transform.position;
-        UnloadFarColumns(new Vector2(position.X, position.Z), BudgetMs);
+        UnloadFarColumns(new Vector2(position.X, position.Z), ColumnsPerLook);
     }
 
     /// <summary>
     /// Unloads the columns beyond <see cref="UnloadDistance"/> of centre (world x, z) whose edits are committed,
-    /// farthest first, until budgetMs is spent. A column with edits still queued asks the writer to hurry and waits
+    /// farthest first, at most maxColumns of them. A column with edits still queued asks the writer to hurry and waits
     /// for a later look. Returns how many left.
     /// </summary>
-    public int UnloadFarColumns(Vector2 centre, double budgetMs)
+    public int UnloadFarColumns(Vector2 centre, int maxColumns)
     {
-        long start = Stopwatch.GetTimestamp();
         float limit = UnloadDistance;
         far.Clear();
         foreach (var column in loaded)
@@ -98,7 +100,7 @@ public sealed class ColumnUnloader : Component
         bool waiting = false;
         foreach (var column in far)
         {
-            if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs)
+            if (unloaded == maxColumns)
                 break;
             if (TryUnload(column.x, column.y))
                 unloaded++;

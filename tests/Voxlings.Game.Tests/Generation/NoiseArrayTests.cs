@@ -88,15 +88,15 @@ public class NoiseArrayTests
     [Fact]
     public void ArraysWithTheSameScale_Differ()
     {
-        GameRandom.Use(new GameRandom(24));
-        var a2 = new NoiseArray2D(0.05f);
-        var b2 = new NoiseArray2D(0.05f);
+        var random = new GameRandom(24);
+        var a2 = new NoiseArray2D(0.05f, random);
+        var b2 = new NoiseArray2D(0.05f, random);
         a2.GenerateNoise(0, 0);
         b2.GenerateNoise(0, 0);
         Assert.NotEqual(a2.GetNoise(5, 5), b2.GetNoise(5, 5));
 
-        var a3 = new NoiseArray3D(0.07f);
-        var b3 = new NoiseArray3D(0.07f);
+        var a3 = new NoiseArray3D(0.07f, random);
+        var b3 = new NoiseArray3D(0.07f, random);
         a3.GenerateNoise(0, 0, 0);
         b3.GenerateNoise(0, 0, 0);
         Assert.NotEqual(a3.GetNoise(5, 5, 5), b3.GetNoise(5, 5, 5));

@@ -96,7 +96,7 @@ public sealed class ColumnUnloaderTests : IDisposable
         var far = new Vector2(20f + 2 * unloader.UnloadDistance, 4f);
         Assert.True(game.host.RunUntil(() =>
         {
-            unloader.UnloadFarColumns(far, double.MaxValue);
+            unloader.UnloadFarColumns(far, int.MaxValue);
             return map.GetChunk(1, 0, 0) == null;
         }, 5000));
         Assert.True(store.Writer.editsWritten >= 1);
@@ -105,6 +105,39 @@ public sealed class ColumnUnloaderTests : IDisposable
         using var again = WorldStore.Open(folder.path, "test", Seed, Made);
         var edit = Assert.Single(again.edits.InColumn(1, 0)!);
         Assert.Equal((cell, "Bricks"), (edit.cell, edit.block));
+    }
+
+    [Fact]
+    public void ALookUnloadsAtMostItsCountOfColumnsFarthestFirst()
+    {
+        using var store = WorldStore.Open(folder.path, "test", Seed, Made);
+        var game = Play(store);
+        RunUntilColumns(game, ColumnsAround);
+        game.generator.enabled = false;
+        var unloader = game.runtime.scene.FindFirst<ColumnUnloader>()!;
+        var built = BuiltColumns(game.generator);
+        // From far out west every built column is beyond the line, the easternmost farthest; off the middle row, no
+        // two columns are equally far.
+        var centre = new Vector2(-2 * unloader.UnloadDistance, 3f);
+        var farthest = built.OrderByDescending(c => Vector2.DistanceSquared(Chunk.ColumnCentre(c.cx, c.cz), centre)).ToList();
+        Assert.True(farthest.Count > 3);
+
+        Assert.Equal(3, unloader.UnloadFarColumns(centre, 3));
+
+        Assert.Equal(farthest.Skip(3), BuiltColumns(game.generator).OrderByDescending(c => Vector2.DistanceSquared(Chunk.ColumnCentre(c.cx, c.cz), centre)));
+        Assert.All(farthest.Take(3), c => Assert.False(game.generator.columnMap.IsBuilt(c.cx, c.cz)));
+        Assert.Equal(farthest.Count - 3, unloader.UnloadFarColumns(centre, int.MaxValue));
+        Assert.Empty(BuiltColumns(game.generator));
+    }
+
+    private static List<(int cx, int cz)> BuiltColumns(WorldGenerator generator)
+    {
+        var built = new List<(int, int)>();
+        for (int cz = -8; cz <= 8; cz++)
+            for (int cx = -8; cx <= 8; cx++)
+                if (generator.columnMap.IsBuilt(cx, cz))
+                    built.Add((cx, cz));
+        return built;
     }
 
     [Fact]
