@@ -1,5 +1,6 @@
 using System.Numerics;
 using Voxlings.Game.Tests.Generation;
+using Voxlings.Generation;
 using Voxlings.Screens;
 using Voxlings.Store;
 using Voxlings.World;
