@@ -3,6 +3,7 @@ using System.Numerics;
 using Voxlings.Scenes;
 using Voxlings.Screens;
 using Voxlings.Store;
+using Voxlings.World;
 
 namespace Voxlings.App;
 
@@ -150,7 +151,15 @@ internal sealed record CommandLineOptions
         }
         if (!valid)
             throw CommandLineException.For(option, $"expected five numbers X,Y,Z,YAW,PITCH, got \"{text}\"");
+        // Outside the world the game has nothing to show, and a place past what its cell arithmetic can hold would
+        // only stall it: the same bounds as for any body (x and z within the reach, y within a margin of the height).
+        var position = new Vector3(numbers[0], numbers[1], numbers[2]);
+        if (!WorldLimits.Contains(position))
+        {
+            throw CommandLineException.For(option, string.Create(CultureInfo.InvariantCulture,
+                $"X,Y,Z must lie in the world (X and Z from -{WorldLimits.Reach} to {WorldLimits.Reach}, Y from -{WorldLimits.BodyMargin} to {WorldLimits.MaxY + WorldLimits.BodyMargin}), got \"{text}\""));
+        }
         // The command line speaks of pitch upwards, which reads naturally; the engine's pitch is positive downwards.
-        return new CameraPlacement(new Vector3(numbers[0], numbers[1], numbers[2]), numbers[3], -numbers[4]);
+        return new CameraPlacement(position, numbers[3], -numbers[4]);
     }
 }

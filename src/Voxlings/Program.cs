@@ -186,10 +186,16 @@ internal static class Program
         GC.Collect();
 
         // The first Ctrl+C or termination request asks the game to quit, so the run ends normally and writes its
-        // report; a second one stops the process at once.
+        // report; a second one is left to its default, which ends the process at once whatever the game is doing
+        // (a game that does not get round to quitting is stopped all the same). The signals are counted rather than
+        // read from the quit request: each is handled on a thread of its own, so two in quick succession could both
+        // find no request yet and both be swallowed. Nothing here waits on anything the game may be holding.
+        int signals = 0;
         Action<PosixSignalContext> stop = signal =>
         {
-            signal.Cancel = !runtime.platform.QuitRequested;
+            if (Interlocked.Increment(ref signals) > 1)
+                return;
+            signal.Cancel = true;
             if (monkeyPlatform != null)
                 monkeyPlatform.Stop();
             else

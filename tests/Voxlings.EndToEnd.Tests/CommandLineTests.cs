@@ -134,6 +134,155 @@ public sealed class CommandLineTests
         Assert.Equal([report], Directory.GetFileSystemEntries(folder.path));
     }
 
+    [Theory]
+    [InlineData("3e9,80,3e9,0,0")]
+    [InlineData("0,1e30,0,0,0")]
+    [InlineData("-1000001,80,0,0,0")]
+    [InlineData("0,80,1000000.5,0,0")]
+    [InlineData("0,2000,0,0,0")]
+    [InlineData("0,-70,0,0,0")]
+    public void A_camera_outside_the_world_exits_with_code_2_and_one_line_naming_the_option(string camera)
+    {
+        var result = ProgramRun.Start(["--headless", "--scene", "Game", "--frames", "5", "--camera", camera], NoDisplay);
+
+        Assert.Equal(2, result.exitCode);
+        string line = Assert.Single(result.errors.Trim().Split('\n'));
+        Assert.StartsWith("voxlings: --camera: ", line);
+        Assert.Contains("1000000", line);
+    }
+
+    [Theory]
+    [InlineData("999999,80,999999,0,0")]
+    [InlineData("-1000000,1087,1000000,45,-30")]
+    public void A_camera_at_the_edge_of_the_world_runs_and_exits_with_code_0(string camera)
+    {
+        using var folder = new TempFolder();
+        string report = folder.File("report.json");
+
+        var result = ProgramRun.Start(["--headless", "--scene", "Game", "--frames", "120", "--camera", camera, "--report", report], NoDisplay);
+
+        Assert.True(result.exitCode == 0, result.errors);
+        var figures = JsonNode.Parse(File.ReadAllText(report))!;
+        Assert.Equal(120, (int)figures["frames"]!);
+        var position = figures["player_position"]!.AsArray().Select(v => (float)v!).ToArray();
+        Assert.Equal(float.Parse(camera.Split(',')[0], System.Globalization.CultureInfo.InvariantCulture), position[0]);
+    }
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public async Task A_first_signal_asks_the_game_to_quit_and_it_ends_normally_with_its_report(string signal)
+    {
+        using var folder = new TempFolder();
+        string report = folder.File("report.json");
+        using var game = StartPlaying(folder.path, "--report", report);
+        try
+        {
+            Signal(game, signal);
+
+            Assert.True(game.WaitForExit(TimeSpan.FromMinutes(2)), "the game went on after the signal");
+            Assert.True(game.ExitCode == 0, await game.StandardError.ReadToEndAsync());
+            Assert.True((int)JsonNode.Parse(File.ReadAllText(report))!["frames"]! > 0);
+        }
+        finally
+        {
+            StopIfRunning(game);
+        }
+    }
+
+    [Fact]
+    public void A_second_signal_ends_the_game_whatever_it_is_doing()
+    {
+        using var folder = new TempFolder();
+        using var game = StartPlaying(folder.path);
+        try
+        {
+            // Held still, the game cannot act on the first request before the second arrives: both are waiting when it
+            // goes on, and one of them (each is handled on a thread of its own) must end it. Without a limit on frames, a
+            // game that swallowed both would go on for ever.
+            Signal(game, "STOP");
+            Assert.True(SpinWait.SpinUntil(() => IsStopped(game.Id), TimeSpan.FromMinutes(1)));
+            Signal(game, "INT");
+            Signal(game, "TERM");
+            Signal(game, "CONT");
+
+            Assert.True(game.WaitForExit(TimeSpan.FromMinutes(2)), "the game went on after two signals");
+            // Ended by the signal's default (128 + its number), not by a game that quit in its own time.
+            Assert.Contains(game.ExitCode, new[] { 128 + 2, 128 + 15 });
+        }
+        finally
+        {
+            StopIfRunning(game);
+        }
+    }
+
+    /// <summary>
+    /// The built game playing the Game scene headless with no limit on frames, its output read and thrown away, its
+    /// config in folder; returned once it is past start-up and in its frames, where the signals are the game's to
+    /// handle. Start-up takes about half a second of processor time and the frames then take all of one core, so
+    /// six times that is spent only once it plays.
+    /// </summary>
+    private static System.Diagnostics.Process StartPlaying(string folder, params string[] arguments)
+    {
+        // Through env, which puts Ctrl+C back to its default: a test run started in the background inherits it ignored.
+        var start = new System.Diagnostics.ProcessStartInfo("env")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = ProgramRun.RepositoryRoot,
+        };
+        foreach (string argument in new[] { "--default-signal=INT", DotnetHost(), ProgramRun.ProgramPath, "--headless", "--scene", "Game" }.Concat(arguments))
+            start.ArgumentList.Add(argument);
+        start.Environment[ProgramRun.ConfigFolderVariable] = folder;
+        start.Environment.Remove("DISPLAY");
+        var game = System.Diagnostics.Process.Start(start)!;
+        game.OutputDataReceived += (_, _) => { };
+        game.BeginOutputReadLine();
+        bool playing = SpinWait.SpinUntil(() => game.HasExited || ProcessorSeconds(game.Id) >= StartUpProcessorSeconds * 6, TimeSpan.FromMinutes(2));
+        if (!playing || game.HasExited)
+        {
+            StopIfRunning(game);
+            Assert.Fail("the game did not get to play: " + game.StandardError.ReadToEnd());
+        }
+        return game;
+    }
+
+    private static void StopIfRunning(System.Diagnostics.Process game)
+    {
+        if (game.HasExited)
+            return;
+        game.Kill();
+        game.WaitForExit();
+    }
+
+    private static void Signal(System.Diagnostics.Process process, string signal)
+    {
+        using var kill = System.Diagnostics.Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!;
+        kill.WaitForExit();
+        Assert.Equal(0, kill.ExitCode);
+    }
+
+    private const double StartUpProcessorSeconds = 0.5;
+
+    /// <summary>User and system processor time of the process so far, from /proc/PID/stat (in clock ticks of 1/100 s).</summary>
+    private static double ProcessorSeconds(int pid)
+    {
+        string stat = File.ReadAllText($"/proc/{pid}/stat");
+        string[] fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        // After the state (field 3) come fields 4 on; utime and stime are fields 14 and 15.
+        return (long.Parse(fields[11], System.Globalization.CultureInfo.InvariantCulture) + long.Parse(fields[12], System.Globalization.CultureInfo.InvariantCulture)) / 100.0;
+    }
+
+    /// <summary>Whether the process is stopped: the state after the command name in /proc/PID/stat is T.</summary>
+    private static bool IsStopped(int pid)
+    {
+        string stat = File.ReadAllText($"/proc/{pid}/stat");
+        return stat[(stat.LastIndexOf(')') + 2)..].StartsWith('T');
+    }
+
+    private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
     private static string MakePipe(string path)
     {
         using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);

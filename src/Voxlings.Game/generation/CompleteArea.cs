@@ -12,31 +12,58 @@ public static class CompleteArea
     /// <summary>
     /// The radius in blocks around world point (x, z), at most limit. A column covers the cells 16·c to 16·c + 15,
     /// which reach half a block beyond their centres, so it spans 16·c − 0.5 to 16·c + 15.5 in the world.
-    /// Reads the column map without adding to it.
+    /// Reads the column map without adding to it. No column outside the world is ever built, so a point outside
+    /// it has nothing complete around it, and the columns looked at stop one past the world's edge: the walk is
+    /// never longer than the square of columns inside it, and its bounds never wrap.
     /// </summary>
     public static float Radius(ColumnMap columns, Vector3i? inProgress, float x, float z, float limit)
     {
-        if (!(limit > 0f))
+        if (!(limit > 0f) || !IsInWorld(x) || !IsInWorld(z))
             return 0f;
+        limit = Math.Min(limit, Span);
         int minX = ColumnOf(x - limit), maxX = ColumnOf(x + limit);
         int minZ = ColumnOf(z - limit), maxZ = ColumnOf(z + limit);
+        int ownX = ColumnOf(x), ownZ = ColumnOf(z);
         float best = limit * limit;
-        for (int cz = minZ; cz <= maxZ; cz++)
-        {
-            float dz = Gap(z, cz);
-            if (dz * dz >= best)
-                continue;
-            for (int cx = minX; cx <= maxX; cx++)
-            {
-                float dx = Gap(x, cx);
-                float distance = dx * dx + dz * dz;
-                if (distance >= best || IsComplete(columns, inProgress, cx, cz))
-                    continue;
-                best = distance;
-            }
-        }
+        // Rows and columns are taken outward from the point's own, so the distance only grows along each walk and a
+        // walk stops at the first column not complete or as soon as nothing nearer than the best can follow: the cost
+        // follows the complete area, not the square of the limit.
+        for (int cz = ownZ; cz >= minZ && Square(Gap(z, cz)) < best; cz--)
+            best = NearestInRow(columns, inProgress, x, ownX, minX, maxX, cz, Square(Gap(z, cz)), best);
+        for (int cz = ownZ + 1; cz <= maxZ && Square(Gap(z, cz)) < best; cz++)
+            best = NearestInRow(columns, inProgress, x, ownX, minX, maxX, cz, Square(Gap(z, cz)), best);
         return MathF.Sqrt(best);
     }
+
+    /// <summary>The squared distance to the nearest column of row cz not complete, if below best; else best.</summary>
+    private static float NearestInRow(ColumnMap columns, Vector3i? inProgress, float x, int ownX, int minX, int maxX, int cz, float dz2, float best)
+    {
+        for (int cx = ownX; cx >= minX; cx--)
+        {
+            float distance = Square(Gap(x, cx)) + dz2;
+            if (distance >= best)
+                break;
+            if (!IsComplete(columns, inProgress, cx, cz))
+            {
+                best = distance;
+                break;
+            }
+        }
+        for (int cx = ownX + 1; cx <= maxX; cx++)
+        {
+            float distance = Square(Gap(x, cx)) + dz2;
+            if (distance >= best)
+                break;
+            if (!IsComplete(columns, inProgress, cx, cz))
+            {
+                best = distance;
+                break;
+            }
+        }
+        return best;
+    }
+
+    private static float Square(float value) => value * value;
 
     /// <summary>
     /// How far the world is complete from world point (x, z) in each direction across the ground, at most limit:
@@ -66,8 +93,10 @@ public static class CompleteArea
     /// </summary>
     private static float AlongRay(ColumnMap columns, Vector3i? inProgress, float x, float z, float dx, float dz, float limit)
     {
-        if (!(limit > 0f))
+        if (!(limit > 0f) || !IsInWorld(x) || !IsInWorld(z))
             return 0f;
+        // Past the far edge of the world every column is missing, so no ray walks farther than across it.
+        limit = Math.Min(limit, Span);
         // Columns span 16·c − 0.5 to 16·c + 15.5; shifted by half a block they span 16·c to 16·c + 16.
         float ux = x + 0.5f, uz = z + 0.5f;
         int cx = (int)MathF.Floor(ux / 16f), cz = (int)MathF.Floor(uz / 16f);
@@ -107,8 +136,19 @@ public static class CompleteArea
         return inProgress is not { } p || p.x != cx || p.z != cz;
     }
 
-    /// <summary>The column a world coordinate lies in, cells being centred on whole numbers.</summary>
-    private static int ColumnOf(float world) => (int)MathF.Floor((world + 0.5f) / 16f);
+    /// <summary>Farther than any two points of the world lie apart, in blocks across the ground.</summary>
+    private const float Span = 4f * WorldLimits.Reach;
+
+    /// <summary>Whether a world coordinate (x or z) lies among the world's columns; false for one that is not a number.</summary>
+    private static bool IsInWorld(float world) =>
+        world >= ColumnMap.FirstColumn * 16 - 0.5f && world <= ColumnMap.LastColumn * 16 + 15.5f;
+
+    /// <summary>
+    /// The column a world coordinate lies in, cells being centred on whole numbers; held to one column past the
+    /// world's edge on either side, which no column beyond could be nearer than.
+    /// </summary>
+    private static int ColumnOf(float world) =>
+        (int)Math.Clamp(MathF.Floor((world + 0.5f) / 16f), ColumnMap.FirstColumn - 1, ColumnMap.LastColumn + 1);
 
     /// <summary>How far a world coordinate lies outside column c along one axis; 0 inside it.</summary>
     private static float Gap(float world, int c)

@@ -52,7 +52,7 @@ public sealed class TerrainGenerator
     {
         terrainNoise.GenerateNoise(cx * 16, cz * 16);
         islandNoise.GenerateNoise(cx * 16, cz * 16);
-        for (int cy = 0; ; cy++)
+        for (int cy = 0; cy <= Map.LastChunkY; cy++)
         {
             var worldPos = new Vector3i(cx * 16, cy * 16, cz * 16);
             terrainNoise3D.GenerateNoise(worldPos);
@@ -84,6 +84,9 @@ public sealed class TerrainGenerator
         {
             for (int x = chunkPos.x * 16 - 1; x <= chunkPos.x * 16 + 16; x++)
             {
+                // The columns at the world's edge have their ring, and part of their outer chunks, beyond the reach.
+                if (Math.Abs(x) > WorldLimits.Reach || Math.Abs(z) > WorldLimits.Reach)
+                    continue;
                 // The heights depend on (x, z) alone, so they are read once per column of cells.
                 int terrainHeight = GetTerrainHeight(x, z);
                 int islandHeight = GetIslandHeight(x, z);

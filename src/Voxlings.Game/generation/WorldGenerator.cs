@@ -187,8 +187,8 @@ public sealed class WorldGenerator : Component
             }
             var position = camera.transform.position;
             // Truncated toward zero before the shift: x = -0.5 is column 0, x = -16.5 column -1.
-            centreX = (int)position.X >> 4;
-            centreZ = (int)position.Z >> 4;
+            centreX = ColumnMap.ColumnOf(position.X);
+            centreZ = ColumnMap.ColumnOf(position.Z);
             radius = followRadius;
         }
 

@@ -13,7 +13,8 @@ namespace Voxlings.Player;
 /// primary pointer button, places the selected block kind in front of it on the secondary one, and on
 /// the Control keys writes the light of the pointed cell to the log. With no block kind chosen a placement puts
 /// nothing down and tells <see cref="onNothingChosen"/>, so the screens can say how to choose one. Every change goes through the
-/// map's <see cref="Map.SetBlockAndRecompute"/>, which brings light and meshes up to date.
+/// map's <see cref="Map.SetBlockAndRecompute"/>, which brings light and meshes up to date and refuses cells outside
+/// the world; a refused edit is not told to anyone.
 /// </summary>
 public sealed class Builder : Component
 {
@@ -80,8 +81,7 @@ public sealed class Builder : Component
         if (editing && input.GetPointerButtonDown(PointerButton.Primary) && GetCursor(true) is { } removed)
         {
             var was = map.GetBlock(removed).block;
-            map.SetBlockAndRecompute(BlockData.empty, removed);
-            if (was != null)
+            if (map.SetBlockAndRecompute(BlockData.empty, removed) && was != null)
                 blockDug?.Invoke(was, removed);
         }
 
@@ -95,9 +95,8 @@ public sealed class Builder : Component
         if (placing && GetCursor(false) is { } placed
             && BlockCharacterCollision.GetContactBlockCharacter(placed, transform.position, characterCollider) == null)
         {
-            // The new block faces the player.
-            map.SetBlockAndRecompute(new BlockData(selectedBlock, GetDirection(-transform.forward)), placed);
-            if (selectedBlock != null)
+            // The new block faces the player. Above the world's height or past its reach the map refuses it.
+            if (map.SetBlockAndRecompute(new BlockData(selectedBlock, GetDirection(-transform.forward)), placed) && selectedBlock != null)
                 blockPlaced?.Invoke(selectedBlock, placed);
         }
 

@@ -27,11 +27,14 @@ public sealed class CharacterCollider : Component
     public override void OnCreate() => map = FindFirst<Map>()!;
 
     /// <summary>
-    /// Moves the body by delta, pushes it out of the map and records the ground and the displacement that
-    /// was really made.
+    /// Moves the body by delta, pushes it out of the map, holds it to the world (<see cref="BodyLimits"/>: the reach
+    /// stops it like a wall) and records the ground and the displacement that was really made. A move that is not
+    /// a number, or that would leave the body at none, leaves it where it was.
     /// </summary>
     public void Move(Vector3 delta)
     {
+        if (!BodyLimits.IsFinite(delta))
+            delta = Vector3.Zero;
         // The requested direction first, so that the ground test in OnCollision sees whether it went down.
         deltaPosition = delta;
         var old = transform.position;
@@ -39,7 +42,13 @@ public sealed class CharacterCollider : Component
         groundPoint = Vector3.Zero;
         groundNormal = Vector3.Zero;
         MapCharacterCollision.Collision(map, this);
-        deltaPosition = transform.position - old;
+        var moved = transform.position;
+        if (!BodyLimits.IsFinite(moved))
+            transform.position = old;
+        else if (!WorldLimits.Contains(moved))
+            transform.position = BodyLimits.Hold(moved);
+        // Brought in from outside the world, the body did not travel that far: the next step starts from rest.
+        deltaPosition = WorldLimits.Contains(old) ? transform.position - old : Vector3.Zero;
     }
 
     public bool IsGrounded() => groundNormal.Y > 0f;

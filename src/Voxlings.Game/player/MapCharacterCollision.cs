@@ -37,9 +37,11 @@ public static class MapCharacterCollision
         var p = collider.transform.position;
         float r = collider.radius;
         float h = collider.height;
-        int x0 = (int)MathF.Floor(p.X - r), x1 = (int)MathF.Ceiling(p.X + r);
-        int y0 = (int)MathF.Floor(p.Y), y1 = (int)MathF.Ceiling(p.Y + h);
-        int z0 = (int)MathF.Floor(p.Z - r), z1 = (int)MathF.Ceiling(p.Z + r);
+        // Only cells of the world can be solid, so the box is cut to it: a body far outside (or at no number) gets
+        // an empty box, never bounds at the ends of int that the loops below could not pass without wrapping.
+        int x0 = CellAtLeast(p.X - r, -WorldLimits.Reach), x1 = CellAtMost(p.X + r, WorldLimits.Reach);
+        int y0 = CellAtLeast(p.Y, 0), y1 = CellAtMost(p.Y + h, WorldLimits.MaxY);
+        int z0 = CellAtLeast(p.Z - r, -WorldLimits.Reach), z1 = CellAtMost(p.Z + r, WorldLimits.Reach);
 
         Contact best = default;
         bool found = false;
@@ -68,4 +70,12 @@ public static class MapCharacterCollision
         }
         return found ? best : null;
     }
+
+    /// <summary>The cell below the coordinate (floor), at least low; above every cell of the world for NaN.</summary>
+    private static int CellAtLeast(float value, int low) =>
+        float.IsNaN(value) ? int.MaxValue : (int)Math.Max(MathF.Floor(value), low);
+
+    /// <summary>The cell above the coordinate (ceiling), at most high; below every cell of the world for NaN.</summary>
+    private static int CellAtMost(float value, int high) =>
+        float.IsNaN(value) ? int.MinValue : (int)Math.Min(MathF.Ceiling(value), high);
 }

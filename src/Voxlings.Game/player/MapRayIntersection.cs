@@ -27,6 +27,16 @@ public static class MapRayIntersection
         if (x0 > x1) (x0, x1) = (x1, x0);
         if (y0 > y1) (y0, y1) = (y1, y0);
         if (z0 > z1) (z0, z1) = (z1, z0);
+        // No block lies outside the world, so the box is cut to it: a ray from far outside walks nothing, and the
+        // loops below never meet the ends of int. A ray that is not a number picks nothing.
+        if (!float.IsFinite(start.X + start.Y + start.Z + end.X + end.Y + end.Z))
+            return null;
+        x0 = Math.Max(x0, -WorldLimits.Reach);
+        x1 = Math.Min(x1, WorldLimits.Reach);
+        y0 = Math.Max(y0, 0);
+        y1 = Math.Min(y1, WorldLimits.MaxY);
+        z0 = Math.Max(z0, -WorldLimits.Reach);
+        z1 = Math.Min(z1, WorldLimits.Reach);
 
         // The result is the smallest hit over every cell of the box, which does not depend on the order the
         // cells are visited in; walking the box chunk by chunk reads each chunk's cells directly and skips

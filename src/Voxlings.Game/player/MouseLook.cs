@@ -27,10 +27,15 @@ public sealed class MouseLook : Component
     /// <summary>Wanted pitch (x, positive looks down) and yaw (y), in degrees.</summary>
     public Vector2 angles;
 
+    private Vector2 lastAngles;
+
     public override void OnStart()
     {
         var world = ToEulerAngles(transform.rotation);
         angles = new Vector2(world.X, world.Y);
+        if (!float.IsFinite(angles.X) || !float.IsFinite(angles.Y))
+            angles = Vector2.Zero;
+        lastAngles = angles;
     }
 
     public override void OnUpdate()
@@ -44,10 +49,20 @@ public sealed class MouseLook : Component
             angles.X = ToEulerAngles(transform.localRotation).X;
         else if (axis == Axis.X)
             angles.Y = ToEulerAngles(transform.localRotation).Y;
-
+        // A look that is not a number (a stored view, an input gone wrong) would turn the view into none for good:
+        // the last angles that were numbers stand instead. A long turn is kept within one round, so the yaw
+        // never grows to where degrees lose their precision.
+        if (!float.IsFinite(angles.X) || !float.IsFinite(angles.Y))
+            angles = lastAngles;
+        if (MathF.Abs(angles.Y) > 180f)
+            angles.Y = MathF.IEEERemainder(angles.Y, 360f);
+        lastAngles = angles;
         var target = FromEulerAngles(angles.X, angles.Y);
         float t = facing ? 1f : MathF.Min(25f * time.deltaTime, 1f);
-        transform.localRotation = Quaternion.Slerp(transform.localRotation, target, t);
+        // Eased from a rotation that is not a number, the view would stay none; it takes the wanted one at once.
+        transform.localRotation = BodyLimits.IsFinite(transform.localRotation)
+            ? Quaternion.Slerp(transform.localRotation, target, t)
+            : target;
     }
 
     /// <summary>

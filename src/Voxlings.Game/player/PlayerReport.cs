@@ -10,7 +10,8 @@ public sealed class PlayerReport : ReportingComponent
     protected override void Fill(RunReport report)
     {
         var p = transform.position;
-        report.Set("player_position", new JsonArray(p.X, p.Y, p.Z));
+        // A position that is not a number (caught and mended at the next frame) cannot be written as JSON.
+        report.Set("player_position", BodyLimits.IsFinite(p) ? new JsonArray(p.X, p.Y, p.Z) : null);
         report.Set("player_grounded", owner.GetComponent<CharacterCollider>()?.IsGrounded() ?? false);
         report.Set("player_in_water", owner.GetComponent<CharacterInputController>()?.IsInWater() ?? false);
         report.Set("player_rescues", owner.GetComponent<FallRescue>()?.rescues ?? 0);

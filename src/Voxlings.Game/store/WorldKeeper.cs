@@ -51,16 +51,18 @@ public sealed class WorldKeeper : Component
     {
         generator.store = store;
         var eye = player.Children.FirstOrDefault(c => c.name == "Eye")?.transform;
-        if (restorePlayer && store.player is { } stored)
+        // A stored place outside the world (or not a number) is not taken: the player is stood on the ground as in a
+        // new world. A view that is not a number looks ahead instead; either would stall or poison what follows.
+        if (restorePlayer && store.player is { } stored && WorldLimits.Contains(stored.position))
         {
             player.transform.position = stored.position;
-            player.transform.rotation = Rotations.FromYawPitch(stored.yaw, 0f);
+            player.transform.rotation = Rotations.FromYawPitch(BodyLimits.Yaw(stored.yaw), 0f);
             if (eye != null)
-                eye.localRotation = Rotations.FromYawPitch(0f, stored.pitch);
+                eye.localRotation = Rotations.FromYawPitch(0f, BodyLimits.Pitch(stored.pitch));
             if (player.GetComponent<PlayerSpawn>() is { } spawn)
                 spawn.placed = true;
             var column = new Vector2i((int)MathF.Floor(stored.position.X) >> 4, (int)MathF.Floor(stored.position.Z) >> 4);
-            if (column.x * column.x + column.y * column.y > OriginStartReach * OriginStartReach)
+            if ((long)column.x * column.x + (long)column.y * column.y > OriginStartReach * OriginStartReach)
                 generator.startColumn = column;
         }
         // A saved world gets its far columns back from the store, so they may leave memory.
@@ -106,13 +108,21 @@ public sealed class WorldKeeper : Component
         store.WriteSoon();
     }
 
-    /// <summary>The player as it stands now, or null before it has been put on the ground.</summary>
+    /// <summary>
+    /// The player as it stands now, or null before it has been put on the ground. What is stored is always within the
+    /// world (<see cref="WorldLimits"/>) and finite, as the writer cannot store what is not a number: a position that
+    /// is not one is not stored at all (the last one stored stands), a view that is not one is stored looking ahead.
+    /// </summary>
     public StoredPlayer? CurrentPlayer()
     {
         if (player == null || spawn is { placed: false })
             return null;
-        float yaw = MouseLook.ToEulerAngles(player.transform.rotation).Y;
-        float pitch = eye != null ? MouseLook.ToEulerAngles(eye.rotation).X : 0f;
+        var position = player.transform.position;
+        if (!BodyLimits.IsFinite(position))
+            return null;
+        position = BodyLimits.Hold(position);
+        float yaw = BodyLimits.Yaw(MouseLook.ToEulerAngles(player.transform.rotation).Y);
+        float pitch = BodyLimits.Pitch(eye != null ? MouseLook.ToEulerAngles(eye.rotation).X : 0f);
         var slots = new string?[Hotbar.SlotCount];
         int? current = null;
         if (hotbar != null)
@@ -121,7 +131,7 @@ public sealed class WorldKeeper : Component
                 slots[i] = hotbar.slots[i]?.name;
             current = hotbar.chosen ? hotbar.current : null;
         }
-        return new StoredPlayer(player.transform.position, yaw, pitch, slots, current);
+        return new StoredPlayer(position, yaw, pitch, slots, current);
     }
 
     private static void RestoreHotbar(Hotbar hotbar, StoredPlayer stored, BlockSet blocks)

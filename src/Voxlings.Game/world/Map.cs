@@ -6,8 +6,10 @@ using Voxlings.Lighting;
 namespace Voxlings.World;
 
 /// <summary>
-/// The world: an unbounded grid of blocks in 16³ chunks made on first write, with its sun and block
-/// light maps. There is nothing below y = 0. Reads never create anything and never allocate.
+/// The world: a grid of blocks in 16³ chunks made on first write, with its sun and block light maps. Blocks
+/// lie only within <see cref="WorldLimits"/>: a write outside is refused and no chunk is made wholly outside, so
+/// the grid's bounds, and every walk over its height, stay within the world whatever a caller asks for. Reads
+/// never create anything and never allocate.
 /// </summary>
 public sealed class Map : Component
 {
@@ -23,8 +25,11 @@ public sealed class Map : Component
 
     public void SetBlock(BlockData block, Vector3i pos) => SetBlock(block, pos.x, pos.y, pos.z);
 
+    /// <summary>Stores the block; a cell outside <see cref="WorldLimits"/> is left alone.</summary>
     public void SetBlock(BlockData block, int x, int y, int z)
     {
+        if (!WorldLimits.Contains(new Vector3i(x, y, z)))
+            return;
         var chunk = GetChunkInstance(new Vector3i(x >> 4, y >> 4, z >> 4));
         chunk?.SetBlock(block, x & 15, y & 15, z & 15);
     }
@@ -45,10 +50,19 @@ public sealed class Map : Component
         return Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(cells), Chunk.Index(x & 15, y & 15, z & 15));
     }
 
-    /// <summary>The chunk at chunkPos, made when missing; none below the world (chunk y below 0).</summary>
+    /// <summary>Chunk coordinates (x, y or z) of the chunks that hold the world's first and last cells.</summary>
+    public const int FirstChunkXZ = -WorldLimits.Reach >> 4, LastChunkXZ = WorldLimits.Reach >> 4, LastChunkY = WorldLimits.MaxY >> 4;
+
+    /// <summary>Whether the chunk at chunkPos holds at least one cell of the world.</summary>
+    public static bool IsWorldChunk(Vector3i chunkPos) =>
+        chunkPos.y >= 0 && chunkPos.y <= LastChunkY
+        && chunkPos.x >= FirstChunkXZ && chunkPos.x <= LastChunkXZ
+        && chunkPos.z >= FirstChunkXZ && chunkPos.z <= LastChunkXZ;
+
+    /// <summary>The chunk at chunkPos, made when missing; none where no cell of the world lies (see <see cref="WorldLimits"/>).</summary>
     public Chunk? GetChunkInstance(Vector3i chunkPos)
     {
-        if (chunkPos.y < 0)
+        if (!IsWorldChunk(chunkPos))
             return null;
         if (chunks.SafeGet(chunkPos) is { } existing)
             return existing;
@@ -121,10 +135,13 @@ public sealed class Map : Component
 
     /// <summary>
     /// The player's edit: stores the block, marks the meshes of its chunk and of every neighbour chunk
-    /// that shares one of the cell's faces, then brings sun light and then block light up to date.
+    /// that shares one of the cell's faces, then brings sun light and then block light up to date. A cell outside
+    /// <see cref="WorldLimits"/> is refused: nothing changes, nobody is told, and the answer is false.
     /// </summary>
-    public void SetBlockAndRecompute(BlockData block, Vector3i pos)
+    public bool SetBlockAndRecompute(BlockData block, Vector3i pos)
     {
+        if (!WorldLimits.Contains(pos))
+            return false;
         SetBlock(block, pos);
         edited?.Invoke(pos, block);
         var chunkPos = new Vector3i(pos.x >> 4, pos.y >> 4, pos.z >> 4);
@@ -139,6 +156,7 @@ public sealed class Map : Component
         editCount++;
         SunLightComputer.RecomputeLightAtPosition(this, pos);
         LightComputer.RecomputeLightAtPosition(this, pos);
+        return true;
     }
 
     /// <summary>Told of each edit <see cref="SetBlockAndRecompute"/> makes, with the cell and what it now holds.</summary>

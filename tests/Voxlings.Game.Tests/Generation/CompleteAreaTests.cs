@@ -103,4 +103,34 @@ public class CompleteAreaTests
         Assert.Equal(0f, CompleteArea.Radius(columns, null, 0f, 0f, 0f));
         Assert.Equal(size, columns.columns.GetSize());
     }
+
+    [Theory]
+    // Far outside the world, or at no number, nothing is built around the point; the walks end at once.
+    [InlineData(3e9f, 0f)]
+    [InlineData(-1e30f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(0f, float.PositiveInfinity)]
+    public void APointOutsideTheWorldHasNothingCompleteAroundIt(float x, float z)
+    {
+        var columns = BuiltSquare(2);
+        var radii = new float[8];
+
+        Assert.Equal(0f, CompleteArea.Radius(columns, null, x, z, 100f));
+        CompleteArea.Around(columns, null, x, z, 100f, radii);
+        Assert.All(radii, r => Assert.Equal(0f, r));
+    }
+
+    [Fact]
+    public void AtTheWorldsEdgeTheWorldEndsWhereItsLastColumnDoes()
+    {
+        int last = ColumnMap.LastColumn;
+        var columns = Built((last, 0), (last - 1, 0));
+        var radii = new float[4];
+
+        // Column `last` spans to 16·last + 15.5; nothing beyond is ever built, so looking outward the world ends there.
+        float x = last * 16 + 8;
+        Assert.Equal(7.5f, CompleteArea.Radius(columns, null, x, 7.5f, float.MaxValue), 3);
+        CompleteArea.Around(columns, null, x, 7.5f, float.PositiveInfinity, radii);
+        Assert.Equal(7.5f, radii[0], 3);
+    }
 }

@@ -67,9 +67,9 @@ public class TerrainGeneratorTests
     }
 
     [Theory]
-    [InlineData(62_500, 62_500)]     // a million blocks out
+    [InlineData(62_499, 62_499)]     // a million blocks out, the last columns inside the reach
     [InlineData(-62_500, -62_500)]
-    [InlineData(-62_501, 62_499)]
+    [InlineData(-62_500, 62_499)]
     public void AColumnAMillionBlocksOutIsGeneratedAndLitLikeOneNearTheOrigin(int cx, int cz)
     {
         var w = new TerrainTestWorld(seed: 5);
@@ -100,6 +100,30 @@ public class TerrainGeneratorTests
         Assert.Null(w.map.GetBlock(cx * 16 + 17, 19, cz * 16).block);
         Assert.Equal(0, w.map.GetMaxY(cx * 16 - 2, cz * 16));
         Assert.InRange(w.map.chunks.PageCount, 1, 2);
+    }
+
+    [Theory]
+    [InlineData(62_500, 0, 1)]       // the column of x = 1,000,000 holds that one row of cells
+    [InlineData(-62_501, 0, -1)]     // its ring alone would reach x = -1,000,000 from outside
+    [InlineData(0, 62_500, 1)]
+    public void TheColumnsAtTheEdgeOfTheWorldStopAtItsReach(int cx, int cz, int outward)
+    {
+        var w = new TerrainTestWorld(seed: 5);
+        var task = w.terrain.Generate(cx, cz);
+        while (task.MoveNext())
+        {
+        }
+
+        int edge = WorldLimits.Reach * outward;
+        int x = cx != 0 ? edge : 8, z = cz != 0 ? edge : 8;
+        Assert.NotNull(w.map.GetBlock(x, 19, z).block);
+        Assert.InRange(w.map.GetMaxY(x, z), 19, 16 * 8);
+        var beyond = cx != 0 ? new Vector3i(edge + outward, 19, 8) : new Vector3i(8, 19, edge + outward);
+        Assert.Null(w.map.GetBlock(beyond).block);
+        Assert.Equal(0, w.map.GetMaxY(beyond.x, beyond.z));
+        // No chunk is made wholly outside the world, whatever the ring around the column asks for.
+        var outside = Chunk.ToChunkPosition(cx != 0 ? new Vector3i(edge + 16 * outward, 0, 8) : new Vector3i(8, 0, edge + 16 * outward));
+        Assert.Null(w.map.GetChunk(outside));
     }
 
     [Fact]

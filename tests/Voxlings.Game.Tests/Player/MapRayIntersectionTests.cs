@@ -84,4 +84,34 @@ public class MapRayIntersectionTests
         var ray = new Ray(new Vector3(ox, oy, oz), new Vector3(dx, dy, dz));
         Assert.Equal(t, MapRayIntersection.BlockRayIntersection(Vector3.Zero, ray));
     }
+
+    [Theory]
+    // From past the reach (or at no number) the ray and the body's box are cut to the world, so they walk no
+    // cells, where their bounds at the ends of int would have made loops that wrap.
+    [InlineData(3e9f, 20f, 3e9f)]
+    [InlineData(-3e9f, 20f, 0f)]
+    [InlineData(0f, 1e30f, 0f)]
+    [InlineData(float.NaN, 20f, 0f)]
+    [InlineData(0f, float.NegativeInfinity, 0f)]
+    public void FromOutsideTheWorldTheRayAndTheBodyMeetNothing(float x, float y, float z)
+    {
+        var w = new PlayerTestWorld();
+        w.Fill(w.stone, -2, 0, -2, 2, 19, 2);
+        var origin = new Vector3(x, y, z);
+
+        Assert.Null(MapRayIntersection.Intersection(w.map, new Ray(origin, -Vector3.UnitY), 10f));
+        Assert.Null(MapCharacterCollision.GetClosestContact(w.map, w.Body(origin)));
+    }
+
+    [Fact]
+    public void AtTheWorldsFarthestCellTheRayAndTheBodyStillMeetTheBlock()
+    {
+        var w = new PlayerTestWorld();
+        var corner = new Vector3i(WorldLimits.Reach, WorldLimits.MaxY, -WorldLimits.Reach);
+        w.map.SetBlock(w.stone, corner);
+
+        var hit = MapRayIntersection.Intersection(w.map, new Ray(new Vector3(corner.x, corner.y + 3, corner.z), -Vector3.UnitY), 10f);
+        Assert.Equal(new Vector3(corner.x, corner.y + 0.5f, corner.z), hit);
+        Assert.NotNull(MapCharacterCollision.GetClosestContact(w.map, w.Body(new Vector3(corner.x, corner.y + 0.4f, corner.z))));
+    }
 }

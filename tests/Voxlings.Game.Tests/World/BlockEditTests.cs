@@ -98,4 +98,47 @@ public class BlockEditTests
         Assert.Equal(13, w.Light(8, 10, 9));
         Assert.Equal(13, w.Light(8, 11, 8));
     }
+
+    [Theory]
+    [InlineData(0, WorldLimits.MaxY + 1, 0)]                  // one above the top
+    [InlineData(0, 1_000_000_000, 0)]                         // a stored row gone wrong
+    [InlineData(0, int.MaxValue, 0)]
+    [InlineData(0, -1, 0)]
+    [InlineData(WorldLimits.Reach + 1, 40, 0)]                // one past the reach, inside the edge chunk
+    [InlineData(0, 40, -WorldLimits.Reach - 1)]
+    [InlineData(int.MinValue, 40, int.MaxValue)]
+    public void AnEditOutsideTheWorldIsRefusedAndChangesNothing(int x, int y, int z)
+    {
+        var w = new LightTestWorld();
+        // The chunk next to the edge exists, so a refusal is not just a missing chunk.
+        w.map.SetBlock(w.stone, Math.Clamp(x, -WorldLimits.Reach, WorldLimits.Reach), Math.Clamp(y, 0, WorldLimits.MaxY), Math.Clamp(z, -WorldLimits.Reach, WorldLimits.Reach));
+        var before = w.map.GetChunks().GetSize();
+        int told = 0;
+        w.map.edited += (_, _) => told++;
+
+        Assert.False(w.map.SetBlockAndRecompute(new BlockData(w.lamp), new Vector3i(x, y, z)));
+        w.map.SetBlock(w.stone, x, y, z);
+
+        Assert.True(w.map.GetBlock(x, y, z).IsEmpty());
+        Assert.Equal(0, told);
+        Assert.Equal(0, w.map.editCount);
+        Assert.Equal(before, w.map.GetChunks().GetSize());
+        Assert.InRange(w.map.GetChunks().GetMaxY(), 0, Map.LastChunkY + 1);
+    }
+
+    [Fact]
+    public void TheWorldsHighestAndFarthestCellsTakeAnEditAndTheHeightLookupStaysWithinTheWorld()
+    {
+        var w = new LightTestWorld();
+        var top = new Vector3i(-WorldLimits.Reach, WorldLimits.MaxY, WorldLimits.Reach);
+
+        Assert.True(w.map.SetBlockAndRecompute(new BlockData(w.stone), top));
+        // Asked for the chunk a row at y = 1,000,000,000 would need, the map makes none, so the grid never grows tall.
+        Assert.Null(w.map.GetChunkInstance(new Vector3i(0, 1_000_000_000 / 16, 0)));
+
+        Assert.Same(w.stone, w.map.GetBlock(top).block);
+        Assert.Equal(WorldLimits.MaxY, w.map.GetMaxY(top.x, top.z));
+        Assert.Equal(Map.LastChunkY + 1, w.map.GetChunks().GetMaxY());
+        Assert.Equal(WorldLimits.MaxY + 1, w.map.sunLightmap.GetSunHeight(top.x, top.z));
+    }
 }

@@ -130,4 +130,34 @@ public class MapTests
         Assert.True(columns.IsBuilt(0, 1));
         Assert.False(columns.IsBuilt(7, 7));
     }
+
+    [Theory]
+    // The centre far outside (as a coordinate past 2^31 blocks would make it) finds nothing within reach of it.
+    [InlineData(int.MaxValue, 0, 6, null, null)]
+    [InlineData(int.MinValue, int.MinValue, 6, null, null)]
+    // Two columns past the edge, the edge column is within the radius; nothing beyond it is ever offered.
+    [InlineData(ColumnMap.LastColumn + 2, 5, 3, ColumnMap.LastColumn, 5)]
+    [InlineData(5, ColumnMap.FirstColumn - 1, 1, 5, ColumnMap.FirstColumn)]
+    public void ClosestEmptyColumnIsAlwaysAColumnOfTheWorld(int cx, int cz, int rad, int? x, int? z)
+    {
+        var columns = new ColumnMap();
+
+        var found = columns.GetClosestEmptyColumn(cx, cz, rad);
+
+        Assert.Equal(x is { } ex && z is { } ez ? new Vector3i(ex, 0, ez) : null, found);
+        Assert.InRange(columns.columns.Count, 0, (2 * rad + 1) * (2 * rad + 1));
+    }
+
+    [Theory]
+    [InlineData(3e9f, ColumnMap.LastColumn)]
+    [InlineData(-1e30f, ColumnMap.FirstColumn)]
+    [InlineData(float.NegativeInfinity, ColumnMap.FirstColumn)]
+    [InlineData(float.NaN, 0)]
+    [InlineData(-0.5f, 0)]                // truncated toward zero, then shifted
+    [InlineData(-16.5f, -1)]
+    [InlineData(999_999.9f, 62_499)]
+    public void TheColumnOfACoordinateIsHeldToTheWorld(float world, int column)
+    {
+        Assert.Equal(column, ColumnMap.ColumnOf(world));
+    }
 }
