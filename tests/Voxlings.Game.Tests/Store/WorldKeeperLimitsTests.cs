@@ -74,7 +74,10 @@ public sealed class WorldKeeperLimitsTests : IDisposable
         using var store = WorldWithPlayer("2.5", "80", "-3.5", yaw, pitch);
         var game = new WorldGeneratorTestGame(Seed, launch: new LaunchSettings { world = store });
         var camera = game.runtime.scene.FindWithTag(Camera.MainCameraTag)!;
+        var body = game.runtime.scene.FindWithTag("Player")!;
 
+        // The store takes a row with such a view as no player at all, so the body is first stood on the ground.
+        Assert.True(game.host.RunUntil(() => body.GetComponent<PlayerSpawn>()!.placed, 3000));
         game.host.Run(WorldKeeper.PlayerInterval * 3);
 
         Assert.True(BodyLimits.IsFinite(camera.transform.rotation));
