@@ -89,7 +89,7 @@ public sealed class SoakWalk(SoakRoute route, int frames, int seed, int viewDist
         CreatureLookTarget.Register(runtime);
         var launch = new LaunchSettings { camera = new CameraPlacement(start, route.Yaw, 0f), world = store };
         SceneCatalog.Register(runtime.scenes, launch, static _ => { });
-        var scene = runtime.LoadImmediately(SceneCatalog.Game);
+        var scene = runtime.LoadImmediately(SceneNames.Game);
         var host = new HeadlessHost(runtime, FrameTime);
         var generator = scene.FindFirst<WorldGenerator>()!;
         unloader = scene.FindFirst<ColumnUnloader>();

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Voxlings.Scenes;
 using Voxlings.Screens;
 using Voxlings.Store;
 
@@ -23,7 +22,7 @@ internal sealed record CommandLineOptions
     /// <summary>Seed of the random generator; null seeds it from the operating system.</summary>
     public int? Seed { get; init; }
 
-    public string Scene { get; init; } = SceneCatalog.Menu;
+    public string Scene { get; init; } = SceneNames.Menu;
 
     /// <summary>The saved world to play, or null for an unsaved one.</summary>
     public string? World { get; init; }

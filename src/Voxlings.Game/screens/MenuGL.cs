@@ -13,7 +13,6 @@ public sealed class MenuGL : Component
 {
     public const string FirstTimeKey = "FirstTime";
     public const string RateKey = "Rate";
-    public const string GameScene = SceneNames.Game;
 
     /// <summary>The settings key of the saved world played last, which Continue plays again.</summary>
     public const string LastWorldKey = "last_world";
@@ -36,7 +35,7 @@ public sealed class MenuGL : Component
     {
         var preferences = runtime.preferences;
         preferences.Update(FirstTimeKey, starts => Saturating.Add(starts, 1));
-        runtime.scenes.Load(GameScene);
+        runtime.scenes.Load(SceneNames.Game);
     }
 
     /// <summary>Play: a game in a world of the run's seed that is not saved; the chosen world stays open for Continue.</summary>

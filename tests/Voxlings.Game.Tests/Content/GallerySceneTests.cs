@@ -6,6 +6,7 @@ using Voxlings.Engine.Rendering;
 using Voxlings.Meshing;
 using Voxlings.Player;
 using Voxlings.Scenes;
+using Voxlings.Screens;
 
 namespace Voxlings.Game.Tests.Content;
 
@@ -16,7 +17,7 @@ public class GallerySceneTests
     public GallerySceneTests()
     {
         SceneCatalog.Register(runtime.scenes);
-        runtime.LoadImmediately(GalleryScene.SceneName);
+        runtime.LoadImmediately(SceneNames.Gallery);
     }
 
     [Fact]

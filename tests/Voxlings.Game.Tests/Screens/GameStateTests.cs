@@ -129,15 +129,15 @@ public sealed class GameStateTests
     public void The_cached_game_state_is_found_again_after_its_scene_is_reloaded()
     {
         var runtime = GameTestRuntime.Create(5);
-        runtime.scenes.Register("Game", scene => ScreensSetup.AddTo(scene));
+        runtime.scenes.Register(SceneNames.Game, scene => ScreensSetup.AddTo(scene));
         runtime.scenes.Register("Empty", _ => { });
         var host = new HeadlessHost(runtime);
-        runtime.LoadImmediately("Game");
+        runtime.LoadImmediately(SceneNames.Game);
         var first = GUIManager.guimanager;
         Assert.NotNull(first);
         Assert.Same(runtime.scene, first.scene);
 
-        runtime.scenes.Load("Game");
+        runtime.scenes.Load(SceneNames.Game);
         host.RunFrame();
         var second = GUIManager.guimanager;
         Assert.True(first.IsDestroyed);

@@ -19,15 +19,15 @@ public sealed class MenuTests
             preferences.SetInt(MenuGL.FirstTimeKey, before);
         var runtime = GameTestRuntime.Create(1, preferences);
         SceneCatalog.Register(runtime.scenes);
-        runtime.LoadImmediately(SceneCatalog.Menu);
+        runtime.LoadImmediately(SceneNames.Menu);
         var menu = runtime.scene.FindFirst<MenuGL>()!;
 
         menu.StartGame();
         Assert.Equal(storedAfter, preferences.GetInt(MenuGL.FirstTimeKey));
-        Assert.Equal(SceneCatalog.Menu, runtime.scene.name);
+        Assert.Equal(SceneNames.Menu, runtime.scene.name);
 
         runtime.RunFrame(1 / 60.0);
-        Assert.Equal(SceneCatalog.Game, runtime.scene.name);
+        Assert.Equal(SceneNames.Game, runtime.scene.name);
         Assert.True(menu.IsDestroyed);
     }
 }

@@ -19,7 +19,7 @@ public sealed class TitleScreenTests
         runtime.platform.urlOpener = new RecordingUrlOpener();
         runtime.platform.advertising = new RecordingAdvertising();
         SceneCatalog.Register(runtime.scenes);
-        runtime.LoadImmediately(SceneCatalog.Menu);
+        runtime.LoadImmediately(SceneNames.Menu);
         runtime.scene.FindFirst<MenuGL>()!.store = new StoreSettings(Host, "games.voxlings.sandbox", "games.voxlings.islands", "key");
         var host = new HeadlessHost(runtime);
         host.RunFrame();
@@ -31,7 +31,7 @@ public sealed class TitleScreenTests
     {
         var (runtime, host) = Menu();
         UiClicks.Click(host, "Play");
-        Assert.Equal(SceneCatalog.Game, runtime.scene.name);
+        Assert.Equal(SceneNames.Game, runtime.scene.name);
         Assert.Equal(1, runtime.preferences.GetInt(MenuGL.FirstTimeKey));
     }
 
@@ -41,7 +41,7 @@ public sealed class TitleScreenTests
         var (runtime, host) = Menu();
         Assert.Equal("Play", runtime.scene.FindFirst<MenuView>()!.canvas.focusedButton?.owner.name);
         UiClicks.Tap(host, Key.Enter);
-        Assert.Equal(SceneCatalog.Game, runtime.scene.name);
+        Assert.Equal(SceneNames.Game, runtime.scene.name);
         Assert.Equal(1, runtime.preferences.GetInt(MenuGL.FirstTimeKey));
     }
 
@@ -57,7 +57,7 @@ public sealed class TitleScreenTests
         runtime.input.SetPointerButton(PointerButton.Primary, false);
         host.RunFrame();
         host.RunFrame();
-        Assert.Equal(SceneCatalog.Menu, runtime.scene.name);
+        Assert.Equal(SceneNames.Menu, runtime.scene.name);
         Assert.Equal(0, runtime.preferences.GetInt(MenuGL.FirstTimeKey));
     }
 
@@ -68,7 +68,7 @@ public sealed class TitleScreenTests
         UiClicks.Click(host, "Rate");
         Assert.Equal(1, runtime.preferences.GetInt(MenuGL.RateKey));
         Assert.Equal(["https://store.test/store/apps/details?id=games.voxlings.sandbox&hl=ru"], runtime.platform.openedUrls);
-        Assert.Equal(SceneCatalog.Menu, runtime.scene.name);
+        Assert.Equal(SceneNames.Menu, runtime.scene.name);
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public sealed class TitleScreenTests
         var kept = runtime.scene.FindFirst<ADS>()!;
 
         UiClicks.Click(host, "Play");
-        Assert.Equal(SceneCatalog.Game, runtime.scene.name);
+        Assert.Equal(SceneNames.Game, runtime.scene.name);
         host.RunFrame();
         Assert.Same(kept, Assert.Single(runtime.scene.FindAll<ADS>()));
         Assert.False(kept.IsDestroyed);

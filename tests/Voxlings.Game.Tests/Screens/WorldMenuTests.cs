@@ -40,7 +40,7 @@ public sealed class WorldMenuTests : IDisposable
         runtime.platform.urlOpener = new RecordingUrlOpener();
         runtime.platform.advertising = new RecordingAdvertising();
         SceneCatalog.Register(runtime.scenes, launch, static _ => { });
-        runtime.LoadImmediately(SceneCatalog.Menu);
+        runtime.LoadImmediately(SceneNames.Menu);
         host = new HeadlessHost(runtime);
         host.RunFrame();
     }
@@ -103,7 +103,7 @@ public sealed class WorldMenuTests : IDisposable
         MakeWorld("meadow", seed: 77);
         OpenMenu(lastWorld: "meadow");
         UiClicks.Click(host, "Continue");
-        Assert.Equal(SceneCatalog.Game, runtime.scene.name);
+        Assert.Equal(SceneNames.Game, runtime.scene.name);
         Assert.Equal(("meadow", 77), (launch.world?.name, launch.world?.seed));
         Assert.Equal(1, runtime.preferences.GetInt(MenuGL.FirstTimeKey));
     }
@@ -127,7 +127,7 @@ public sealed class WorldMenuTests : IDisposable
         Assert.Equal("-42", view.seedField.text);
 
         UiClicks.Tap(host, Key.Enter);
-        Assert.Equal(SceneCatalog.Game, runtime.scene.name);
+        Assert.Equal(SceneNames.Game, runtime.scene.name);
         Assert.Equal(("Sw_Vale-", -42), (launch.world?.name, launch.world?.seed));
         Assert.True(File.Exists(WorldFile("Sw_Vale-")));
         Assert.Equal("Sw_Vale-", runtime.settings.GetText(MenuGL.LastWorldKey, ""));
@@ -154,7 +154,7 @@ public sealed class WorldMenuTests : IDisposable
 
         Assert.Equal(reason, view.shownProblem);
         Assert.True(view.isShown);
-        Assert.Equal(SceneCatalog.Menu, runtime.scene.name);
+        Assert.Equal(SceneNames.Menu, runtime.scene.name);
         Assert.Null(launch.world);
         Assert.Equal(["meadow.db"], Directory.GetFiles(folder.path).Select(Path.GetFileName));
         Assert.Equal(meadow, File.ReadAllBytes(WorldFile("meadow")));
@@ -201,7 +201,7 @@ public sealed class WorldMenuTests : IDisposable
         Assert.EndsWith(", 2 blocks changed", WorldsView.Detail(view.worlds[1]));
 
         UiClicks.Click(host, "Play2");
-        Assert.Equal(SceneCatalog.Game, runtime.scene.name);
+        Assert.Equal(SceneNames.Game, runtime.scene.name);
         Assert.Equal("old", launch.world?.name);
     }
 
@@ -262,7 +262,7 @@ public sealed class WorldMenuTests : IDisposable
         var notice = View<NoticeView>();
         Assert.True(notice.isShown);
         Assert.Equal($"world \"broken\": {WorldFile("broken")} is damaged or not a world file; it is left as it is", notice.shownMessage);
-        Assert.Equal(SceneCatalog.Menu, runtime.scene.name);
+        Assert.Equal(SceneNames.Menu, runtime.scene.name);
         Assert.Null(launch.world);
         Assert.Equal(junk, File.ReadAllBytes(WorldFile("broken")));
 
@@ -271,7 +271,7 @@ public sealed class WorldMenuTests : IDisposable
         if (way == "Worlds")
             UiClicks.Click(host, "WorldsClose");
         UiClicks.Click(host, "Play");
-        Assert.Equal(SceneCatalog.Game, runtime.scene.name);
+        Assert.Equal(SceneNames.Game, runtime.scene.name);
     }
 
     [Fact]
@@ -297,7 +297,7 @@ public sealed class WorldMenuTests : IDisposable
         runtime = GameTestRuntime.Create(1);
         runtime.platform.advertising = new RecordingAdvertising();
         SceneCatalog.Register(runtime.scenes, bare, static _ => { });
-        runtime.LoadImmediately(SceneCatalog.Menu);
+        runtime.LoadImmediately(SceneNames.Menu);
         host = new HeadlessHost(runtime);
         host.RunFrame();
         Assert.Empty(ShowWorlds().worlds);
@@ -309,7 +309,7 @@ public sealed class WorldMenuTests : IDisposable
 
     private void BackToTitle()
     {
-        runtime.scenes.Load(SceneCatalog.Menu);
+        runtime.scenes.Load(SceneNames.Menu);
         host.RunFrame();
         host.RunFrame();
     }
@@ -333,7 +333,7 @@ public sealed class WorldMenuTests : IDisposable
 
         // Play: an unsaved game, counted as a start, the world kept open and out of it.
         UiClicks.Click(host, "Play");
-        Assert.Equal(SceneCatalog.Game, runtime.scene.name);
+        Assert.Equal(SceneNames.Game, runtime.scene.name);
         Assert.Equal(1, runtime.preferences.GetInt(MenuGL.FirstTimeKey));
         Assert.Null(launch.played);
         Assert.Null(runtime.scene.FindFirst<WorldKeeper>());
@@ -348,7 +348,7 @@ public sealed class WorldMenuTests : IDisposable
         UiClicks.Click(host, "NoticeOk");
         UiClicks.Click(host, "WorldsClose");
         UiClicks.Click(host, "Continue");
-        Assert.Equal(SceneCatalog.Game, runtime.scene.name);
+        Assert.Equal(SceneNames.Game, runtime.scene.name);
         Assert.Same(meadow, launch.played);
         Assert.Same(meadow, runtime.scene.FindFirst<WorldKeeper>()?.store);
         Assert.Equal(2, runtime.preferences.GetInt(MenuGL.FirstTimeKey));
@@ -365,7 +365,7 @@ public sealed class WorldMenuTests : IDisposable
         ShowWorlds();
         Assert.Equal(["meadow", "old"], View<WorldsView>().worlds.Select(w => w.name));
         UiClicks.Click(host, "Play1");
-        Assert.Equal(SceneCatalog.Game, runtime.scene.name);
+        Assert.Equal(SceneNames.Game, runtime.scene.name);
         Assert.Equal("old", launch.played?.name);
         Assert.Equal("old", runtime.settings.GetText(MenuGL.LastWorldKey, ""));
         // The replaced world was closed: another game may open it now.
@@ -402,7 +402,7 @@ public sealed class WorldMenuTests : IDisposable
         launch.Choose(world);
         OpenMenu();
         UiClicks.Click(host, "Continue");
-        Assert.Equal(SceneCatalog.Game, runtime.scene.name);
+        Assert.Equal(SceneNames.Game, runtime.scene.name);
         var guard = View<WorldSaveGuard>();
         Assert.Null(guard.shownNotice);
 
@@ -490,7 +490,7 @@ public sealed class WorldMenuTests : IDisposable
         runtime = GameTestRuntime.Create(1);
         runtime.platform.advertising = new RecordingAdvertising();
         SceneCatalog.Register(runtime.scenes, bare, static _ => { });
-        runtime.LoadImmediately(SceneCatalog.Menu);
+        runtime.LoadImmediately(SceneNames.Menu);
         host = new HeadlessHost(runtime);
         host.RunFrame();
         var view = ShowWorlds();

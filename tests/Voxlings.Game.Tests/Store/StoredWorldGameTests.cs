@@ -250,7 +250,7 @@ public sealed class StoredWorldGameTests : IDisposable
         var launch = new LaunchSettings { world = store };
         var game = new WorldGeneratorTestGame(Seed, launch: launch);
         var runtime = game.runtime;
-        runtime.scenes.Register(SceneCatalog.Menu, scene => MenuScene.BuildMenu(scene, launch));
+        runtime.scenes.Register(SceneNames.Menu, scene => MenuScene.BuildMenu(scene, launch));
         Assert.True(game.host.RunUntil(() => game.generator.ads_int != 0, 3000));
         var input = runtime.input;
         input.SetKey(Key.Escape, true);
@@ -264,7 +264,7 @@ public sealed class StoredWorldGameTests : IDisposable
         game.host.RunFrame();
         input.SetPointerButton(PointerButton.Primary, false);
 
-        Assert.Equal(SceneCatalog.Menu, runtime.scene.name);
+        Assert.Equal(SceneNames.Menu, runtime.scene.name);
         Assert.Equal(1f, runtime.time.timeScale);
         // Kept open and locked for Continue; closed, it opens again as another game would, with the player stored.
         Assert.Same(store, launch.world);
