@@ -94,7 +94,7 @@ public sealed class SoakWalk(SoakRoute route, int frames, int seed, int viewDist
         var generator = scene.FindFirst<WorldGenerator>()!;
         unloader = scene.FindFirst<ColumnUnloader>();
         var map = generator.map;
-        var body = scene.FindWithTag("Player") ?? throw new InvalidOperationException("the game scene has no player");
+        var body = scene.FindWithTag(PlayerObjects.Tag) ?? throw new InvalidOperationException("the game scene has no player");
 
         while (generator.ads_int == 0 && loadingFrames < MaxLoadingFrames)
         {

@@ -56,7 +56,7 @@ public sealed class SpawnBenchWorld
         }
 
         var templates = new CreatureTemplates();
-        var respawn = scene.CreateObject("Respawn");
+        var respawn = scene.CreateObject(VoxlingSpawn.Tag);
         respawn.tag = VoxlingSpawn.Tag;
         spawn = respawn.AddComponent<VoxlingSpawn>(s =>
         {

@@ -46,7 +46,7 @@ public static class CollectionPanelView
     /// </summary>
     public static StayPik Build(Scene scene, PortraitSheet portraits, Transform? camera)
     {
-        var canvas = UiKit.Canvas(scene, "CanvasGL", sortOrder: 8);
+        var canvas = UiKit.Canvas(scene, StayPik.Tag, sortOrder: 8);
         var root = canvas.owner;
         root.tag = StayPik.Tag;
         var panel = root.AddComponent<StayPik>(p =>

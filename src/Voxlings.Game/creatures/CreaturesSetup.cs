@@ -19,7 +19,7 @@ public static class CreaturesSetup
         foreach (var kind in VoxlingRoster.kinds)
             panel.SummonTemplate(kind) = templates.Summon(kind);
 
-        var respawn = scene.CreateObject("Respawn");
+        var respawn = scene.CreateObject(VoxlingSpawn.Tag);
         respawn.tag = VoxlingSpawn.Tag;
         var spawn = respawn.AddComponent<VoxlingSpawn>(s =>
         {

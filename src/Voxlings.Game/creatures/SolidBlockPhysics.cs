@@ -46,7 +46,7 @@ public sealed class SolidBlockPhysics : Component
         var before = body.velocity;
         var end = BlockBounce.Sweep(map, body, radius, from + offset, to + offset, time.fixedDeltaTime) - offset;
         float impact = (body.velocity - before).Length();
-        if (impact > BounceHeard && body.owner.tag == GlimkinCatch.BallTag)
+        if (impact > BounceHeard && body.owner.tag == BallTemplates.GlimBallTag)
             GameSounds.Play(runtime, SoundNames.Bounce, Math.Clamp(impact / 14f, 0.15f, 0.9f));
         return end;
     }

@@ -1,3 +1,4 @@
+using Voxlings.Engine.Rendering;
 using Voxlings.Engine.Scenes;
 using Voxlings.Lighting;
 using Voxlings.World;
@@ -179,7 +180,7 @@ public sealed class WorldGenerator : Component
         }
         else
         {
-            var camera = scene.FindWithTag("MainCamera");
+            var camera = scene.FindWithTag(Camera.MainCameraTag);
             if (camera == null)
             {
                 building = false;

@@ -44,8 +44,8 @@ public static class PlayerFactory
         Action<Camera>? configureCamera = null)
     {
         ArgumentNullException.ThrowIfNull(map);
-        var body = scene.CreateObject("Player");
-        body.tag = "Player";
+        var body = scene.CreateObject(PlayerObjects.Tag);
+        body.tag = PlayerObjects.Tag;
         body.transform.position = placement != null ? placement.position - new Vector3(0f, EyeHeight, 0f) : WaitingPosition;
         body.transform.rotation = placement != null ? Rotations.FromYawPitch(placement.yaw, 0f) : Quaternion.Identity;
 
@@ -59,7 +59,7 @@ public static class PlayerFactory
         body.AddComponent<CharacterInputController>();
         body.AddComponent<MouseLook>(look => look.axis = Axis.Y);
 
-        var eye = scene.CreateObject("Eye", body);
+        var eye = scene.CreateObject(PlayerObjects.EyeName, body);
         eye.transform.localPosition = new Vector3(0f, EyeHeight, 0f);
         eye.transform.localRotation = placement != null ? Rotations.FromYawPitch(0f, placement.pitch) : Quaternion.Identity;
         eye.AddComponent<MouseLook>(look => look.axis = Axis.X);

@@ -66,7 +66,7 @@ internal sealed class CreatureTestWorld : TestMapWorld
     /// <summary>The spawner with a marker of each kind (or the real wild templates) and a marker for the ball pick-up.</summary>
     public VoxlingSpawn Spawner(bool realCreatures = false)
     {
-        var obj = scene.CreateObject("Respawn");
+        var obj = scene.CreateObject(VoxlingSpawn.Tag);
         obj.tag = VoxlingSpawn.Tag;
         return obj.AddComponent<VoxlingSpawn>(s =>
         {
@@ -78,7 +78,7 @@ internal sealed class CreatureTestWorld : TestMapWorld
 
     public StayPik Panel()
     {
-        var obj = scene.CreateObject("CanvasGL");
+        var obj = scene.CreateObject(StayPik.Tag);
         obj.tag = StayPik.Tag;
         return obj.AddComponent<StayPik>();
     }
@@ -95,7 +95,7 @@ internal sealed class CreatureTestWorld : TestMapWorld
     }
 
     /// <summary>A small sphere with the tag, not a trigger, standing still at position.</summary>
-    public SceneObject Ball(Vector3 position, string tag = GlimkinCatch.BallTag, float radius = 0.05f)
+    public SceneObject Ball(Vector3 position, string tag = BallTemplates.GlimBallTag, float radius = 0.05f)
     {
         var ball = scene.CreateObject("ball");
         ball.tag = tag;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Voxlings.Content;
 using Voxlings.Creatures;
+using Voxlings.Player;
 
 namespace Voxlings.Game.Tests.Creatures;
 
@@ -25,17 +26,17 @@ public sealed class GlimkinCatchTests
     }
 
     /// <summary>Puts a ball of the tag in the middle of the creature and runs frames until a physics step has seen it.</summary>
-    private static void Throw(CreatureTestWorld w, string tag = GlimkinCatch.BallTag)
+    private static void Throw(CreatureTestWorld w, string tag = BallTemplates.GlimBallTag)
     {
         w.Ball(Feet + new Vector3(0f, 0.2f, 0f), tag);
         w.host.Run(3);
     }
 
     [Theory]
-    [InlineData(GlimkinCatch.BallTag, true)]
+    [InlineData(BallTemplates.GlimBallTag, true)]
     [InlineData("glimball", false)]
     [InlineData("Balls_Sphere", false)]
-    [InlineData("Player", false)]
+    [InlineData(PlayerObjects.Tag, false)]
     [InlineData("Untagged", false)]
     public void Only_a_collider_tagged_GlimBall_catches_the_creature(string tag, bool caught)
     {

@@ -13,8 +13,8 @@ public sealed class PlayerColliderTests : BallStatics
     [Theory]
     [InlineData("Zappet", true, true, true, true)]
     [InlineData("Zappet", true, false, true, false)]
-    [InlineData("GlimBall", false, false, true, false)]
-    [InlineData("GlimBall", true, true, true, false)]
+    [InlineData(BallTemplates.GlimBallTag, false, false, true, false)]
+    [InlineData(BallTemplates.GlimBallTag, true, true, true, false)]
     [InlineData("Zappet", true, true, false, false)]
     [InlineData("Untagged", false, false, true, false)]
     public void OnlyTheSummonedCreatureWhileOneIsSummonedSetsCloseOnEnteringAndClearsItOnLeaving(

@@ -5,6 +5,7 @@ using Voxlings.Creatures;
 using Voxlings.Engine;
 using Voxlings.Engine.Storage;
 using Voxlings.Generation;
+using Voxlings.Player;
 using Voxlings.Scenes;
 using Voxlings.Screens;
 using Voxlings.World;
@@ -56,7 +57,7 @@ public sealed class MachineSpeedTests
         var scene = runtime.scene;
         var generator = scene.FindFirst<WorldGenerator>()!;
         generator.columnFinished += (_, _) => Spin(slowDownPerColumnMs);
-        var body = scene.FindWithTag("Player")!;
+        var body = scene.FindWithTag(PlayerObjects.Tag)!;
         var map = generator.map;
 
         int steppedFrom = -1;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Voxlings.Engine.Maths;
+using Voxlings.Engine.Rendering;
 using Voxlings.Generation;
 using Voxlings.Meshing;
 using Voxlings.Screens;
@@ -121,7 +122,7 @@ public class WorldGeneratorTests
     {
         var game = new WorldGeneratorTestGame();
         game.generator.ch = 401;
-        game.runtime.scene.FindWithTag("MainCamera")!.transform.position = new Vector3(x, 90f, z);
+        game.runtime.scene.FindWithTag(Camera.MainCameraTag)!.transform.position = new Vector3(x, 90f, z);
 
         var taken = game.ColumnsTaken(Square(cx, cz, 2), 5);
         Assert.Equal([(cx, cz), (cx, cz - 1), (cx - 1, cz), (cx + 1, cz), (cx, cz + 1)], taken);
@@ -150,7 +151,7 @@ public class WorldGeneratorTests
         var game = new WorldGeneratorTestGame();
         game.generator.ch = 401;
         game.generator.followRadius = 3;
-        game.runtime.scene.FindWithTag("MainCamera")!.transform.position = new Vector3(8f, 90f, 8f);
+        game.runtime.scene.FindWithTag(Camera.MainCameraTag)!.transform.position = new Vector3(8f, 90f, 8f);
         var within = Square(0, 0, 3).Where(c => c.cx * c.cx + c.cz * c.cz <= 9).ToList();
 
         // At the task pace these 29 columns would take over 400 frames.

@@ -75,7 +75,7 @@ internal sealed class PlayerTestWorld : TestMapWorld
         // Off until the controller's first frame picks a motor, as it would be after any frame.
         body.AddComponent<CharacterMotorSwimming>(m => m.enabled = false);
         body.AddComponent<CharacterInputController>();
-        var eyeObject = runtime.scene.CreateObject("Eye", body);
+        var eyeObject = runtime.scene.CreateObject(PlayerObjects.EyeName, body);
         eyeObject.transform.localPosition = new Vector3(0, eye, 0);
         runtime.scene.CreateObject("Main Camera", eyeObject).AddComponent<Camera>();
         body.AddComponent<Builder>(b => b.cursorTemplate = cursor);

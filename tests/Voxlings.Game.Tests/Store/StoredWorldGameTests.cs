@@ -303,7 +303,7 @@ public sealed class StoredWorldGameTests : IDisposable
             store.SavePlayer(stored);
         using var again = WorldStore.Open(folder.path, "test", Seed, Made);
         var game = Play(again);
-        var player = game.runtime.scene.FindWithTag("Player")!;
+        var player = game.runtime.scene.FindWithTag(PlayerObjects.Tag)!;
         game.host.RunFrame();
 
         Assert.Equal(stored.position, player.transform.position);
