@@ -61,7 +61,7 @@ public static class CollectionPanelView
         var openObj = open.owner;
         scene.CreateObject("Icon", openObj).AddComponent<UiImage>(i =>
         {
-            i.sprite = portraits.sprites[VoxlingRoster.Find("Zappet")!.spriteIndex];
+            i.sprite = portraits.sprites[VoxlingRoster.Find(VoxlingTags.Zappet)!.spriteIndex];
             i.takesPresses = false;
         }).At(UiAnchors.Left, new Vector2(52f, 52f), new Vector2(8f, 0f));
         UiKit.Label(openObj, "Voxlings", 22f, alignX: UiAlignment.Start).At(UiAnchors.Left, new Vector2(96f, 40f), new Vector2(66f, 0f));
