@@ -322,7 +322,7 @@ public sealed class WorldGenerator : Component
         cf2?.SetActive(true);
         game_start = true;
         var preferences = runtime.preferences;
-        if (preferences.GetInt("FirstTime") >= 2 && preferences.GetInt("Rate") == 0)
+        if (preferences.GetInt(PreferenceKeys.FirstTime) >= 2 && preferences.GetInt(PreferenceKeys.Rate) == 0)
             canvas_Rate?.SetActive(true);
     }
 }

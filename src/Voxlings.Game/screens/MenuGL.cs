@@ -1,5 +1,6 @@
 using Voxlings.Engine.Maths;
 using Voxlings.Engine.Scenes;
+using Voxlings.Generation;
 using Voxlings.Store;
 
 namespace Voxlings.Screens;
@@ -11,8 +12,6 @@ namespace Voxlings.Screens;
 /// </summary>
 public sealed class MenuGL : Component
 {
-    public const string FirstTimeKey = "FirstTime";
-    public const string RateKey = "Rate";
 
     /// <summary>The settings key of the saved world played last, which Continue plays again.</summary>
     public const string LastWorldKey = "last_world";
@@ -34,7 +33,7 @@ public sealed class MenuGL : Component
     public void StartGame()
     {
         var preferences = runtime.preferences;
-        preferences.Update(FirstTimeKey, starts => Saturating.Add(starts, 1));
+        preferences.Update(PreferenceKeys.FirstTime, starts => Saturating.Add(starts, 1));
         runtime.scenes.Load(SceneNames.Game);
     }
 
@@ -47,7 +46,7 @@ public sealed class MenuGL : Component
 
     public void Rate()
     {
-        runtime.preferences.SetInt(RateKey, 1);
+        runtime.preferences.SetInt(PreferenceKeys.Rate, 1);
         store.OpenStorePage(runtime.platform, Bundle_Id);
     }
 

@@ -1,4 +1,5 @@
 using Voxlings.Engine.Storage;
+using Voxlings.Generation;
 using Voxlings.Scenes;
 using Voxlings.Screens;
 
@@ -16,14 +17,14 @@ public sealed class MenuTests
     {
         var preferences = new Preferences();
         if (storedBefore is { } before)
-            preferences.SetInt(MenuGL.FirstTimeKey, before);
+            preferences.SetInt(PreferenceKeys.FirstTime, before);
         var runtime = GameTestRuntime.Create(1, preferences);
         SceneCatalog.Register(runtime.scenes);
         runtime.LoadImmediately(SceneNames.Menu);
         var menu = runtime.scene.FindFirst<MenuGL>()!;
 
         menu.StartGame();
-        Assert.Equal(storedAfter, preferences.GetInt(MenuGL.FirstTimeKey));
+        Assert.Equal(storedAfter, preferences.GetInt(PreferenceKeys.FirstTime));
         Assert.Equal(SceneNames.Menu, runtime.scene.name);
 
         runtime.RunFrame(1 / 60.0);

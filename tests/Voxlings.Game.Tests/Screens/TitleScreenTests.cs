@@ -3,6 +3,7 @@ using Voxlings.Engine.Input;
 using Voxlings.Engine.Maths;
 using Voxlings.Engine.Platform;
 using Voxlings.Engine.Storage;
+using Voxlings.Generation;
 using Voxlings.Scenes;
 using Voxlings.Screens;
 
@@ -32,7 +33,7 @@ public sealed class TitleScreenTests
         var (runtime, host) = Menu();
         UiClicks.Click(host, "Play");
         Assert.Equal(SceneNames.Game, runtime.scene.name);
-        Assert.Equal(1, runtime.preferences.GetInt(MenuGL.FirstTimeKey));
+        Assert.Equal(1, runtime.preferences.GetInt(PreferenceKeys.FirstTime));
     }
 
     [Fact]
@@ -42,7 +43,7 @@ public sealed class TitleScreenTests
         Assert.Equal("Play", runtime.scene.FindFirst<MenuView>()!.canvas.focusedButton?.owner.name);
         UiClicks.Tap(host, Key.Enter);
         Assert.Equal(SceneNames.Game, runtime.scene.name);
-        Assert.Equal(1, runtime.preferences.GetInt(MenuGL.FirstTimeKey));
+        Assert.Equal(1, runtime.preferences.GetInt(PreferenceKeys.FirstTime));
     }
 
     [Fact]
@@ -58,7 +59,7 @@ public sealed class TitleScreenTests
         host.RunFrame();
         host.RunFrame();
         Assert.Equal(SceneNames.Menu, runtime.scene.name);
-        Assert.Equal(0, runtime.preferences.GetInt(MenuGL.FirstTimeKey));
+        Assert.Equal(0, runtime.preferences.GetInt(PreferenceKeys.FirstTime));
     }
 
     [Fact]
@@ -66,7 +67,7 @@ public sealed class TitleScreenTests
     {
         var (runtime, host) = Menu();
         UiClicks.Click(host, "Rate");
-        Assert.Equal(1, runtime.preferences.GetInt(MenuGL.RateKey));
+        Assert.Equal(1, runtime.preferences.GetInt(PreferenceKeys.Rate));
         Assert.Equal(["https://store.test/store/apps/details?id=games.voxlings.sandbox&hl=ru"], runtime.platform.openedUrls);
         Assert.Equal(SceneNames.Menu, runtime.scene.name);
     }

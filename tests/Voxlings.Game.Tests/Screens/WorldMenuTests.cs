@@ -5,6 +5,7 @@ using Voxlings.Engine.Platform;
 using Voxlings.Engine.Scenes;
 using Voxlings.Engine.Storage;
 using Voxlings.Engine.Ui;
+using Voxlings.Generation;
 using Voxlings.Scenes;
 using Voxlings.Screens;
 using Voxlings.Store;
@@ -105,7 +106,7 @@ public sealed class WorldMenuTests : IDisposable
         UiClicks.Click(host, "Continue");
         Assert.Equal(SceneNames.Game, runtime.scene.name);
         Assert.Equal(("meadow", 77), (launch.world?.name, launch.world?.seed));
-        Assert.Equal(1, runtime.preferences.GetInt(MenuGL.FirstTimeKey));
+        Assert.Equal(1, runtime.preferences.GetInt(PreferenceKeys.FirstTime));
     }
 
     [Fact]
@@ -131,7 +132,7 @@ public sealed class WorldMenuTests : IDisposable
         Assert.Equal(("Sw_Vale-", -42), (launch.world?.name, launch.world?.seed));
         Assert.True(File.Exists(WorldFile("Sw_Vale-")));
         Assert.Equal("Sw_Vale-", runtime.settings.GetText(MenuGL.LastWorldKey, ""));
-        Assert.Equal(1, runtime.preferences.GetInt(MenuGL.FirstTimeKey));
+        Assert.Equal(1, runtime.preferences.GetInt(PreferenceKeys.FirstTime));
     }
 
     [Theory]
@@ -334,7 +335,7 @@ public sealed class WorldMenuTests : IDisposable
         // Play: an unsaved game, counted as a start, the world kept open and out of it.
         UiClicks.Click(host, "Play");
         Assert.Equal(SceneNames.Game, runtime.scene.name);
-        Assert.Equal(1, runtime.preferences.GetInt(MenuGL.FirstTimeKey));
+        Assert.Equal(1, runtime.preferences.GetInt(PreferenceKeys.FirstTime));
         Assert.Null(launch.played);
         Assert.Null(runtime.scene.FindFirst<WorldKeeper>());
         Assert.Same(meadow, launch.world);
@@ -351,7 +352,7 @@ public sealed class WorldMenuTests : IDisposable
         Assert.Equal(SceneNames.Game, runtime.scene.name);
         Assert.Same(meadow, launch.played);
         Assert.Same(meadow, runtime.scene.FindFirst<WorldKeeper>()?.store);
-        Assert.Equal(2, runtime.preferences.GetInt(MenuGL.FirstTimeKey));
+        Assert.Equal(2, runtime.preferences.GetInt(PreferenceKeys.FirstTime));
     }
 
     [Fact]
