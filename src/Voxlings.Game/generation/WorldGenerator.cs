@@ -1,3 +1,4 @@
+using Voxlings.Content;
 using Voxlings.Engine.Rendering;
 using Voxlings.Engine.Scenes;
 using Voxlings.Lighting;
@@ -97,8 +98,8 @@ public sealed class WorldGenerator : Component
         map = owner.GetComponent<Map>()!;
         terrainGenerator = new TerrainGenerator(map);
         var blockSet = map.GetBlockSet();
-        var woods = blockSet.GetBlocks("Wood");
-        var leaves = blockSet.GetBlocks("Leaves");
+        var woods = blockSet.GetBlocks(BlockNames.Wood);
+        var leaves = blockSet.GetBlocks(BlockNames.Leaves);
         // Without both kinds there is nothing to pair, and columns get no tree attempt.
         if (woods.Length == 0 || leaves.Length == 0)
             return;

@@ -196,7 +196,7 @@ public sealed class GalleryScene : Component
     /// <summary>A stone floor one cell thick, lit by the sun as the world generator lights its columns.</summary>
     private static void LayFloor(Map map)
     {
-        var stone = map.blockSet.GetBlock("Stone");
+        var stone = map.blockSet.GetBlock(BlockNames.Stone);
         for (int z = -5; z <= 15; z++)
         {
             for (int x = -15; x <= 14; x++)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Voxlings.Content;
 using Voxlings.Engine.Maths;
 using Voxlings.Engine.Scenes;
 using Voxlings.Generation;
@@ -151,7 +152,7 @@ public sealed class WorldKeeper : Component
         if (map == null || store.edits.Contains(below))
             return;
         var ground = map.GetBlock(below);
-        if (ground.block is { name: "Grass" or "Dirt" } kind)
+        if (ground.block is { name: BlockNames.Grass or BlockNames.Dirt } kind)
             store.Record(new StoredEdit(below, kind.name, ground.GetDirection()));
     }
 
