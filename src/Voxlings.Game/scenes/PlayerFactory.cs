@@ -14,7 +14,7 @@ namespace Voxlings.Scenes;
 /// Player (tag "Player", feet at its position)
 ///     CharacterCollider (height 1.8, radius 0.3), CharacterMotor, CharacterMotorSwimming,
 ///     CharacterInputController, MouseLook (yaw only), Builder, PlayerSpawn, FallRescue, PlayerReport, PlayerSounds,
-///     InterpolatedView
+///     InterpolatedCamera
 ///   Eye (1.62 up: the simulated view the builder casts from)
 ///       MouseLook (pitch only)
 ///     Main Camera (tag "MainCamera")
@@ -82,7 +82,7 @@ public static class PlayerFactory
         body.AddComponent<PlayerReport>();
         body.AddComponent<PlayerSounds>();
         // Last, so that in every physics step it runs after the motors have moved the body.
-        body.AddComponent<InterpolatedView>(v => v.view = view.transform);
+        body.AddComponent<InterpolatedCamera>(v => v.view = view.transform);
         return body;
     }
 }

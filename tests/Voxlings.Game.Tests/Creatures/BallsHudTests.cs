@@ -49,7 +49,7 @@ public sealed class BallsHudTests : BallStatics
         Assert.Equal(BallsHudView.CardSize.Y * s, card.height, 1e-3f);
         var crossHair = new Rect(width / 2 - 30 * s, height / 2 - 30 * s, 60 * s, 60 * s);
         // Stacked on the hotbar, under the line of its hint.
-        var hotbar = HotbarView.Layout(gui);
+        var hotbar = HotbarDrawer.Layout(gui);
         foreach (var area in new[] { card, notice, RectOf(hud.ready) })
         {
             Assert.Equal(0f, area.Intersect(crossHair).width);

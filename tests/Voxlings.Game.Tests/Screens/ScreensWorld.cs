@@ -118,7 +118,7 @@ internal sealed class ScreensWorld : TestMapWorld
     /// <summary>The block whose tile the last repaint drew in hotbar slot i (0-based), or null.</summary>
     public Block? HotbarTile(int i)
     {
-        var slot = HotbarView.Layout(gui).Slot(i);
+        var slot = HotbarDrawer.Layout(gui).Slot(i);
         foreach (var c in gui.drawCommands)
         {
             if (c.kind == GuiDrawKind.Texture && c.clip == gui.screenRect && slot.Contains(c.rect.center))
