@@ -189,7 +189,7 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
         if (!presenting)
             return;
         if (loading != null)
-            LoadingScreenView.Draw(loading);
+            LoadingScreenDrawer.Draw(loading);
         else
         {
             var camera = MainCamera();
