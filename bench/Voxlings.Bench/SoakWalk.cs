@@ -119,7 +119,7 @@ public sealed class SoakWalk(SoakRoute route, int frames, int seed, int viewDist
             var pausedBefore = GC.GetTotalPauseDuration();
             int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
             host.RunFrame();
-            double ms = runtime.LastFrameCpuMs;
+            double ms = runtime.lastFrameCpuMs;
             bool grew = chunks.GetMin() != min || chunks.GetMax() != max || chunks.PageCount != pages;
             frameMs.Add(ms);
             framePlace.Add(ground);

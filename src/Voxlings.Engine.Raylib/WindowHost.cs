@@ -66,10 +66,10 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
             if (options.Uncapped)
                 runtime.display.frameCap = DisplaySettings.Uncapped;
             FollowFullscreen();
-            visibility = runtime.VisibilityPass?.Target as RendererVisibility ?? RendererVisibility.Install(runtime);
+            visibility = runtime.visibilityPass?.Target as RendererVisibility ?? RendererVisibility.Install(runtime);
             world = new WorldRenderer();
             sky = new SkyRenderer();
-            runtime.DrawPass = DrawFrame;
+            runtime.drawPass = DrawFrame;
             runtime.report.AddProvider(report => stats.Write(report, lastDraw));
             try
             {
@@ -77,7 +77,7 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
             }
             finally
             {
-                runtime.DrawPass = null;
+                runtime.drawPass = null;
                 sky.Dispose();
                 world.Dispose();
             }
@@ -96,7 +96,7 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
         long previous = Stopwatch.GetTimestamp();
         int frames = 0;
         bool finalShotTaken = false;
-        while (!CloseAccepted() && !runtime.platform.QuitRequested && (options.Frames is not { } max || frames < max))
+        while (!CloseAccepted() && !runtime.platform.quitRequested && (options.Frames is not { } max || frames < max))
         {
             bool lastFrame = options.Frames is { } total && frames + 1 >= total;
             presenting = !loadingShown || lastFrame

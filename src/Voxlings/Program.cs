@@ -189,7 +189,7 @@ internal static class Program
         // report; a second one stops the process at once.
         Action<PosixSignalContext> stop = signal =>
         {
-            signal.Cancel = !runtime.platform.QuitRequested;
+            signal.Cancel = !runtime.platform.quitRequested;
             if (monkeyPlatform != null)
                 monkeyPlatform.Stop();
             else
@@ -255,13 +255,13 @@ internal static class Program
 
     private static void RunHeadless(GameRuntime runtime, int? frames, Action<GameRuntime>? beforeFrame)
     {
-        var host = new HeadlessHost(runtime) { BeforeFrame = beforeFrame };
+        var host = new HeadlessHost(runtime) { beforeFrame = beforeFrame };
         if (frames is { } count)
         {
             host.Run(count);
             return;
         }
-        while (!runtime.platform.QuitRequested)
+        while (!runtime.platform.quitRequested)
             host.RunFrame();
     }
 
@@ -269,7 +269,7 @@ internal static class Program
     private static string? Check(CommandLineOptions options, SceneManager scenes)
     {
         if (!scenes.Has(options.Scene))
-            return $"--scene: no scene named \"{options.Scene}\" (scenes: {string.Join(", ", scenes.Names)})";
+            return $"--scene: no scene named \"{options.Scene}\" (scenes: {string.Join(", ", scenes.names)})";
         if (options.ReportPath is { } report && OutputFile.Problem(report) is { } reportProblem)
             return $"--report: {reportProblem}";
         if (options.ScreenshotPath is { } screenshot && OutputFile.Problem(screenshot) is { } screenshotProblem)

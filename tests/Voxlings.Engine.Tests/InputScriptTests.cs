@@ -49,7 +49,7 @@ public sealed class InputScriptTests
     {
         var script = InputScript.Parse(
             ["0 mouse -10000 10000", "0 axis Strafe -1", "0 pointer move 100000 -100000", "2147483647 key down w", "1 key down leftcontrol"], "s");
-        Assert.Equal(5, script.Count);
+        Assert.Equal(5, script.count);
     }
 
     [Fact]
@@ -99,7 +99,7 @@ public sealed class InputScriptTests
         using var dir = new TempFolder();
         string windows = Path.Combine(dir.path, "windows.txt");
         File.WriteAllText(windows, "0 key down W\r\n1 key up W\r\n");
-        Assert.Equal(2, InputScript.Load(windows).Count);
+        Assert.Equal(2, InputScript.Load(windows).count);
 
         string oneLongLine = Path.Combine(dir.path, "long.txt");
         File.WriteAllText(oneLongLine, "0 key down W\n\n0 mouse 1 " + new string('1', 2_000_000) + "\n1 key up W\n");
@@ -167,8 +167,8 @@ public sealed class InputScriptTests
         var input = world.runtime.input;
         script.Validate(input);
         var seen = new List<string>();
-        world.host.BeforeFrame = rt => script.Apply(rt.input, rt.time.frameCount);
-        world.host.AfterFrame = rt => seen.Add($"{input.GetKey(Key.W)} {input.GetButton(Fire)} {input.GetAxis(Strafe)}");
+        world.host.beforeFrame = rt => script.Apply(rt.input, rt.time.frameCount);
+        world.host.afterFrame = rt => seen.Add($"{input.GetKey(Key.W)} {input.GetButton(Fire)} {input.GetAxis(Strafe)}");
         world.host.Run(6);
 
         // Fire, pressed and let go before frame 2, is held for that frame alone.
@@ -189,7 +189,7 @@ public sealed class InputScriptTests
         script.Validate(input);
         var seen = new List<Vector3?>();
         world.AddRecorder("probe").onUpdate = _ => seen.Add(input.lookAtPoint);
-        world.host.BeforeFrame = rt =>
+        world.host.beforeFrame = rt =>
         {
             script.Apply(rt.input, rt.time.frameCount);
             door.X += 10;
@@ -205,7 +205,7 @@ public sealed class InputScriptTests
         var script = InputScript.Parse(["1 button down Fire", "1 button up Fire"], "s");
         var world = World();
         var seen = Track(world, Fire);
-        world.host.BeforeFrame = rt => script.Apply(rt.input, rt.time.frameCount);
+        world.host.beforeFrame = rt => script.Apply(rt.input, rt.time.frameCount);
         world.host.Run(3);
 
         Assert.Equal([(false, false, false), (true, true, false), (false, false, true)], seen);
@@ -218,8 +218,8 @@ public sealed class InputScriptTests
         var world = World();
         var input = world.runtime.input;
         var seen = new List<(float turn, float tilt)>();
-        world.host.BeforeFrame = rt => script.Apply(rt.input, rt.time.frameCount);
-        world.host.AfterFrame = _ => seen.Add((input.GetAxis(Turn), input.GetAxis(Tilt)));
+        world.host.beforeFrame = rt => script.Apply(rt.input, rt.time.frameCount);
+        world.host.afterFrame = _ => seen.Add((input.GetAxis(Turn), input.GetAxis(Tilt)));
         world.host.Run(3);
 
         Assert.Equal([(0f, 0f), (4f, -2f), (0f, 0f)], seen);
@@ -232,7 +232,7 @@ public sealed class InputScriptTests
         var world = World();
         var seen = new List<float>();
         world.AddRecorder("wheel").onUpdate = r => seen.Add(r.runtime.input.mouseWheel);
-        world.host.BeforeFrame = rt => script.Apply(rt.input, rt.time.frameCount);
+        world.host.beforeFrame = rt => script.Apply(rt.input, rt.time.frameCount);
         world.host.Run(4);
 
         Assert.Equal([0f, -3f, 0.5f, 0f], seen);
@@ -245,8 +245,8 @@ public sealed class InputScriptTests
         var world = World();
         var input = world.runtime.input;
         var seen = new List<(float strafe, float lean, bool fire)>();
-        world.host.BeforeFrame = rt => script.Apply(rt.input, rt.time.frameCount);
-        world.host.AfterFrame = _ => seen.Add((input.GetAxis(Strafe), input.GetAxis(Lean), input.GetButton(Fire)));
+        world.host.beforeFrame = rt => script.Apply(rt.input, rt.time.frameCount);
+        world.host.afterFrame = _ => seen.Add((input.GetAxis(Strafe), input.GetAxis(Lean), input.GetButton(Fire)));
         world.host.Run(4);
 
         Assert.Equal([(0f, 1f, true), (-0.5f, 1f, true), (0.5f, 1f, true), (0.5f, 0f, true)], seen);

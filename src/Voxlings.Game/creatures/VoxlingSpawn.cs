@@ -60,7 +60,7 @@ public sealed class VoxlingSpawn : Component
     internal GameTask? ballsTask { get; private set; }
 
     /// <summary>Both spawning tasks have ended: every wave has been placed, and every pick-up.</summary>
-    internal bool spawningDone => animalTask is { IsDone: true } && ballsTask is { IsDone: true };
+    internal bool spawningDone => animalTask is { isDone: true } && ballsTask is { isDone: true };
 
     public override void OnStart()
     {

@@ -71,7 +71,7 @@ public sealed class ColumnUnloader : Component
     {
         if (time.frameCount % Interval != 0)
             return;
-        if (cameraObject is not { IsDestroyed: false })
+        if (cameraObject is not { isDestroyed: false })
             cameraObject = scene.FindWithTag(Camera.MainCameraTag);
         if (cameraObject == null)
             return;

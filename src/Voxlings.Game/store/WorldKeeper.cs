@@ -51,7 +51,7 @@ public sealed class WorldKeeper : Component
     public static WorldKeeper AddTo(Scene scene, WorldStore store, WorldGenerator generator, SceneObject player, bool restorePlayer)
     {
         generator.store = store;
-        var eye = player.Children.FirstOrDefault(c => c.name == PlayerObjects.EyeName)?.transform;
+        var eye = player.children.FirstOrDefault(c => c.name == PlayerObjects.EyeName)?.transform;
         if (restorePlayer && store.player is { } stored)
         {
             player.transform.position = stored.position;

@@ -40,7 +40,7 @@ public class GallerySceneTests
             // Resting on the floor's top face, where it was put.
             Assert.Equal(GalleryScene.PlaceOf(i, CreatureModels.Tags.Count), root.transform.position, new Vector3Tolerance(1e-3f));
 
-            var model = Assert.Single(root.Children);
+            var model = Assert.Single(root.children);
             Assert.Equal("Model", model.name);
             Assert.NotNull(model.GetComponent<CreatureIdleMotion>());
             var renderer = model.GetComponent<MeshRenderer>()!;

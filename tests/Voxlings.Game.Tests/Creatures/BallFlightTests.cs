@@ -37,7 +37,7 @@ public sealed class BallFlightTests
         var body = w.Ball(new Vector3(0f, 2.5f, 0f), Vector3.Zero);
         var rebounds = new List<float>();
         float before = 0f;
-        w.host.AfterFrame = _ =>
+        w.host.afterFrame = _ =>
         {
             float now = body.velocity.Y;
             if (before < 0f && now > 0f)
@@ -65,7 +65,7 @@ public sealed class BallFlightTests
         w.Floor();
         var body = w.Ball(new Vector3(0f, Resting + 0.02f, 0f), new Vector3(0f, -0.5f, 0f));
         float highest = float.MinValue;
-        w.host.AfterFrame = _ =>
+        w.host.afterFrame = _ =>
         {
             if (w.runtime.time.frameCount > 10)
                 highest = MathF.Max(highest, body.transform.position.Y);
@@ -108,7 +108,7 @@ public sealed class BallFlightTests
         var velocity = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * speed;
         var body = w.Ball(new Vector3(startX, 0f, 0f), velocity, gravity: false);
         float furthest = float.MinValue;
-        w.host.AfterFrame = _ => furthest = MathF.Max(furthest, body.transform.position.X);
+        w.host.afterFrame = _ => furthest = MathF.Max(furthest, body.transform.position.X);
 
         w.RunSeconds(0.5f);
 

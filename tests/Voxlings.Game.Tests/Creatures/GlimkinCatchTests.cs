@@ -72,10 +72,10 @@ public sealed class GlimkinCatchTests
         Assert.Equal(0.014f, creature.transform.localScale.X, 1e-6f);
         Assert.Equal(creature.transform.localScale.X, creature.transform.localScale.Y);
         w.host.Run(frames - 2);
-        Assert.False(creature.IsDestroyed);
+        Assert.False(creature.isDestroyed);
         Assert.Equal(0.015f - 0.001f * (frames - 1), creature.transform.localScale.X, 1e-6f);
         w.host.RunFrame();
-        Assert.True(creature.IsDestroyed);
+        Assert.True(creature.isDestroyed);
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public sealed class GlimkinCatchTests
         Assert.Equal(["Lumi"], panel.caught_tags);
         Assert.Equal(1, panel.catch_glimkin);
         w.host.Run(5);
-        Assert.True(creature.IsDestroyed);
+        Assert.True(creature.isDestroyed);
     }
 
     [Fact]
@@ -130,7 +130,7 @@ public sealed class GlimkinCatchTests
         Assert.False(VoxlingPlayer.okolo_player);
         Assert.Equal(["Nibbit"], panel.caught_tags);
         w.host.Run(14);
-        Assert.True(creature.IsDestroyed);
+        Assert.True(creature.isDestroyed);
     }
 
     [Theory]
@@ -144,7 +144,7 @@ public sealed class GlimkinCatchTests
 
         w.host.RunFrame();
 
-        Assert.Equal(fallen, creature.IsDestroyed);
+        Assert.Equal(fallen, creature.isDestroyed);
         var dozerump = Assert.Single(w.Tagged("Dozerump"));
         Assert.Equal(fallen, dozerump != creature);
         Assert.Equal(fallen ? 70.5f : y, dozerump.transform.position.Y);
@@ -163,7 +163,7 @@ public sealed class GlimkinCatchTests
 
         w.host.Run(10);
 
-        Assert.False(creature.IsDestroyed);
+        Assert.False(creature.isDestroyed);
         Assert.Equal([creature], w.Tagged("Dozerump"));
         Assert.Equal(0, spawn.draws);
         Assert.True(StayPik.voxling_is_summoned);

@@ -23,11 +23,11 @@ public sealed class OffersTests : IDisposable
     /// <summary>The button on the object of that name under the root: both confirmation panels have a Watch and a Close.</summary>
     private static UiButton ButtonIn(SceneObject root, string name)
     {
-        foreach (var child in root.Children)
+        foreach (var child in root.children)
         {
             if (child.name == name && child.GetComponent<UiButton>() is { } button)
                 return button;
-            if (child.Children.Count > 0 && FindIn(child, name) is { } found)
+            if (child.children.Count > 0 && FindIn(child, name) is { } found)
                 return found;
         }
         throw new InvalidOperationException($"no button {name} under {root.name}");

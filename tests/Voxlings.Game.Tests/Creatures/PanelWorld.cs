@@ -43,5 +43,5 @@ internal sealed class PanelWorld
 
     /// <summary>Live creatures made from a summon template, in scene order.</summary>
     public List<SceneObject> Summoned() =>
-        [.. w.Creatures().Where(c => c.GetComponent<VoxlingPlayer>() != null && !c.IsDestroyPending)];
+        [.. w.Creatures().Where(c => c.GetComponent<VoxlingPlayer>() != null && !c.isDestroyPending)];
 }

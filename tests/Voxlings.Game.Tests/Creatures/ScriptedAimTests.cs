@@ -36,8 +36,8 @@ public sealed class ScriptedAimTests
         script.Validate(w.input);
         var camera = w.scene.FindWithTag(Camera.MainCameraTag)!.transform;
         var views = new List<Vector3>();
-        w.host.BeforeFrame = rt => script.Apply(rt.input, rt.time.frameCount);
-        w.host.AfterFrame = _ => views.Add(camera.forward);
+        w.host.beforeFrame = rt => script.Apply(rt.input, rt.time.frameCount);
+        w.host.afterFrame = _ => views.Add(camera.forward);
         return (w, camera, views);
     }
 

@@ -194,9 +194,9 @@ public class WorldGeneratorTests
             w.runtime.random.Reseed(100 + i);
             var twin = new GameRandom(100 + i);
             var task = w.runtime.tasks.Start(generator.GenerateColumn(cx, cz));
-            for (int frame = 0; frame < 100 && !task.IsDone; frame++)
+            for (int frame = 0; frame < 100 && !task.isDone; frame++)
                 w.runtime.RunFrame(1 / 60.0);
-            Assert.True(task.IsDone);
+            Assert.True(task.isDone);
 
             int x = cx * 16 + 8, z = cz * 16 + 8;
             int y = w.map.GetMaxY(x, z);

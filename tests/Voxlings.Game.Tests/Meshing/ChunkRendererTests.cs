@@ -48,11 +48,11 @@ public class ChunkRendererTests
         renderer.SetDirty();
         Frame();
 
-        Assert.True(renderer.owner.IsDestroyed);
+        Assert.True(renderer.owner.isDestroyed);
         Assert.Null(chunk.GetChunkRenderer());
         var next = chunk.GetChunkRendererInstance();
         Assert.NotSame(renderer, next);
-        Assert.False(next.owner.IsDestroyed);
+        Assert.False(next.owner.isDestroyed);
     }
 
     [Fact]
@@ -116,7 +116,7 @@ public class ChunkRendererTests
 
         Assert.False(renderer.lightDirty);
         Assert.Null(renderer.filter.mesh);
-        Assert.False(renderer.owner.IsDestroyed);
+        Assert.False(renderer.owner.isDestroyed);
         Assert.Equal(24, ChunkBuilder.meshData.vertices.Count);
         Assert.Equal(new Vector3(3.5f, 4.5f, 5.5f), ChunkBuilder.meshData.vertices[0]);
     }

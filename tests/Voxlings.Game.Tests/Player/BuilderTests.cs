@@ -18,7 +18,7 @@ public class BuilderTests
     {
         var body = w.Player(eye - new Vector3(0, 0.5f, 0), height: 2f, radius: radius, eye: 0.5f, cursor: CursorMarker.CreateTemplate());
         body.transform.rotation = Rotations.FromYawPitch(yaw, 0);
-        body.Children[0].transform.localRotation = Rotations.FromYawPitch(0, pitch);
+        body.children[0].transform.localRotation = Rotations.FromYawPitch(0, pitch);
         return body.GetComponent<Builder>()!;
     }
 

@@ -21,7 +21,7 @@ public class CharacterInputControllerTests
         w.Floor();
         var body = w.Player(new Vector3(0, 2.5f, 0));
         int frame = 0;
-        w.host.BeforeFrame = runtime =>
+        w.host.beforeFrame = runtime =>
         {
             if (frame == press)
                 runtime.input.actions.script.SetButton(GameActions.Jump, true);

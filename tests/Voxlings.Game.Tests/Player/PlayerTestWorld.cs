@@ -87,9 +87,9 @@ internal sealed class PlayerTestWorld : TestMapWorld
     /// <summary>Runs frames with the same look motion, in axis units, in each of them.</summary>
     public void Look(Vector2 motion, int frames)
     {
-        host.BeforeFrame = rt => rt.input.actions.script.AddMouseMotion(motion);
+        host.beforeFrame = rt => rt.input.actions.script.AddMouseMotion(motion);
         host.Run(frames);
-        host.BeforeFrame = null;
+        host.beforeFrame = null;
     }
 
     /// <summary>Horizontal and vertical speed the last move really made.</summary>

@@ -120,9 +120,9 @@ public sealed class GameStateTests
         w.Press(Key.Escape);
         w.host.RunFrame();
         var quit = Assert.Single(w.Texts("Quit"), c => c.color == w.gui.skin.button.textColor);
-        Assert.False(w.runtime.platform.QuitRequested);
+        Assert.False(w.runtime.platform.quitRequested);
         w.Click(quit.rect.center);
-        Assert.True(w.runtime.platform.QuitRequested);
+        Assert.True(w.runtime.platform.quitRequested);
     }
 
     [Fact]
@@ -140,7 +140,7 @@ public sealed class GameStateTests
         runtime.scenes.Load(SceneNames.Game);
         host.RunFrame();
         var second = GUIManager.guimanager;
-        Assert.True(first.IsDestroyed);
+        Assert.True(first.isDestroyed);
         Assert.NotNull(second);
         Assert.NotSame(first, second);
         Assert.Same(runtime.scene, second.scene);

@@ -29,6 +29,6 @@ public sealed class MenuTests
 
         runtime.RunFrame(1 / 60.0);
         Assert.Equal(SceneNames.Game, runtime.scene.name);
-        Assert.True(menu.IsDestroyed);
+        Assert.True(menu.isDestroyed);
     }
 }

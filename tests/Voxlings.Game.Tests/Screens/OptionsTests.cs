@@ -26,7 +26,7 @@ public sealed class OptionsTests
     }
 
     private static UiButton Arrow(GameRuntime runtime, OptionSetting option, string which) =>
-        runtime.scene.FindByName(option.key)!.Children.Single(c => c.name == which).GetComponent<UiButton>()!;
+        runtime.scene.FindByName(option.key)!.children.Single(c => c.name == which).GetComponent<UiButton>()!;
 
     private static void Press(HeadlessHost host, OptionSetting option, string which, int times = 1)
     {

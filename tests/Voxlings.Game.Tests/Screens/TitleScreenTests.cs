@@ -77,7 +77,7 @@ public sealed class TitleScreenTests
     {
         var (runtime, host) = Menu();
         UiClicks.Click(host, "Quit");
-        Assert.True(runtime.platform.QuitRequested);
+        Assert.True(runtime.platform.quitRequested);
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public sealed class TitleScreenTests
         Assert.Equal(SceneNames.Game, runtime.scene.name);
         host.RunFrame();
         Assert.Same(kept, Assert.Single(runtime.scene.FindAll<ADS>()));
-        Assert.False(kept.IsDestroyed);
+        Assert.False(kept.isDestroyed);
         Assert.Equal(2, ads.history.Count);
     }
 

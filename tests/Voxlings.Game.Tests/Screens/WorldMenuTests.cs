@@ -194,7 +194,7 @@ public sealed class WorldMenuTests : IDisposable
         Assert.Equal(["newest", "middle", "old"], view.worlds.Select(w => w.name));
         Assert.Equal([0L, 2L, 0L], view.worlds.Select(w => w.edits ?? -1));
 
-        var shown = runtime.scene.FindByName("World1")!.Children.Select(c => c.GetComponent<UiText>()?.text).ToList();
+        var shown = runtime.scene.FindByName("World1")!.children.Select(c => c.GetComponent<UiText>()?.text).ToList();
         Assert.Contains("middle", shown);
         Assert.Contains(WorldsView.Detail(view.worlds[1]), shown);
         Assert.False(runtime.scene.FindByName("World3")!.activeSelf);
@@ -423,13 +423,13 @@ public sealed class WorldMenuTests : IDisposable
         Assert.Equal(WorldSaveGuard.KeepPlayingText, confirm.owner.scene.FindByName("ConfirmNo")!.GetComponentInChildren<UiText>()!.text);
         Assert.True(GUIManager.IsPause);
         UiClicks.Click(host, "ConfirmNo");
-        Assert.False(runtime.platform.QuitRequested);
+        Assert.False(runtime.platform.quitRequested);
         Assert.True(world.unsaved > 0);
 
         guard.RequestQuit();
         host.RunFrame();
         UiClicks.Click(host, "ConfirmYes");
-        Assert.True(runtime.platform.QuitRequested);
+        Assert.True(runtime.platform.quitRequested);
     }
 
     [Fact]
@@ -439,7 +439,7 @@ public sealed class WorldMenuTests : IDisposable
         OpenMenu();
         Assert.False(runtime.platform.holdClose?.Invoke());
         UiClicks.Click(host, "Quit");
-        Assert.True(runtime.platform.QuitRequested);
+        Assert.True(runtime.platform.quitRequested);
 
         launch.Close();
         var failing = FailingWorld("full");
@@ -448,10 +448,10 @@ public sealed class WorldMenuTests : IDisposable
         failing.Record(new StoredEdit(new Vector3i(1, 40, 1), "Stone", BlockDirection.Z_PLUS));
         WaitForWriteProblem(failing);
         UiClicks.Click(host, "Quit");
-        Assert.False(runtime.platform.QuitRequested);
+        Assert.False(runtime.platform.quitRequested);
         Assert.True(View<ConfirmDialog>().isShown);
         UiClicks.Click(host, "ConfirmYes");
-        Assert.True(runtime.platform.QuitRequested);
+        Assert.True(runtime.platform.quitRequested);
 
         // Closed with the write still failing, the run counts what could not be stored.
         launch.Close();
@@ -473,7 +473,7 @@ public sealed class WorldMenuTests : IDisposable
         OpenMenu();
         var row = ShowWorlds();
         Assert.Equal("saved by a newer version of the game", Assert.Single(row.worlds).problem);
-        var detail = runtime.scene.FindByName("World0")!.Children.Select(c => c.GetComponent<UiText>()).Single(t => t != null && t.text.StartsWith("Cannot be opened", StringComparison.Ordinal))!;
+        var detail = runtime.scene.FindByName("World0")!.children.Select(c => c.GetComponent<UiText>()).Single(t => t != null && t.text.StartsWith("Cannot be opened", StringComparison.Ordinal))!;
         var play = UiClicks.Button(runtime, "Play0").rect;
         float widest = detail.text.Split('\n').Max(line => GuiFont.Measure(line, detail.fontSize).X);
         Assert.True(detail.rect.x + widest <= play.x, $"the reason runs to {detail.rect.x + widest}, the Play button starts at {play.x}");
