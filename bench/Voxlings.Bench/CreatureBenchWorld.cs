@@ -51,7 +51,7 @@ public sealed class CreatureBenchWorld
         var templates = new CreatureTemplates();
         creatures = new SceneObject[VoxlingRoster.Count];
         homes = new Vector3[VoxlingRoster.Count];
-        foreach (var kind in VoxlingRoster.kinds)
+        foreach (var kind in VoxlingRoster.Kinds)
         {
             int i = kind.voxlingsIndex;
             bool seen = i < OnScreen;

@@ -115,12 +115,12 @@ public sealed class SoakWalk(SoakRoute route, int frames, int seed, int viewDist
             body.transform.position = new Vector3(ground.X, FeetHeight(map, ground), ground.Y);
             var min = chunks.GetMin();
             var max = chunks.GetMax();
-            int pages = chunks.PageCount;
+            int pages = chunks.pageCount;
             var pausedBefore = GC.GetTotalPauseDuration();
             int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
             host.RunFrame();
             double ms = runtime.lastFrameCpuMs;
-            bool grew = chunks.GetMin() != min || chunks.GetMax() != max || chunks.PageCount != pages;
+            bool grew = chunks.GetMin() != min || chunks.GetMax() != max || chunks.pageCount != pages;
             frameMs.Add(ms);
             framePlace.Add(ground);
             if (grew)
@@ -167,7 +167,7 @@ public sealed class SoakWalk(SoakRoute route, int frames, int seed, int viewDist
             worst,
             framePlace[worst].X,
             framePlace[worst].Y,
-            map.GetChunks().Count,
+            map.GetChunks().count,
             scene.FindAll<ChunkRenderer>().Count,
             GC.GetTotalMemory(false),
             process.WorkingSet64,

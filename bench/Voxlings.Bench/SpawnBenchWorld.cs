@@ -60,7 +60,7 @@ public sealed class SpawnBenchWorld
         respawn.tag = VoxlingSpawn.Tag;
         spawn = respawn.AddComponent<VoxlingSpawn>(s =>
         {
-            foreach (var kind in VoxlingRoster.kinds)
+            foreach (var kind in VoxlingRoster.Kinds)
                 s.voxlings[kind.voxlingsIndex] = templates.Wild(kind);
             s.balls = new Template("Pickup", sc =>
             {

@@ -12,7 +12,7 @@ public static class VoxlingRoster
     /// <summary>Kinds of the first wave: <c>VoxlingSpawn.voxlings</c> slots 0 to 16; the rest are late.</summary>
     public const int FirstWaveCount = 17;
 
-    public static IReadOnlyList<VoxlingKind> kinds { get; } =
+    public static IReadOnlyList<VoxlingKind> Kinds { get; } =
     [
         new(VoxlingTags.Zappet, 0, VoxlingWave.First, 0, "zappet"),
         new(VoxlingTags.Splashel, 1, VoxlingWave.First, 2, "splashel"),
@@ -40,7 +40,7 @@ public static class VoxlingRoster
     ];
 
     // Built with the type, that is on the first lookup, and shared by every spawner and panel.
-    private static readonly Dictionary<string, VoxlingKind> byTag = kinds.ToDictionary(k => k.tag, StringComparer.Ordinal);
+    private static readonly Dictionary<string, VoxlingKind> byTag = Kinds.ToDictionary(k => k.tag, StringComparer.Ordinal);
 
     /// <summary>The kind with exactly this tag; null for no tag or one outside the roster.</summary>
     public static VoxlingKind? Find(string? tag) => tag != null && byTag.TryGetValue(tag, out var kind) ? kind : null;

@@ -117,7 +117,7 @@ public sealed class WorldGenerator : Component
     {
         if (time.frameCount % CollectionInterval == 0)
             runtime.platform.CollectGarbage();
-        if (SteppedWithinFrames)
+        if (steppedWithinFrames)
             StepRuns();
         else if (!building)
             StartTask(Building());
@@ -137,7 +137,7 @@ public sealed class WorldGenerator : Component
     }
 
     /// <summary>Past the start phase at a radius beyond the default: runs are stepped within frames, to a budget.</summary>
-    public bool SteppedWithinFrames => ch >= StartPhaseRuns && followRadius > DefaultFollowRadius;
+    public bool steppedWithinFrames => ch >= StartPhaseRuns && followRadius > DefaultFollowRadius;
 
     /// <summary>
     /// Steps runs until the frame's steps are spent or no column within the radius is left to build. A run that the
@@ -298,7 +298,7 @@ public sealed class WorldGenerator : Component
     public IEnumerator<object?> BuildColumn(int cx, int cz)
     {
         var chunks = map.GetChunks();
-        bool buildNow = SteppedWithinFrames;
+        bool buildNow = steppedWithinFrames;
         // The bound is read at every step: the chunk grid may grow while the column is being built.
         for (int cy = chunks.GetMinY(); cy < chunks.GetMaxY(); cy++)
         {

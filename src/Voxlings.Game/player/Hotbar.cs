@@ -50,7 +50,7 @@ public sealed class Hotbar : Component
     public Hotbar() => showHint = ShowHint;
 
     /// <summary>The current slot counted from 1 for people (the report's figure), or null while nothing is chosen.</summary>
-    public int? ChosenSlotNumber => chosen ? current + 1 : null;
+    public int? chosenSlotNumber => chosen ? current + 1 : null;
 
     public override void OnStart()
     {

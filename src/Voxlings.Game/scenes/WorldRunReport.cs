@@ -110,7 +110,7 @@ public sealed class WorldRunReport : ReportingComponent
                 triangles += mesh.triangleCount;
             }
         }
-        return new WorldCounts(generator.map.GetChunks().Count, renderers.Count, vertices, triangles);
+        return new WorldCounts(generator.map.GetChunks().count, renderers.Count, vertices, triangles);
     }
 
     /// <summary>The nearest-rank percentile of sorted values, or null when there are none.</summary>

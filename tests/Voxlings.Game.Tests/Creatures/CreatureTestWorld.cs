@@ -70,7 +70,7 @@ internal sealed class CreatureTestWorld : TestMapWorld
         obj.tag = VoxlingSpawn.Tag;
         return obj.AddComponent<VoxlingSpawn>(s =>
         {
-            foreach (var kind in VoxlingRoster.kinds)
+            foreach (var kind in VoxlingRoster.Kinds)
                 s.voxlings[kind.voxlingsIndex] = realCreatures ? templates.Wild(kind) : Marker(kind.tag);
             s.balls = Marker(BallTag);
         });
@@ -109,7 +109,7 @@ internal sealed class CreatureTestWorld : TestMapWorld
 
     /// <summary>Live objects tagged with a roster tag, in scene order.</summary>
     public List<SceneObject> Creatures() =>
-        [.. VoxlingRoster.kinds.SelectMany(k => scene.FindAllWithTag(k.tag))];
+        [.. VoxlingRoster.Kinds.SelectMany(k => scene.FindAllWithTag(k.tag))];
 
     public double gameTime => runtime.time.time;
 

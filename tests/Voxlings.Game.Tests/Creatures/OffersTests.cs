@@ -132,7 +132,7 @@ public sealed class OffersTests : IDisposable
         w.RunUntilTime(30.5);
         Assert.True(w.ArrowLit);
 
-        foreach (var kind in VoxlingRoster.kinds)
+        foreach (var kind in VoxlingRoster.Kinds)
             w.panel.Set_Button_Active(kind.tag);
         w.RunUntilTime(80.0);
 
@@ -217,7 +217,7 @@ public sealed class OffersTests : IDisposable
         FindVoxling.name_find = "Lumi";
         FindVoxling.time_zaderzhka = 5f;
         var w = new OffersWorld().Start();
-        foreach (var kind in VoxlingRoster.kinds)
+        foreach (var kind in VoxlingRoster.Kinds)
             w.panel.Set_Button_Active(kind.tag);
 
         w.panel.On_Arrow_button();

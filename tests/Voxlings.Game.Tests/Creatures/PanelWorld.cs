@@ -19,7 +19,7 @@ internal sealed class PanelWorld
         camera = obj.transform;
         camera.position = new Vector3(0f, 60f, 0f);
         panel = CollectionPanelView.Build(w.scene, CreaturePortraits.Sheet, camera);
-        foreach (var kind in VoxlingRoster.kinds)
+        foreach (var kind in VoxlingRoster.Kinds)
             panel.SummonTemplate(kind) = w.templates.Summon(kind);
         w.host.RunFrame();
     }

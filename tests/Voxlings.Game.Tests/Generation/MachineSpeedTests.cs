@@ -70,7 +70,7 @@ public sealed class MachineSpeedTests
                 body.transform.position = new Vector3(0.5f, map.GetMaxY(0, (int)MathF.Round(z)) + 1.5f, z);
             }
             host.RunFrame();
-            if (generator.SteppedWithinFrames && steppedFrom < 0)
+            if (generator.steppedWithinFrames && steppedFrom < 0)
                 steppedFrom = frame;
         }
 

@@ -99,7 +99,7 @@ public class TerrainGeneratorTests
         // The terrain reaches one cell past its column on each side, no further.
         Assert.Null(w.map.GetBlock(cx * 16 + 17, 19, cz * 16).block);
         Assert.Equal(0, w.map.GetMaxY(cx * 16 - 2, cz * 16));
-        Assert.InRange(w.map.chunks.PageCount, 1, 2);
+        Assert.InRange(w.map.chunks.pageCount, 1, 2);
     }
 
     [Fact]

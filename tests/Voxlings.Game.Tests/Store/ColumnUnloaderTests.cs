@@ -94,13 +94,13 @@ public sealed class ColumnUnloaderTests : IDisposable
         Assert.NotNull(map.GetChunk(1, 0, 0));
 
         // Looks from far away find the column waiting and hurry the writer along; a later one unloads it.
-        var far = new Vector2(20f + 2 * unloader.UnloadDistance, 4f);
+        var far = new Vector2(20f + 2 * unloader.unloadDistance, 4f);
         Assert.True(game.host.RunUntil(() =>
         {
             unloader.UnloadFarColumns(far, int.MaxValue);
             return map.GetChunk(1, 0, 0) == null;
         }, 5000));
-        Assert.True(store.Writer.editsWritten >= 1);
+        Assert.True(store.writer.editsWritten >= 1);
         store.Dispose();
 
         using var again = WorldStore.Open(folder.path, "test", Seed, Made);
@@ -119,7 +119,7 @@ public sealed class ColumnUnloaderTests : IDisposable
         var built = BuiltColumns(game.generator);
         // From far out west every built column is beyond the line, the easternmost farthest; off the middle row, no
         // two columns are equally far.
-        var centre = new Vector2(-2 * unloader.UnloadDistance, 3f);
+        var centre = new Vector2(-2 * unloader.unloadDistance, 3f);
         var farthest = built.OrderByDescending(c => Vector2.DistanceSquared(Chunk.ColumnCentre(c.cx, c.cz), centre)).ToList();
         Assert.True(farthest.Count > 3);
 

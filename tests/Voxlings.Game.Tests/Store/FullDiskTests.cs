@@ -62,7 +62,7 @@ public sealed class FullDiskTests : IDisposable
             // Still failing a few intervals on: every try fails, and is counted, and nothing is given up.
             Thread.Sleep(WorldWriter.IntervalMs * 3);
             Assert.True(store.writeFailures >= 2, $"{store.writeFailures} failures");
-            Assert.Equal(whileFull + before, store.edits.Count);
+            Assert.Equal(whileFull + before, store.edits.count);
 
             File.Delete(filler);
             WaitFor(() => store.unsaved == 0, "the kept edits to be written");
@@ -71,7 +71,7 @@ public sealed class FullDiskTests : IDisposable
         }
 
         using var again = WorldStore.Open(disk.path, "full", 0, Made);
-        Assert.Equal(before + whileFull + after, again.edits.Count);
+        Assert.Equal(before + whileFull + after, again.edits.count);
         for (int i = 0; i < before + whileFull + after; i += 997)
             Assert.Contains(Edit(i), again.edits.InColumn(Edit(i).cell.x >> 4, Edit(i).cell.z >> 4)!);
     }
@@ -95,7 +95,7 @@ public sealed class FullDiskTests : IDisposable
         File.Delete(filler);
         Assert.Equal(before, StoredEdits(WorldName.FilePath(disk.path, "full")));
         using var again = WorldStore.Open(disk.path, "full", 0, Made);
-        Assert.Equal(before, again.edits.Count);
+        Assert.Equal(before, again.edits.count);
     }
 
     [SmallDiskFact]

@@ -286,7 +286,7 @@ public sealed class StoredWorldGameTests : IDisposable
             map.SetBlockAndRecompute(new BlockData(stone, BlockDirection.X_MINUS), new Vector3i(3, 90, 3));
             map.SetBlockAndRecompute(BlockData.empty, new Vector3i(3, 90, 3));
             map.SetBlockAndRecompute(new BlockData(stone, BlockDirection.Z_MINUS), new Vector3i(4, 90, 3));
-            Assert.Equal(2, store.edits.Count);
+            Assert.Equal(2, store.edits.count);
         }
         using var again = WorldStore.Open(folder.path, "test", Seed, Made);
         Assert.Equal(

@@ -35,7 +35,7 @@ public sealed class WorldStoreTests : IDisposable
         Assert.False(again.created);
         Assert.Equal(42, again.seed);
         Assert.Equal(Made, again.createdUtc);
-        Assert.Equal(2, again.edits.Count);
+        Assert.Equal(2, again.edits.count);
         Assert.Equal([new StoredEdit(new Vector3i(1, 60, -20), null, BlockDirection.Z_PLUS)], again.edits.InColumn(0, -2)!);
         Assert.Equal([new StoredEdit(new Vector3i(-17, 61, 5), "Planks", BlockDirection.X_MINUS)], again.edits.InColumn(-2, 0)!);
         var back = again.player!;
@@ -73,13 +73,13 @@ public sealed class WorldStoreTests : IDisposable
             Assert.Same(good, store.player);
             store.Record(new StoredEdit(new Vector3i(0, WorldLimits.MaxY + 1, 0), "Stone", BlockDirection.Z_PLUS));
             store.Record(new StoredEdit(new Vector3i(-WorldLimits.Reach - 1, 10, 0), "Stone", BlockDirection.Z_PLUS));
-            Assert.Equal(0, store.edits.Count);
+            Assert.Equal(0, store.edits.count);
             store.Flush();
             Assert.Equal(0, store.unsaved);
         }
         using var again = Open();
         Assert.Equal(good.position, again.player!.position);
-        Assert.Equal(0, again.edits.Count);
+        Assert.Equal(0, again.edits.count);
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public sealed class WorldStoreTests : IDisposable
             store.Record(new StoredEdit(cell, null, BlockDirection.Z_PLUS));
             store.Flush();
             store.Record(new StoredEdit(cell, "Bricks", BlockDirection.X_PLUS));
-            Assert.Equal(1, store.edits.Count);
+            Assert.Equal(1, store.edits.count);
         }
         using (var again = Open())
             Assert.Equal([new StoredEdit(cell, "Bricks", BlockDirection.X_PLUS)], again.edits.InColumn(0, 0)!);
@@ -109,8 +109,8 @@ public sealed class WorldStoreTests : IDisposable
                 store.Record(new StoredEdit(new Vector3i(i % 100, 40 + i / 100, 0), "Dirt", BlockDirection.Z_PLUS));
             store.Flush();
             // The queue filled far faster than the interval, so a wake-up may at most have split it in two.
-            Assert.InRange(store.Writer.batches, 1, 2);
-            Assert.Equal(count, store.Writer.editsWritten);
+            Assert.InRange(store.writer.batches, 1, 2);
+            Assert.Equal(count, store.writer.editsWritten);
             // Queued and not waited for: closing must write it.
             store.Record(new StoredEdit(new Vector3i(0, 200, 0), "Sand", BlockDirection.Z_PLUS));
         }
@@ -132,9 +132,9 @@ public sealed class WorldStoreTests : IDisposable
             // A column generated again in the same session must not change the tree the player saw.
             store.RecordTree(0, 0, null);
             store.Flush();
-            Assert.InRange(store.Writer.batches, 1, 2);
-            Assert.Equal(200, store.Writer.treesWritten);
-            Assert.Equal(200, store.Writer.editsWritten);
+            Assert.InRange(store.writer.batches, 1, 2);
+            Assert.Equal(200, store.writer.treesWritten);
+            Assert.Equal(200, store.writer.editsWritten);
             // Queued and not waited for: closing must write it.
             store.RecordTree(-5, 7, new TreeKind("Birch", "Blossom"));
         }
@@ -151,7 +151,7 @@ public sealed class WorldStoreTests : IDisposable
             Assert.Equal(recorded, again.TryGetTree(cx, cz, out var back));
             Assert.Equal(kind, back);
         }
-        Assert.Equal(200, again.edits.Count);
+        Assert.Equal(200, again.edits.count);
     }
 
     [Fact]
@@ -204,7 +204,7 @@ public sealed class WorldStoreTests : IDisposable
         using var again = Open("old");
         Assert.True(again.TryGetTree(0, -1, out var none));
         Assert.Null(none);
-        Assert.Equal(2, again.edits.Count);
+        Assert.Equal(2, again.edits.count);
     }
 
     [Fact]
@@ -284,7 +284,7 @@ public sealed class WorldStoreTests : IDisposable
 
         first.Dispose();
         using var second = Open();
-        Assert.Equal(1, second.edits.Count);
+        Assert.Equal(1, second.edits.count);
     }
 
     [Theory]

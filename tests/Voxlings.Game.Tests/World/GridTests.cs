@@ -123,8 +123,8 @@ public class GridTests
         Assert.Null(list.SafeGet(x - 1, y, z));
         Assert.True(list.IsCorrectIndex(x / 2, y, z / 2));
         Assert.Null(list.SafeGet(x / 2, y, z / 2));
-        Assert.Equal(2, list.Count);
-        Assert.Equal(2, list.PageCount);
+        Assert.Equal(2, list.count);
+        Assert.Equal(2, list.pageCount);
 
         var flat = new List2D<Item>();
         flat.AddOrReplace(near, 1, 1);
@@ -133,7 +133,7 @@ public class GridTests
         Assert.Same(far, flat.SafeGet(x, z));
         Assert.Same(near, flat.Get(1, 1));
         Assert.Null(flat.SafeGet(x, z - 1));
-        Assert.Equal(2, flat.PageCount);
+        Assert.Equal(2, flat.pageCount);
     }
 
     [Fact]
@@ -160,8 +160,8 @@ public class GridTests
                     flat.AddOrReplace(item, p.x, p.z);
             }
         }
-        Assert.Equal(expected.Count, list.Count);
-        Assert.Equal(expected.Keys.Count(k => k.y == 0), flat.Count);
+        Assert.Equal(expected.Count, list.count);
+        Assert.Equal(expected.Keys.Count(k => k.y == 0), flat.count);
         foreach (var (p, item) in expected)
             Assert.Same(item, list.Get(p));
     }
@@ -177,7 +177,7 @@ public class GridTests
 
         list.Resize(Vector3i.zero, new Vector3i(10, 10, 10));
 
-        Assert.Equal(1, list.Count);
+        Assert.Equal(1, list.count);
         Assert.Same(inside, list.SafeGet(2, 2, 2));
         Assert.Null(list.SafeGet(40, 2, 2));
         list.Resize(new Vector3i(-30, -30, -30), new Vector3i(50, 50, 50));
@@ -189,7 +189,7 @@ public class GridTests
         flat.AddOrReplace(inside, 1, 1);
         flat.AddOrReplace(new Item(), -70, 5);
         flat.Resize(Vector2i.zero, new Vector2i(4, 4));
-        Assert.Equal(1, flat.Count);
+        Assert.Equal(1, flat.count);
         Assert.Null(flat.SafeGet(-70, 5));
         Assert.Same(inside, flat.SafeGet(1, 1));
     }
@@ -207,7 +207,7 @@ public class GridTests
 
         list.Set(null, 2, 2, 2);
         list.Set(null, 1, 1, 1);
-        Assert.Equal(0, list.Count);
+        Assert.Equal(0, list.count);
         Assert.Null(list.SafeGet(2, 2, 2));
 
         var flat = new List2D<Item>();
@@ -227,7 +227,7 @@ public class GridTests
         Assert.Equal(12, lights.Get(x, 40, z));
         Assert.Equal(0, lights.Get(x + 1, 40, z));
         Assert.Same(lights.GetChunk(x >> 4, 40 >> 4, z >> 4), lights.GetChunkInstance(new Vector3i(x >> 4, 2, z >> 4)));
-        Assert.Equal(1, lights.chunks.PageCount);
+        Assert.Equal(1, lights.chunks.pageCount);
 
         var rays = new Map2D<short>(-1);
         rays.Set(77, x, z);
