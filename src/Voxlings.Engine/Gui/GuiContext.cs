@@ -270,7 +270,7 @@ public sealed class GuiContext
         var entry = layout.BeginScroll(out var view);
         if (entry == null)
         {
-            PushClip(layout.recording ? clip : Rect.zero);
+            PushClip(layout.recording ? clip : Rect.Zero);
             return scrollPosition;
         }
         float maxScroll = MathF.Max(0f, entry.contentHeight - view.height);

@@ -57,7 +57,7 @@ public class CactusBuilderTests
         QuadShows(mesh, 4, w.cactus.slice);
         QuadShows(mesh, 5, w.cactus.slice);
         Assert.Equal(36, mesh.GetIndices(0).Count);
-        Assert.Equal(Rect.zero, w.cactus.GetFace((CubeFace)6));
+        Assert.Equal(Rect.Zero, w.cactus.GetFace((CubeFace)6));
     }
 
     [Fact]

@@ -143,8 +143,8 @@ public class CubeBuilderTests
     public void GetFaceOfAnUnknownSideIsTheEmptyRectangle()
     {
         Assert.Equal(w.stone.forward, w.stone.GetFace(CubeFace.Front, BlockDirection.Z_PLUS));
-        Assert.Equal(Rect.zero, w.stone.GetFace((CubeFace)6, BlockDirection.Z_PLUS));
-        Assert.Equal(Rect.zero, w.stone.GetFace((CubeFace)(-1), BlockDirection.X_MINUS));
+        Assert.Equal(Rect.Zero, w.stone.GetFace((CubeFace)6, BlockDirection.Z_PLUS));
+        Assert.Equal(Rect.Zero, w.stone.GetFace((CubeFace)(-1), BlockDirection.X_MINUS));
     }
 
     [Theory]
