@@ -17,7 +17,7 @@ public sealed class PlayerColliderTests : BallStatics
     [InlineData(BallTemplates.GlimBallTag, true, true, true, false)]
     [InlineData("Zappet", true, true, false, false)]
     [InlineData("Untagged", false, false, true, false)]
-    public void OnlyTheSummonedCreatureWhileOneIsSummonedSetsCloseOnEnteringAndClearsItOnLeaving(
+    public void Only_the_summoned_creature_while_one_is_summoned_sets_close_on_entering_and_clears_it_on_leaving(
         string tag, bool carriesCatch, bool summoned, bool oneIsSummoned, bool counts)
     {
         var world = new BallTestWorld();

@@ -10,7 +10,7 @@ namespace Voxlings.Game.Tests.Player;
 public class FallRescueTests
 {
     [Fact]
-    public void APlayerFallingThroughAHoleInTheFloorIsStoodOnTheNearestColumnWhoseTopIsSolid()
+    public void A_player_falling_through_a_hole_in_the_floor_is_stood_on_the_nearest_column_whose_top_is_solid()
     {
         var w = new PlayerTestWorld();
         w.Fill(w.stone, -4, 0, -4, 4, 2, 4);
@@ -32,7 +32,7 @@ public class FallRescueTests
     }
 
     [Fact]
-    public void AHeldLaunchViewIsNeverMoved()
+    public void A_held_launch_view_is_never_moved()
     {
         var w = new PlayerTestWorld();
         var placement = new CameraPlacement(new Vector3(3, -60, -4), 0f, 0f);

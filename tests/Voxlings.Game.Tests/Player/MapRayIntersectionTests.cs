@@ -29,7 +29,7 @@ public class MapRayIntersectionTests
     }
 
     [Fact]
-    public void ChunkWiseCastMatchesThePlainBoxScanOnRandomRays()
+    public void Chunk_wise_cast_matches_the_plain_box_scan_on_random_rays()
     {
         var w = new PlayerTestWorld();
         var random = new GameRandom(7);
@@ -79,7 +79,7 @@ public class MapRayIntersectionTests
     [InlineData(0.7f, 0f, 0f, 0f, 0f, 1f, MapRayIntersection.Miss)]
     [InlineData(0f, 0f, 3f, 0f, 0f, 1f, MapRayIntersection.Miss)]
     [InlineData(0.5f, 0f, 0f, 1f, 0f, 0f, 0f)]
-    public void SlabTestEntersLeavesOrMisses(float ox, float oy, float oz, float dx, float dy, float dz, float t)
+    public void Slab_test_enters_leaves_or_misses(float ox, float oy, float oz, float dx, float dy, float dz, float t)
     {
         var ray = new Ray(new Vector3(ox, oy, oz), new Vector3(dx, dy, dz));
         Assert.Equal(t, MapRayIntersection.BlockRayIntersection(Vector3.Zero, ray));

@@ -13,7 +13,7 @@ public sealed class MenuTests
     [InlineData(1, 2)]
     [InlineData(6, 7)]
     [InlineData(int.MaxValue, int.MaxValue)]
-    public void StartingCountsTheStartAndLoadsTheGameAtTheEndOfTheFrame(int? storedBefore, int storedAfter)
+    public void Starting_counts_the_start_and_loads_the_game_at_the_end_of_the_frame(int? storedBefore, int storedAfter)
     {
         var preferences = new Preferences();
         if (storedBefore is { } before)

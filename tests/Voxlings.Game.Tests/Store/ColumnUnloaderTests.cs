@@ -40,7 +40,7 @@ public sealed class ColumnUnloaderTests : IDisposable
     }
 
     [Fact]
-    public void AnUnloadedColumnComesBackCellForCellAndLightForLightWithItsEdits()
+    public void An_unloaded_column_comes_back_cell_for_cell_and_light_for_light_with_its_edits()
     {
         using var store = WorldStore.Open(folder.path, "test", Seed, Made);
         var game = Play(store);
@@ -77,7 +77,7 @@ public sealed class ColumnUnloaderTests : IDisposable
     }
 
     [Fact]
-    public void AnEditMadeJustBeforeLeavingIsCommittedBeforeItsColumnGoes()
+    public void An_edit_made_just_before_leaving_is_committed_before_its_column_goes()
     {
         var store = WorldStore.Open(folder.path, "test", Seed, Made);
         var game = Play(store);
@@ -109,7 +109,7 @@ public sealed class ColumnUnloaderTests : IDisposable
     }
 
     [Fact]
-    public void ALookUnloadsAtMostItsCountOfColumnsFarthestFirst()
+    public void A_look_unloads_at_most_its_count_of_columns_farthest_first()
     {
         using var store = WorldStore.Open(folder.path, "test", Seed, Made);
         var game = Play(store);
@@ -142,7 +142,7 @@ public sealed class ColumnUnloaderTests : IDisposable
     }
 
     [Fact]
-    public void AnUnsavedWorldHasNoUnloaderAndASavedOneHas()
+    public void An_unsaved_world_has_no_unloader_and_a_saved_one_has()
     {
         var unsaved = Play(null);
         Assert.Null(unsaved.runtime.scene.FindFirst<ColumnUnloader>());

@@ -260,7 +260,7 @@ public sealed class DamagedWorldFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(CaseNames))]
-    public void ADamagedFileOpensWithoutItsBadValuesOrIsRefusedWithOneLineAndKeptAsItWas(string name)
+    public void A_damaged_file_opens_without_its_bad_values_or_is_refused_with_one_line_and_kept_as_it_was(string name)
     {
         var @case = Cases[name];
         File.WriteAllBytes(FilePath, GoodFile.Value);

@@ -19,7 +19,7 @@ public sealed class WorldStoreTests : IDisposable
     private string FileOf(string name) => WorldName.FilePath(folder.path, name);
 
     [Fact]
-    public void EditsAndThePlayerComeBackAsStoredWithTheSeedOfTheWorldsMaking()
+    public void Edits_and_the_player_come_back_as_stored_with_the_seed_of_the_worlds_making()
     {
         var player = new StoredPlayer(new Vector3(12.5f, 64.001f, -3.25f), -135f, 20f,
             ["Planks", null, "Stone", null, null, null, null, null, "Glass"], 2);
@@ -45,7 +45,7 @@ public sealed class WorldStoreTests : IDisposable
     }
 
     [Fact]
-    public void AWorldNeverPlayedHasNoPlayerAndNothingChosenComesBackAsNothingChosen()
+    public void A_world_never_played_has_no_player_and_nothing_chosen_comes_back_as_nothing_chosen()
     {
         using (var store = Open())
             Assert.Null(store.player);
@@ -60,7 +60,7 @@ public sealed class WorldStoreTests : IDisposable
     }
 
     [Fact]
-    public void APlayerOrEditOutsideTheWorldIsNeverStoredAndTheLastGoodPlayerStays()
+    public void A_player_or_edit_outside_the_world_is_never_stored_and_the_last_good_player_stays()
     {
         var good = new StoredPlayer(new Vector3(1, 60, 1), 10f, 5f, new string?[9], null);
         using (var store = Open())
@@ -83,7 +83,7 @@ public sealed class WorldStoreTests : IDisposable
     }
 
     [Fact]
-    public void TheLastEditOfACellWinsInMemoryAndOnDisk()
+    public void The_last_edit_of_a_cell_wins_in_memory_and_on_disk()
     {
         var cell = new Vector3i(3, 70, 3);
         using (var store = Open())
@@ -100,7 +100,7 @@ public sealed class WorldStoreTests : IDisposable
     }
 
     [Fact]
-    public void TheWriterTakesAQueueInOneBatchAndWritesWhatIsLeftWhenTheStoreCloses()
+    public void The_writer_takes_a_queue_in_one_batch_and_writes_what_is_left_when_the_store_closes()
     {
         const int count = 5000;
         using (var store = Open())
@@ -119,7 +119,7 @@ public sealed class WorldStoreTests : IDisposable
     }
 
     [Fact]
-    public void TheWriterStoresTreesInTheSameBatchesAsEditsAndEachColumnKeepsItsFirstTree()
+    public void The_writer_stores_trees_in_the_same_batches_as_edits_and_each_column_keeps_its_first_tree()
     {
         var oak = new TreeKind("Wood", "Leaves");
         using (var store = Open())
@@ -155,7 +155,7 @@ public sealed class WorldStoreTests : IDisposable
     }
 
     [Fact]
-    public void AVersionOneWorldIsMigratedInItsOpeningAndKeepsItsEdits()
+    public void A_version_one_world_is_migrated_in_its_opening_and_keeps_its_edits()
     {
         string path = FileOf("old");
         using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
@@ -208,7 +208,7 @@ public sealed class WorldStoreTests : IDisposable
     }
 
     [Fact]
-    public void AWorldOfANewerFormatIsRefusedAndItsFileIsNotTouched()
+    public void A_world_of_a_newer_format_is_refused_and_its_file_is_not_touched()
     {
         string path = FileOf("future");
         using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
@@ -240,7 +240,7 @@ public sealed class WorldStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void ADamagedFileIsRefusedWithOneLineAndKeptAsItWas(string what, byte[] content)
+    public void A_damaged_file_is_refused_with_one_line_and_kept_as_it_was(string what, byte[] content)
     {
         string path = FileOf("broken");
         File.WriteAllBytes(path, content);
@@ -254,7 +254,7 @@ public sealed class WorldStoreTests : IDisposable
     }
 
     [Fact]
-    public void ADatabaseOfAnotherProgramIsNotTakenForAWorld()
+    public void A_database_of_another_program_is_not_taken_for_a_world()
     {
         string path = FileOf("other");
         using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
@@ -273,7 +273,7 @@ public sealed class WorldStoreTests : IDisposable
     }
 
     [Fact]
-    public void AWorldOpenInOneGameIsRefusedToASecondOneUntilTheFirstCloses()
+    public void A_world_open_in_one_game_is_refused_to_a_second_one_until_the_first_closes()
     {
         var first = Open();
         first.Record(new StoredEdit(new Vector3i(0, 50, 0), "Stone", BlockDirection.Z_PLUS));
@@ -298,7 +298,7 @@ public sealed class WorldStoreTests : IDisposable
     [InlineData("world.db")]
     [InlineData("welt\u00e4")]
     [InlineData("aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa")]
-    public void NamesThatCouldLeaveTheFolderOrConfuseItAreRefused(string name)
+    public void Names_that_could_leave_the_folder_or_confuse_it_are_refused(string name)
     {
         Assert.NotNull(WorldName.Problem(name));
         Assert.Throws<ArgumentException>(() => WorldName.FilePath(folder.path, name));
@@ -308,7 +308,7 @@ public sealed class WorldStoreTests : IDisposable
     [InlineData("home")]
     [InlineData("My_World-2")]
     [InlineData("aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa")]
-    public void PlainNamesAreWorldsInTheFolder(string name)
+    public void Plain_names_are_worlds_in_the_folder(string name)
     {
         Assert.Null(WorldName.Problem(name));
         Assert.Equal(Path.Combine(folder.path, name + ".db"), WorldName.FilePath(folder.path, name));

@@ -37,7 +37,7 @@ public class BlockEditTests
     [InlineData(0, 0, 0, new[] { 1, 1, 1, 0, 1, 1, 1, 0, 1, 1, 1, 0 })]
     [InlineData(15, 15, 15, new[] { 1, 1, 1, 2, 1, 1, 1, 2, 1, 1, 1, 2 })]
     [InlineData(0, 7, 15, new[] { 1, 1, 1, 0, 1, 1, 1, 1, 2 })]
-    public void EditMarksItsChunkAndTheChunksSharingTheCellsFaces(int lx, int ly, int lz, int[] expected)
+    public void Edit_marks_its_chunk_and_the_chunks_sharing_the_cells_faces(int lx, int ly, int lz, int[] expected)
     {
         var w = WorldAroundChunk111();
 
@@ -51,7 +51,7 @@ public class BlockEditTests
     }
 
     [Fact]
-    public void SetDirtyMakesAMissingRendererButNoMissingChunk()
+    public void SetDirty_makes_a_missing_renderer_but_no_missing_chunk()
     {
         var w = new LightTestWorld();
         w.map.GetChunkInstance(new Vector3i(2, 0, -1));
@@ -67,7 +67,7 @@ public class BlockEditTests
     }
 
     [Fact]
-    public void EditAtTheEdgeOfTheWorldMarksOnlyChunksThatExist()
+    public void Edit_at_the_edge_of_the_world_marks_only_chunks_that_exist()
     {
         var w = new LightTestWorld();
 
@@ -81,7 +81,7 @@ public class BlockEditTests
     }
 
     [Fact]
-    public void EditBringsSunLightAndBlockLightUpToDate()
+    public void Edit_brings_sun_light_and_block_light_up_to_date()
     {
         var w = new LightTestWorld();
         w.Fill(w.stone, 0, 0, 0, 15, 10, 15);

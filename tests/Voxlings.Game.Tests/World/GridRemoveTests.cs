@@ -11,7 +11,7 @@ public sealed class GridRemoveTests
     [InlineData(0, 0, 0)]
     [InlineData(-1, 3, -17)]
     [InlineData(40, 1, -33)]
-    public void RemovingAPagesLastCellDropsThePageAndLeavesTheOthers(int x, int y, int z)
+    public void Removing_a_pages_last_cell_drops_the_page_and_leaves_the_others(int x, int y, int z)
     {
         var list = new List3D<Item>();
         var kept = new Item();
