@@ -51,7 +51,7 @@ public sealed class CreatureBenchWorld
         var templates = new CreatureTemplates();
         creatures = new SceneObject[VoxlingRoster.Count];
         homes = new Vector3[VoxlingRoster.Count];
-        foreach (var kind in VoxlingRoster.kinds)
+        foreach (var kind in VoxlingRoster.Kinds)
         {
             int i = kind.voxlingsIndex;
             bool seen = i < OnScreen;
@@ -98,7 +98,7 @@ public sealed class CreatureBenchWorld
     /// <summary>Fails when a creature has been removed (fallen or lost), which would make the frames cheaper.</summary>
     public void CheckAllAlive()
     {
-        if (creatures.Any(c => c.IsDestroyed))
+        if (creatures.Any(c => c.isDestroyed))
             throw new InvalidOperationException("a creature of the bench was removed");
     }
 }

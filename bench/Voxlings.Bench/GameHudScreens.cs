@@ -38,7 +38,7 @@ public sealed class GameHudScreens
         // One frame starts the components (the panel closes itself, the banner hides), then the HUD is set up.
         new HeadlessHost(runtime).RunFrame();
         panel = scene.FindFirst<StayPik>()!;
-        foreach (var kind in VoxlingRoster.kinds)
+        foreach (var kind in VoxlingRoster.Kinds)
             panel.Set_Button_Active(kind.tag);
         panel.INV_Open();
         scene.FindFirst<Banner>()!.banner!.enabled = true;

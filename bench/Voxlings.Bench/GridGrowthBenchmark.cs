@@ -48,8 +48,8 @@ public sealed class GridGrowthBenchmark : IBenchmark
             grid.AddOrReplace(item, p);
             slowest = Math.Max(slowest, Stopwatch.GetTimestamp() - start);
         }
-        if (grid.Count != points.Length)
-            throw new InvalidOperationException($"the grid holds {grid.Count} of {points.Length} writes");
+        if (grid.count != points.Length)
+            throw new InvalidOperationException($"the grid holds {grid.count} of {points.Length} writes");
         return slowest * 1e6 / Stopwatch.Frequency;
     }
 }

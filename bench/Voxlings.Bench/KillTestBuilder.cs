@@ -45,7 +45,7 @@ public sealed class KillTestBuilder(string folder, string worldName, int seed)
         // The player is held above the building site, so it neither wanders off nor gets buried.
         var launch = new LaunchSettings { camera = new CameraPlacement(new Vector3(0.5f, 110f, 0.5f), 0f, -60f), world = store };
         SceneCatalog.Register(runtime.scenes, launch, static _ => { });
-        var scene = runtime.LoadImmediately(SceneCatalog.Game);
+        var scene = runtime.LoadImmediately(SceneNames.Game);
         var host = new HeadlessHost(runtime, FrameTime);
         var generator = scene.FindFirst<WorldGenerator>()!;
         var map = generator.map;

@@ -50,8 +50,8 @@ public sealed class KilledWorldCheck(string folder, string worldName)
             try
             {
                 using var store = WorldStore.Open(copyFolder, worldName, 0, DateTime.UtcNow);
-                if (store.edits.Count != now.Count)
-                    return Failed(made, $"the game read {store.edits.Count} edits, the file holds {now.Count}", intact: true, opened: true);
+                if (store.edits.count != now.Count)
+                    return Failed(made, $"the game read {store.edits.count} edits, the file holds {now.Count}", intact: true, opened: true);
             }
             catch (WorldStoreException e)
             {

@@ -89,12 +89,12 @@ public sealed class SoakWalk(SoakRoute route, int frames, int seed, int viewDist
         CreatureLookTarget.Register(runtime);
         var launch = new LaunchSettings { camera = new CameraPlacement(start, route.Yaw, 0f), world = store };
         SceneCatalog.Register(runtime.scenes, launch, static _ => { });
-        var scene = runtime.LoadImmediately(SceneCatalog.Game);
+        var scene = runtime.LoadImmediately(SceneNames.Game);
         var host = new HeadlessHost(runtime, FrameTime);
         var generator = scene.FindFirst<WorldGenerator>()!;
         unloader = scene.FindFirst<ColumnUnloader>();
         var map = generator.map;
-        var body = scene.FindWithTag("Player") ?? throw new InvalidOperationException("the game scene has no player");
+        var body = scene.FindWithTag(PlayerObjects.Tag) ?? throw new InvalidOperationException("the game scene has no player");
 
         while (generator.ads_int == 0 && loadingFrames < MaxLoadingFrames)
         {
@@ -115,12 +115,12 @@ public sealed class SoakWalk(SoakRoute route, int frames, int seed, int viewDist
             body.transform.position = new Vector3(ground.X, FeetHeight(map, ground), ground.Y);
             var min = chunks.GetMin();
             var max = chunks.GetMax();
-            int pages = chunks.PageCount;
+            int pages = chunks.pageCount;
             var pausedBefore = GC.GetTotalPauseDuration();
             int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
             host.RunFrame();
-            double ms = runtime.LastFrameCpuMs;
-            bool grew = chunks.GetMin() != min || chunks.GetMax() != max || chunks.PageCount != pages;
+            double ms = runtime.lastFrameCpuMs;
+            bool grew = chunks.GetMin() != min || chunks.GetMax() != max || chunks.pageCount != pages;
             frameMs.Add(ms);
             framePlace.Add(ground);
             if (grew)
@@ -167,7 +167,7 @@ public sealed class SoakWalk(SoakRoute route, int frames, int seed, int viewDist
             worst,
             framePlace[worst].X,
             framePlace[worst].Y,
-            map.GetChunks().Count,
+            map.GetChunks().count,
             scene.FindAll<ChunkRenderer>().Count,
             GC.GetTotalMemory(false),
             process.WorkingSet64,

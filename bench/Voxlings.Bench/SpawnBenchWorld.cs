@@ -56,11 +56,11 @@ public sealed class SpawnBenchWorld
         }
 
         var templates = new CreatureTemplates();
-        var respawn = scene.CreateObject("Respawn");
+        var respawn = scene.CreateObject(VoxlingSpawn.Tag);
         respawn.tag = VoxlingSpawn.Tag;
         spawn = respawn.AddComponent<VoxlingSpawn>(s =>
         {
-            foreach (var kind in VoxlingRoster.kinds)
+            foreach (var kind in VoxlingRoster.Kinds)
                 s.voxlings[kind.voxlingsIndex] = templates.Wild(kind);
             s.balls = new Template("Pickup", sc =>
             {

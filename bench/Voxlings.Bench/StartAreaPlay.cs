@@ -26,7 +26,7 @@ public static class StartAreaPlay
         for (int frame = 0; frame < MaxFrames && generator.ads_int == 0; frame++)
         {
             host.RunFrame();
-            total += runtime.LastFrameCpuMs;
+            total += runtime.lastFrameCpuMs;
         }
         if (generator.ads_int == 0)
             throw new InvalidOperationException($"the start area was not ready after {MaxFrames} frames");

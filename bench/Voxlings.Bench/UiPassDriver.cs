@@ -31,7 +31,7 @@ public sealed class UiPassDriver(GameRuntime runtime, Scene scene, Vector2[] poi
             input.SetPointerButton(PointerButton.Primary, held);
             list.Clear();
             runtime.ui.Run(scene, list);
-            drawn += list.Count;
+            drawn += list.count;
             input.EndFrame();
         }
         return drawn;

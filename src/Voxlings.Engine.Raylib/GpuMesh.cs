@@ -36,7 +36,7 @@ internal sealed class GpuMesh
 
     public int colorsVersion { get; private set; } = -1;
 
-    public bool IsLoaded => vertexArray != 0;
+    public bool isLoaded => vertexArray != 0;
 
     /// <summary>Brings the GPU copy up to the mesh's versions: everything after a geometry change, else only colours.</summary>
     public void Sync(Mesh mesh, UploadBuffers buffers)

@@ -32,7 +32,7 @@ public static class GuiDrawer
         var screen = gui.screenRect;
         var clip = screen;
         bool scissor = false;
-        for (int i = 0; i < commands.Count; i++)
+        for (int i = 0; i < commands.count; i++)
         {
             var c = commands[i];
             if (c.clip != clip)

@@ -51,7 +51,7 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
         RaylibLog.Install();
         // No vsync: the loop sets its own pace, unthrottled while loading.
         SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(options.Width, options.Height, "Voxlings");
+        InitWindow(options.width, options.height, "Voxlings");
         try
         {
             if (!IsWindowReady())
@@ -61,15 +61,15 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
             int monitorRate = GetMonitorRefreshRate(GetCurrentMonitor());
             refreshRate = monitorRate > 0 ? monitorRate : FallbackRefreshRate;
             // The command line's choices hold for this run over the saved settings.
-            if (options.Fullscreen)
+            if (options.fullscreen)
                 runtime.display.fullscreen = true;
-            if (options.Uncapped)
+            if (options.uncapped)
                 runtime.display.frameCap = DisplaySettings.Uncapped;
             FollowFullscreen();
-            visibility = runtime.VisibilityPass?.Target as RendererVisibility ?? RendererVisibility.Install(runtime);
+            visibility = runtime.visibilityPass?.Target as RendererVisibility ?? RendererVisibility.Install(runtime);
             world = new WorldRenderer();
             sky = new SkyRenderer();
-            runtime.DrawPass = DrawFrame;
+            runtime.drawPass = DrawFrame;
             runtime.report.AddProvider(report => stats.Write(report, lastDraw));
             try
             {
@@ -77,7 +77,7 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
             }
             finally
             {
-                runtime.DrawPass = null;
+                runtime.drawPass = null;
                 sky.Dispose();
                 world.Dispose();
             }
@@ -96,9 +96,9 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
         long previous = Stopwatch.GetTimestamp();
         int frames = 0;
         bool finalShotTaken = false;
-        while (!CloseAccepted() && !runtime.platform.QuitRequested && (options.Frames is not { } max || frames < max))
+        while (!CloseAccepted() && !runtime.platform.quitRequested && (options.frames is not { } max || frames < max))
         {
-            bool lastFrame = options.Frames is { } total && frames + 1 >= total;
+            bool lastFrame = options.frames is { } total && frames + 1 >= total;
             presenting = !loadingShown || lastFrame
                 || Stopwatch.GetElapsedTime(lastPresent).TotalSeconds >= LoadingPresentInterval;
             if (!presenting)
@@ -106,7 +106,7 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
                 // A loading frame that is not shown: the world work runs, the window only gathers its events.
                 input.Poll();
                 ReadInput();
-                runtime.RunFrame(options.GameStepSeconds ?? lastFrameMs / 1000.0);
+                runtime.RunFrame(options.gameStepSeconds ?? lastFrameMs / 1000.0);
                 input.ApplyCursor(runtime.input);
                 long done = Stopwatch.GetTimestamp();
                 lastFrameMs = Stopwatch.GetElapsedTime(previous, done).TotalMilliseconds;
@@ -121,9 +121,9 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
             visibility.screenAspect = (float)GetScreenWidth() / Math.Max(1, GetScreenHeight());
 
             BeginDrawing();
-            runtime.RunFrame(options.GameStepSeconds ?? lastFrameMs / 1000.0);
+            runtime.RunFrame(options.gameStepSeconds ?? lastFrameMs / 1000.0);
             DrawOverWorld();
-            if (options.Frames is { } count && frames + 1 >= count && options.ScreenshotPath is { } finalPath)
+            if (options.frames is { } count && frames + 1 >= count && options.screenshotPath is { } finalPath)
             {
                 Screenshots.Save(finalPath);
                 finalShotTaken = true;
@@ -146,7 +146,7 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
         }
         // Stopped by the window or the game rather than the frame count: the back buffer is stale after the
         // swap, so the last picture is drawn once more for the file.
-        if (!finalShotTaken && options.ScreenshotPath is { } path)
+        if (!finalShotTaken && options.screenshotPath is { } path)
         {
             BeginDrawing();
             DrawFrame(runtime.scene);
@@ -162,7 +162,7 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
     /// </summary>
     private void ReadInput()
     {
-        if (options.ScriptedInput is { } script)
+        if (options.scriptedInput is { } script)
             script(runtime);
         else
             input.Read(runtime.input);
@@ -189,7 +189,7 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
         if (!presenting)
             return;
         if (loading != null)
-            LoadingScreenView.Draw(loading);
+            LoadingScreenDrawer.Draw(loading);
         else
         {
             var camera = MainCamera();

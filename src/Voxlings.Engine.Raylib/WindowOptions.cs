@@ -3,28 +3,28 @@ namespace Voxlings.Engine.Raylib;
 /// <summary>How the window host opens its window and when it stops.</summary>
 public sealed record WindowOptions
 {
-    public int Width { get; init; } = 1280;
+    public int width { get; init; } = 1280;
 
-    public int Height { get; init; } = 720;
+    public int height { get; init; } = 720;
 
-    public bool Fullscreen { get; init; }
+    public bool fullscreen { get; init; }
 
     /// <summary>No vsync and no frame cap, also after loading.</summary>
-    public bool Uncapped { get; init; }
+    public bool uncapped { get; init; }
 
     /// <summary>Where to save the last frame as PNG at exit, or null.</summary>
-    public string? ScreenshotPath { get; init; }
+    public string? screenshotPath { get; init; }
 
     /// <summary>Stop after this many frames; null runs until the window closes or the game quits.</summary>
-    public int? Frames { get; init; }
+    public int? frames { get; init; }
 
     /// <summary>When set, feeds the engine's input before each frame instead of the window's keyboard and mouse.</summary>
-    public Action<GameRuntime>? ScriptedInput { get; init; }
+    public Action<GameRuntime>? scriptedInput { get; init; }
 
     /// <summary>
     /// When set, every frame moves the game on by this many seconds whatever the clock says. A script counts in
     /// frames, so what it meets at a frame (a creature's place, an overlay still up) must not hang on how fast a
     /// busy machine makes the frames. The frame figures still come from the clock.
     /// </summary>
-    public double? GameStepSeconds { get; init; }
+    public double? gameStepSeconds { get; init; }
 }

@@ -270,7 +270,7 @@ internal sealed class WorldRenderer : IDisposable
                 if (gpu == null)
                 {
                     gpu = resources.Sync(mesh);
-                    if (!gpu.IsLoaded)
+                    if (!gpu.isLoaded)
                         break;
                     model = renderer.passMatrix;
                     localCamera = ToLocal(model, cameraPosition);

@@ -97,13 +97,13 @@ public sealed class GameRuntime
     public Scene scene { get; private set; }
 
     /// <summary>Called after the frame update, before drawing: renderer visibility against the cameras.</summary>
-    public Action<Scene>? VisibilityPass { get; set; }
+    public Action<Scene>? visibilityPass { get; set; }
 
     /// <summary>Draws the frame's 3D picture (or the loading screen); set by the host. What goes over it is in <see cref="screenDrawList"/>.</summary>
-    public Action<Scene>? DrawPass { get; set; }
+    public Action<Scene>? drawPass { get; set; }
 
     /// <summary>CPU time of the last frame's own work (update to end of frame), in milliseconds.</summary>
-    public double LastFrameCpuMs { get; private set; }
+    public double lastFrameCpuMs { get; private set; }
 
     /// <summary>Builds the named scene at once; used to start the first scene before any frame runs.</summary>
     public Scene LoadImmediately(string name)
@@ -164,9 +164,9 @@ public sealed class GameRuntime
         RunUpdates(current.Updaters);
         tasks.RunPhase();
 
-        VisibilityPass?.Invoke(current);
+        visibilityPass?.Invoke(current);
         long beforeDraw = Stopwatch.GetTimestamp();
-        DrawPass?.Invoke(current);
+        drawPass?.Invoke(current);
         long afterDraw = Stopwatch.GetTimestamp();
         screenDrawList.Clear();
         ui.Run(current, screenDrawList);
@@ -177,7 +177,7 @@ public sealed class GameRuntime
         scenes.ApplyPendingLoad(current);
         input.EndFrame();
         time.frameCount++;
-        LastFrameCpuMs = Stopwatch.GetElapsedTime(started, Stopwatch.GetTimestamp() - (afterDraw - beforeDraw)).TotalMilliseconds;
+        lastFrameCpuMs = Stopwatch.GetElapsedTime(started, Stopwatch.GetTimestamp() - (afterDraw - beforeDraw)).TotalMilliseconds;
     }
 
     /// <summary>
@@ -188,7 +188,7 @@ public sealed class GameRuntime
     private void RunUpdates(UpdateList updaters)
     {
         int version = updaters.version;
-        for (int i = 0; i < updaters.Count; i++)
+        for (int i = 0; i < updaters.count; i++)
         {
             var c = updaters[i];
             if (c.Started && c.EnableCalled)
@@ -232,7 +232,7 @@ public sealed class GameRuntime
         for (int i = 0; i < unstarted.Count; i++)
         {
             var c = unstarted[i];
-            if (c.IsDestroyed)
+            if (c.isDestroyed)
                 continue;
             if (c.EnableCalled)
             {

@@ -14,22 +14,22 @@ public sealed class HeadlessHost(GameRuntime runtime, double frameTime = Headles
     public double frameTime { get; } = frameTime;
 
     /// <summary>Called before each frame, after input of the previous frame was cleared (scripted input goes here).</summary>
-    public Action<GameRuntime>? BeforeFrame { get; set; }
+    public Action<GameRuntime>? beforeFrame { get; set; }
 
     /// <summary>Called after each frame with its CPU time in milliseconds.</summary>
-    public Action<GameRuntime>? AfterFrame { get; set; }
+    public Action<GameRuntime>? afterFrame { get; set; }
 
     public void RunFrame()
     {
-        BeforeFrame?.Invoke(runtime);
+        beforeFrame?.Invoke(runtime);
         runtime.RunFrame(frameTime);
-        AfterFrame?.Invoke(runtime);
+        afterFrame?.Invoke(runtime);
     }
 
     /// <summary>Runs frames until the count is reached or the game asks to quit.</summary>
     public void Run(int frames)
     {
-        for (int i = 0; i < frames && !runtime.platform.QuitRequested; i++)
+        for (int i = 0; i < frames && !runtime.platform.quitRequested; i++)
             RunFrame();
     }
 

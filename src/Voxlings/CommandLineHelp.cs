@@ -1,4 +1,4 @@
-using Voxlings.Scenes;
+using Voxlings.Screens;
 
 namespace Voxlings.App;
 
@@ -19,7 +19,7 @@ internal static class CommandLineHelp
                                      made with --seed (or a random seed) when it does not exist yet; its
                                      edits and the player's place, view and hotbar are kept as you play.
                                      Without it a game is not saved
-          --scene NAME               first scene: {SceneCatalog.Menu} or {SceneCatalog.Game} (default {SceneCatalog.Menu})
+          --scene NAME               first scene: {SceneNames.Menu} or {SceneNames.Game} (default {SceneNames.Menu})
           --report PATH              write a JSON report at exit: frames, game_time_s, scene and the game's figures
           --size WxH                 window size in pixels (default {CommandLineOptions.DefaultWidth}x{CommandLineOptions.DefaultHeight})
           --fullscreen               open the window fullscreen

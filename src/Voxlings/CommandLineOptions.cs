@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Voxlings.Scenes;
 using Voxlings.Screens;
 using Voxlings.Store;
 using Voxlings.World;
@@ -14,40 +13,40 @@ internal sealed record CommandLineOptions
     public const int DefaultHeight = 720;
     public const int LargestWindowSide = 16384;
 
-    public bool Help { get; init; }
+    public bool help { get; init; }
 
-    public bool Headless { get; init; }
+    public bool headless { get; init; }
 
     /// <summary>Frames to run before stopping; null runs until the game quits or the window closes.</summary>
-    public int? Frames { get; init; }
+    public int? frames { get; init; }
 
     /// <summary>Seed of the random generator; null seeds it from the operating system.</summary>
-    public int? Seed { get; init; }
+    public int? seed { get; init; }
 
-    public string Scene { get; init; } = SceneCatalog.Menu;
+    public string scene { get; init; } = SceneNames.Menu;
 
     /// <summary>The saved world to play, or null for an unsaved one.</summary>
-    public string? World { get; init; }
+    public string? world { get; init; }
 
-    public string? ReportPath { get; init; }
+    public string? reportPath { get; init; }
 
-    public int Width { get; init; } = DefaultWidth;
+    public int width { get; init; } = DefaultWidth;
 
-    public int Height { get; init; } = DefaultHeight;
+    public int height { get; init; } = DefaultHeight;
 
-    public bool Fullscreen { get; init; }
+    public bool fullscreen { get; init; }
 
-    public bool Uncapped { get; init; }
+    public bool uncapped { get; init; }
 
-    public string? ScreenshotPath { get; init; }
+    public string? screenshotPath { get; init; }
 
-    public CameraPlacement? Camera { get; init; }
+    public CameraPlacement? camera { get; init; }
 
     /// <summary>A file of frame-stamped input events replayed into the game.</summary>
-    public string? InputScriptPath { get; init; }
+    public string? inputScriptPath { get; init; }
 
     /// <summary>Seed of the random player that drives the game instead of the window's keyboard and mouse.</summary>
-    public int? MonkeySeed { get; init; }
+    public int? monkeySeed { get; init; }
 
     /// <summary>Reads the arguments; throws <see cref="CommandLineException"/> on anything it cannot use.</summary>
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
@@ -84,25 +83,25 @@ internal sealed record CommandLineOptions
 
             options = name switch
             {
-                "-h" or "--help" => options with { Help = Flag() },
-                "--headless" => options with { Headless = Flag() },
-                "--fullscreen" => options with { Fullscreen = Flag() },
-                "--uncapped" => options with { Uncapped = Flag() },
-                "--frames" => options with { Frames = ParseCount(name, Value()) },
-                "--seed" => options with { Seed = ParseInteger(name, Value(), "a whole number") },
-                "--scene" => options with { Scene = Value() },
-                "--world" => options with { World = ParseWorld(name, Value()) },
-                "--report" => options with { ReportPath = Value() },
-                "--screenshot" => options with { ScreenshotPath = Value() },
+                "-h" or "--help" => options with { help = Flag() },
+                "--headless" => options with { headless = Flag() },
+                "--fullscreen" => options with { fullscreen = Flag() },
+                "--uncapped" => options with { uncapped = Flag() },
+                "--frames" => options with { frames = ParseCount(name, Value()) },
+                "--seed" => options with { seed = ParseInteger(name, Value(), "a whole number") },
+                "--scene" => options with { scene = Value() },
+                "--world" => options with { world = ParseWorld(name, Value()) },
+                "--report" => options with { reportPath = Value() },
+                "--screenshot" => options with { screenshotPath = Value() },
                 "--size" => WithSize(options, name, Value()),
-                "--camera" => options with { Camera = ParseCamera(name, Value()) },
-                "--input-script" => options with { InputScriptPath = Value() },
-                "--monkey" => options with { MonkeySeed = ParseInteger(name, Value(), "a whole number (the seed)") },
+                "--camera" => options with { camera = ParseCamera(name, Value()) },
+                "--input-script" => options with { inputScriptPath = Value() },
+                "--monkey" => options with { monkeySeed = ParseInteger(name, Value(), "a whole number (the seed)") },
                 _ when arg.StartsWith('-') => throw new CommandLineException($"unknown option {name} (--help lists the options)"),
                 _ => throw new CommandLineException($"unexpected argument \"{arg}\" (--help lists the options)"),
             };
         }
-        if (options.MonkeySeed != null && options.InputScriptPath != null)
+        if (options.monkeySeed != null && options.inputScriptPath != null)
             throw new CommandLineException("--monkey and --input-script both drive the input: give one of them");
         return options;
     }
@@ -136,7 +135,7 @@ internal sealed record CommandLineOptions
         {
             throw CommandLineException.For(option, $"expected WIDTHxHEIGHT in pixels (1 to {LargestWindowSide} each), got \"{text}\"");
         }
-        return options with { Width = width, Height = height };
+        return options with { width = width, height = height };
     }
 
     private static CameraPlacement ParseCamera(string option, string text)

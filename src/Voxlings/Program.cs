@@ -68,14 +68,14 @@ internal static class Program
         {
             return Fail(ExitBadCommandLine, e.Message);
         }
-        if (options.Help)
+        if (options.help)
         {
             Console.Out.Write(CommandLineHelp.Text);
             return 0;
         }
 
         InputScript? script = null;
-        if (options.InputScriptPath is { } scriptPath)
+        if (options.inputScriptPath is { } scriptPath)
         {
             try
             {
@@ -98,22 +98,22 @@ internal static class Program
     {
         // A run without a window or driven by a script has no player at the screen, so it starts no browser: the
         // addresses the game opens are only kept (and listed in the report).
-        var monkeyPlatform = options.MonkeySeed != null ? new MonkeyPlatform() : null;
+        var monkeyPlatform = options.monkeySeed != null ? new MonkeyPlatform() : null;
         var platform = monkeyPlatform ?? new PlatformServices();
-        if (options.Headless || script != null || monkeyPlatform != null)
+        if (options.headless || script != null || monkeyPlatform != null)
             platform.urlOpener = new RecordingUrlOpener();
         // The runtime installs its generator for the whole game, so it is seeded before any scene is built (a saved
         // world's game scene seeds it again with the world's seed). A monkey run without a seed of its own takes the
         // monkey's, so the seed alone repeats it. A monkey plays with the default settings, kept in memory: its
         // presses on the options screen must not become the player's settings.
         var runtime = new GameRuntime(
-            (options.Seed ?? options.MonkeySeed) is { } seed ? new GameRandom(seed) : new GameRandom(),
+            (options.seed ?? options.monkeySeed) is { } seed ? new GameRandom(seed) : new GameRandom(),
             platform,
             new Preferences(Preferences.DefaultPath()),
             monkeyPlatform != null ? new Settings() : new Settings(Settings.DefaultPath()));
         GameActions.Register(runtime.input.actions);
         CreatureLookTarget.Register(runtime);
-        var launch = new LaunchSettings { camera = options.Camera, worldsFolder = WorldName.DefaultFolder() };
+        var launch = new LaunchSettings { camera = options.camera, worldsFolder = WorldName.DefaultFolder() };
         SceneCatalog.Register(runtime.scenes, launch, scene => CameraPlacer.Place(scene, launch.camera));
         ScreensRunReport.Install(runtime);
         WorldStoreReport.Install(runtime, () => launch.world, () => launch.writeFailuresTotal, () => launch.unsavedTotal);
@@ -131,10 +131,10 @@ internal static class Program
         }
 
         // Checked before raylib is touched: it ends the process with a crash when there is no display.
-        if (!options.Headless && !DisplayCheck.CanOpen(out string reason))
+        if (!options.headless && !DisplayCheck.CanOpen(out string reason))
             return Fail(ExitCannotRun, reason);
         // Last of the checks, as it makes the world's file when there is none: a run refused above leaves no trace.
-        if (options.World is { } worldName && OpenWorld(options, worldName, runtime, launch) is { } refused)
+        if (options.world is { } worldName && OpenWorld(options, worldName, runtime, launch) is { } refused)
             return refused;
         try
         {
@@ -153,13 +153,13 @@ internal static class Program
         WorldStore world;
         try
         {
-            world = WorldStore.Open(WorldName.DefaultFolder(), worldName, options.Seed ?? Random.Shared.Next(), DateTime.UtcNow);
+            world = WorldStore.Open(WorldName.DefaultFolder(), worldName, options.seed ?? Random.Shared.Next(), DateTime.UtcNow);
         }
         catch (WorldStoreException e)
         {
             return Fail(ExitCannotRun, e.Message);
         }
-        if (!world.created && options.Seed is { } asked && asked != world.seed)
+        if (!world.created && options.seed is { } asked && asked != world.seed)
         {
             world.Dispose();
             return Fail(ExitBadCommandLine, $"--seed: world \"{worldName}\" exists with seed {world.seed}; leave out --seed, or give a new world name");
@@ -175,10 +175,10 @@ internal static class Program
         // A headless run keeps the platform's recording audio, which counts the sounds and plays none. A window
         // opens the sound card, and makes the sounds, once its first frame is on screen, so neither delays it.
         RaylibAudio? audio = null;
-        if (!options.Headless)
+        if (!options.headless)
             GameSounds.OpenAfterFirstFrame(runtime, () => audio = new RaylibAudio(SoundBank.Clips));
 
-        runtime.LoadImmediately(options.Scene);
+        runtime.LoadImmediately(options.scene);
         // Part of starting up: the first frame should find the game's code compiled.
         warmup.Wait();
         // Also part of starting up: what the first scene built (block set, templates, creature models) moves to the
@@ -205,22 +205,22 @@ internal static class Program
         using (PosixSignalRegistration.Create(PosixSignal.SIGTERM, stop))
         {
             Action<GameRuntime>? beforeFrame = script == null ? null : rt => script.Apply(rt.input, rt.time.frameCount);
-            if (monkeyPlatform != null && options.MonkeySeed is { } monkeySeed)
-                beforeFrame = StartMonkey(runtime, monkeyPlatform, monkeySeed, options.Scene).Apply;
-            if (options.Headless)
-                RunHeadless(runtime, options.Frames, beforeFrame);
+            if (monkeyPlatform != null && options.monkeySeed is { } monkeySeed)
+                beforeFrame = StartMonkey(runtime, monkeyPlatform, monkeySeed, options.scene).Apply;
+            if (options.headless)
+                RunHeadless(runtime, options.frames, beforeFrame);
             else
                 new WindowHost(runtime, ToWindowOptions(options) with
                 {
-                    ScriptedInput = beforeFrame,
-                    GameStepSeconds = script != null ? HeadlessHost.DefaultFrameTime : null,
+                    scriptedInput = beforeFrame,
+                    gameStepSeconds = script != null ? HeadlessHost.DefaultFrameTime : null,
                 }).Run();
         }
         audio?.Dispose();
         // Closed before the report, so its figures count everything written.
         launch.world?.Dispose();
 
-        if (options.ReportPath is { } reportPath)
+        if (options.reportPath is { } reportPath)
         {
             try
             {
@@ -261,38 +261,38 @@ internal static class Program
 
     private static void RunHeadless(GameRuntime runtime, int? frames, Action<GameRuntime>? beforeFrame)
     {
-        var host = new HeadlessHost(runtime) { BeforeFrame = beforeFrame };
+        var host = new HeadlessHost(runtime) { beforeFrame = beforeFrame };
         if (frames is { } count)
         {
             host.Run(count);
             return;
         }
-        while (!runtime.platform.QuitRequested)
+        while (!runtime.platform.quitRequested)
             host.RunFrame();
     }
 
     /// <summary>Checks what the parser alone cannot know; returns the one-line problem, or null.</summary>
     private static string? Check(CommandLineOptions options, SceneManager scenes)
     {
-        if (!scenes.Has(options.Scene))
-            return $"--scene: no scene named \"{options.Scene}\" (scenes: {string.Join(", ", scenes.Names)})";
-        if (options.ReportPath is { } report && OutputFile.Problem(report) is { } reportProblem)
+        if (!scenes.Has(options.scene))
+            return $"--scene: no scene named \"{options.scene}\" (scenes: {string.Join(", ", scenes.names)})";
+        if (options.reportPath is { } report && OutputFile.Problem(report) is { } reportProblem)
             return $"--report: {reportProblem}";
-        if (options.ScreenshotPath is { } screenshot && OutputFile.Problem(screenshot) is { } screenshotProblem)
+        if (options.screenshotPath is { } screenshot && OutputFile.Problem(screenshot) is { } screenshotProblem)
             return $"--screenshot: {screenshotProblem}";
-        if (options.Headless && options.ScreenshotPath != null)
+        if (options.headless && options.screenshotPath != null)
             Log.Warning("--screenshot needs a window; it is ignored with --headless");
         return null;
     }
 
     private static WindowOptions ToWindowOptions(CommandLineOptions options) => new()
     {
-        Width = options.Width,
-        Height = options.Height,
-        Fullscreen = options.Fullscreen,
-        Uncapped = options.Uncapped,
-        ScreenshotPath = options.ScreenshotPath,
-        Frames = options.Frames,
+        width = options.width,
+        height = options.height,
+        fullscreen = options.fullscreen,
+        uncapped = options.uncapped,
+        screenshotPath = options.screenshotPath,
+        frames = options.frames,
     };
 
     private static int Fail(int exitCode, string message)

@@ -18,7 +18,7 @@ public sealed class ActionTableTests
     [InlineData("", 0.75f, 0.75f, 1f)]
     [InlineData("Q", -0.5f, 0.25f, -1f)]
     [InlineData("", 0.5f, -0.25f, 0.25f)]
-    public void AnAxisIsItsKeysPlusTouchPlusScriptClampedAndHeldUntilChanged(string keys, float touch, float script, float expected)
+    public void An_axis_is_its_keys_plus_touch_plus_script_clamped_and_held_until_changed(string keys, float touch, float script, float expected)
     {
         var world = World();
         var input = world.runtime.input;
@@ -34,7 +34,7 @@ public sealed class ActionTableTests
     }
 
     [Fact]
-    public void AButtonIsHeldWhileAnySourceHoldsItAndItsEdgesLastOneFrame()
+    public void A_button_is_held_while_any_source_holds_it_and_its_edges_last_one_frame()
     {
         var world = World();
         var input = world.runtime.input;
@@ -75,7 +75,7 @@ public sealed class ActionTableTests
     [InlineData("key")]
     [InlineData("touch")]
     [InlineData("script")]
-    public void APressLetGoBeforeTheFrameIsHeldForThatFrameAndLetGoTheNext(string source)
+    public void A_press_let_go_before_the_frame_is_held_for_that_frame_and_let_go_the_next(string source)
     {
         var world = World();
         var input = world.runtime.input;
@@ -97,7 +97,7 @@ public sealed class ActionTableTests
     }
 
     [Fact]
-    public void MouseAxesAreThisFramesMotionScaledUnclampedAndGoneTheFrameAfter()
+    public void Mouse_axes_are_this_frames_motion_scaled_unclamped_and_gone_the_frame_after()
     {
         var world = World();
         var input = world.runtime.input;
@@ -117,7 +117,7 @@ public sealed class ActionTableTests
     }
 
     [Fact]
-    public void NamesTheTableDoesNotHaveForThatUseAreRefused()
+    public void Names_the_table_does_not_have_for_that_use_are_refused()
     {
         var world = World();
         var input = world.runtime.input;

@@ -22,7 +22,7 @@ public sealed class InputLatchTests
         world.AddRecorder("probe").onUpdate = _ => seen.Add((
             input.GetKey(Key.Z), input.GetKeyDown(Key.Z), input.GetKeyUp(Key.Z),
             input.GetButton(Fire), input.GetButtonDown(Fire), input.GetButtonUp(Fire),
-            input.Events.Count(e => e.type == InputEventType.KeyDown && e.key == Key.Z)));
+            input.events.Count(e => e.type == InputEventType.KeyDown && e.key == Key.Z)));
         world.host.RunFrame();
 
         input.SetKey(Key.Z, true);
@@ -66,7 +66,7 @@ public sealed class InputLatchTests
         var seen = new List<(bool held, bool down, bool up, string events)>();
         world.AddRecorder("probe").onUpdate = _ => seen.Add((
             input.GetPointerButton(button), input.GetPointerButtonDown(button), input.GetPointerButtonUp(button),
-            string.Join(" ", input.Events.Select(e => $"{e.type}:{e.button}@{e.position.X},{e.position.Y}"))));
+            string.Join(" ", input.events.Select(e => $"{e.type}:{e.button}@{e.position.X},{e.position.Y}"))));
 
         input.pointerPosition = PressedAt;
         input.SetPointerButton(button, true);

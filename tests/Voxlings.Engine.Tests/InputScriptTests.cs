@@ -37,7 +37,7 @@ public sealed class InputScriptTests
     [InlineData("3 wheel", "expected 'wheel NOTCHES'")]
     [InlineData("3 wheel 1 2", "expected 'wheel NOTCHES'")]
     [InlineData("3 wheel -100.5", "a wheel turn is at most 100 either way")]
-    public void MalformedLineNamesSourceLineAndProblem(string line, string problem)
+    public void Malformed_line_names_source_line_and_problem(string line, string problem)
     {
         var error = Assert.Throws<FormatException>(() => InputScript.Parse(["# header", "0 key down W", line], "walk.txt"));
         Assert.StartsWith("walk.txt:3: ", error.Message);
@@ -45,15 +45,15 @@ public sealed class InputScriptTests
     }
 
     [Fact]
-    public void NumbersAtTheirBoundsAndKeyNamesInAnyCaseAreAccepted()
+    public void Numbers_at_their_bounds_and_key_names_in_any_case_are_accepted()
     {
         var script = InputScript.Parse(
             ["0 mouse -10000 10000", "0 axis Strafe -1", "0 pointer move 100000 -100000", "2147483647 key down w", "1 key down leftcontrol"], "s");
-        Assert.Equal(5, script.Count);
+        Assert.Equal(5, script.count);
     }
 
     [Fact]
-    public void ALineOverTheCapIsMalformedAndQuotedShort()
+    public void A_line_over_the_cap_is_malformed_and_quoted_short()
     {
         string longest = "0 key down W #" + new string('x', InputScript.MaxLineLength - 14);
         var error = Assert.Throws<FormatException>(() => InputScript.Parse([longest, "1 key up W " + new string('y', 5000)], "s"));
@@ -62,7 +62,7 @@ public sealed class InputScriptTests
     }
 
     [Fact]
-    public void LongOrUnprintableWordsAreQuotedShort()
+    public void Long_or_unprintable_words_are_quoted_short()
     {
         var error = Assert.Throws<FormatException>(() => InputScript.Parse(["0 key down " + new string('k', 900) + "\u001b[2J"], "s"));
         Assert.StartsWith("s:1: unknown key 'kkk", error.Message);
@@ -72,7 +72,7 @@ public sealed class InputScriptTests
     }
 
     [Fact]
-    public void MoreLinesThanTheCapAreMalformed()
+    public void More_lines_than_the_cap_are_malformed()
     {
         var lines = Enumerable.Repeat("# padding", InputScript.MaxLines).Append("0 key down W");
         var error = Assert.Throws<FormatException>(() => InputScript.Parse(lines, "s"));
@@ -84,7 +84,7 @@ public sealed class InputScriptTests
     [InlineData("a\r\nb\rc\n", "a", "b", "c")]
     [InlineData("\n\nlast", "", "", "last")]
     [InlineData("123456789\n1234", "12345*", "1234")]
-    public void TheLineReaderSplitsOnAnyLineEndAndCutsLongLines(string text, params string[] expected)
+    public void The_line_reader_splits_on_any_line_end_and_cuts_long_lines(string text, params string[] expected)
     {
         var reader = new CappedLineReader(new StringReader(text), 5);
         var lines = new List<string>();
@@ -94,12 +94,12 @@ public sealed class InputScriptTests
     }
 
     [Fact]
-    public void LoadStreamsTheFileLineByLine()
+    public void Load_streams_the_file_line_by_line()
     {
         using var dir = new TempFolder();
         string windows = Path.Combine(dir.path, "windows.txt");
         File.WriteAllText(windows, "0 key down W\r\n1 key up W\r\n");
-        Assert.Equal(2, InputScript.Load(windows).Count);
+        Assert.Equal(2, InputScript.Load(windows).count);
 
         string oneLongLine = Path.Combine(dir.path, "long.txt");
         File.WriteAllText(oneLongLine, "0 key down W\n\n0 mouse 1 " + new string('1', 2_000_000) + "\n1 key up W\n");
@@ -109,7 +109,7 @@ public sealed class InputScriptTests
     }
 
     [Fact]
-    public async Task OnlyARegularFileOfSaneSizeIsOpened()
+    public async Task Only_a_regular_file_of_sane_size_is_opened()
     {
         using var dir = new TempFolder();
         string pipe = Path.Combine(dir.path, "pipe");
@@ -144,7 +144,7 @@ public sealed class InputScriptTests
     [InlineData("0 axis Turn 1", "axis 'Turn' follows the mouse")]
     [InlineData("0 button down fire", "unknown button 'fire'")]
     [InlineData("0 look at Door", "unknown look target 'Door' (look targets: none)")]
-    public void ActionNamesTheTableDoesNotHaveAreMalformedLines(string line, string problem)
+    public void Action_names_the_table_does_not_have_are_malformed_lines(string line, string problem)
     {
         // Stamped for an earlier frame than the line before it, to show the first line in the file is named.
         var script = InputScript.Parse(["5 button down Fire", "# look", "9 axis Strafe 0.5", line, "1 button down Banana"], "walk.txt");
@@ -153,7 +153,7 @@ public sealed class InputScriptTests
     }
 
     [Fact]
-    public void EventsApplyBeforeTheirFrameInFileOrder()
+    public void Events_apply_before_their_frame_in_file_order()
     {
         var script = InputScript.Parse(
         [
@@ -167,8 +167,8 @@ public sealed class InputScriptTests
         var input = world.runtime.input;
         script.Validate(input);
         var seen = new List<string>();
-        world.host.BeforeFrame = rt => script.Apply(rt.input, rt.time.frameCount);
-        world.host.AfterFrame = rt => seen.Add($"{input.GetKey(Key.W)} {input.GetButton(Fire)} {input.GetAxis(Strafe)}");
+        world.host.beforeFrame = rt => script.Apply(rt.input, rt.time.frameCount);
+        world.host.afterFrame = rt => seen.Add($"{input.GetKey(Key.W)} {input.GetButton(Fire)} {input.GetAxis(Strafe)}");
         world.host.Run(6);
 
         // Fire, pressed and let go before frame 2, is held for that frame alone.
@@ -178,7 +178,7 @@ public sealed class InputScriptTests
     }
 
     [Fact]
-    public void LookAtAsksTheViewToFaceTheTargetsPointOfThatMomentForOneFrame()
+    public void LookAt_asks_the_view_to_face_the_targets_point_of_that_moment_for_one_frame()
     {
         var script = InputScript.Parse(["1 look at door", "3 look at nothing", "4 look at door"], "s");
         var world = World();
@@ -189,7 +189,7 @@ public sealed class InputScriptTests
         script.Validate(input);
         var seen = new List<Vector3?>();
         world.AddRecorder("probe").onUpdate = _ => seen.Add(input.lookAtPoint);
-        world.host.BeforeFrame = rt =>
+        world.host.beforeFrame = rt =>
         {
             script.Apply(rt.input, rt.time.frameCount);
             door.X += 10;
@@ -200,53 +200,53 @@ public sealed class InputScriptTests
     }
 
     [Fact]
-    public void DownAndUpInOneFrameAreHeldForThatFrameAndLetGoTheNext()
+    public void Down_and_up_in_one_frame_are_held_for_that_frame_and_let_go_the_next()
     {
         var script = InputScript.Parse(["1 button down Fire", "1 button up Fire"], "s");
         var world = World();
         var seen = Track(world, Fire);
-        world.host.BeforeFrame = rt => script.Apply(rt.input, rt.time.frameCount);
+        world.host.beforeFrame = rt => script.Apply(rt.input, rt.time.frameCount);
         world.host.Run(3);
 
         Assert.Equal([(false, false, false), (true, true, false), (false, false, true)], seen);
     }
 
     [Fact]
-    public void MouseMotionIsInAxisUnitsAndLastsOneFrame()
+    public void Mouse_motion_is_in_axis_units_and_lasts_one_frame()
     {
         var script = InputScript.Parse(["1 mouse 3 -2", "1 mouse 1 0"], "s");
         var world = World();
         var input = world.runtime.input;
         var seen = new List<(float turn, float tilt)>();
-        world.host.BeforeFrame = rt => script.Apply(rt.input, rt.time.frameCount);
-        world.host.AfterFrame = _ => seen.Add((input.GetAxis(Turn), input.GetAxis(Tilt)));
+        world.host.beforeFrame = rt => script.Apply(rt.input, rt.time.frameCount);
+        world.host.afterFrame = _ => seen.Add((input.GetAxis(Turn), input.GetAxis(Tilt)));
         world.host.Run(3);
 
         Assert.Equal([(0f, 0f), (4f, -2f), (0f, 0f)], seen);
     }
 
     [Fact]
-    public void WheelNotchesOfOneFrameAddUpAndLastThatFrameOnly()
+    public void Wheel_notches_of_one_frame_add_up_and_last_that_frame_only()
     {
         var script = InputScript.Parse(["1 wheel -1", "1 wheel -2", "2 wheel 0.5"], "s");
         var world = World();
         var seen = new List<float>();
         world.AddRecorder("wheel").onUpdate = r => seen.Add(r.runtime.input.mouseWheel);
-        world.host.BeforeFrame = rt => script.Apply(rt.input, rt.time.frameCount);
+        world.host.beforeFrame = rt => script.Apply(rt.input, rt.time.frameCount);
         world.host.Run(4);
 
         Assert.Equal([0f, -3f, 0.5f, 0f], seen);
     }
 
     [Fact]
-    public void KeysDriveTheAxesAndButtonsWithScriptedAxesAdded()
+    public void Keys_drive_the_axes_and_buttons_with_scripted_axes_added()
     {
         var script = InputScript.Parse(["0 key down Digit2", "0 key down Z", "1 axis Strafe -0.5", "2 key down E", "3 key up Digit2"], "s");
         var world = World();
         var input = world.runtime.input;
         var seen = new List<(float strafe, float lean, bool fire)>();
-        world.host.BeforeFrame = rt => script.Apply(rt.input, rt.time.frameCount);
-        world.host.AfterFrame = _ => seen.Add((input.GetAxis(Strafe), input.GetAxis(Lean), input.GetButton(Fire)));
+        world.host.beforeFrame = rt => script.Apply(rt.input, rt.time.frameCount);
+        world.host.afterFrame = _ => seen.Add((input.GetAxis(Strafe), input.GetAxis(Lean), input.GetButton(Fire)));
         world.host.Run(4);
 
         Assert.Equal([(0f, 1f, true), (-0.5f, 1f, true), (0.5f, 1f, true), (0.5f, 0f, true)], seen);

@@ -50,11 +50,11 @@ public sealed class LifecycleTests
 
         Assert.True(foundWhilePending);
         Assert.False(SceneObject.Exists(first.owner));
-        Assert.True(first.IsDestroyed);
+        Assert.True(first.isDestroyed);
         Assert.Null(world.scene.FindWithTag("Target"));
         Assert.Null(world.scene.FindByName("first"));
         Assert.Same(second, world.scene.FindFirst<Recorder>());
-        Assert.DoesNotContain(first.owner, world.scene.Roots);
+        Assert.DoesNotContain(first.owner, world.scene.roots);
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public sealed class LifecycleTests
         Assert.Equal(
             ["parent:update1", "child:update1", "child:disable", "child:destroy", "parent:disable", "parent:destroy"],
             world.log);
-        Assert.True(child.IsDestroyed);
+        Assert.True(child.isDestroyed);
     }
 
     [Fact]

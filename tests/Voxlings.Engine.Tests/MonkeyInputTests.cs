@@ -22,7 +22,7 @@ public sealed class MonkeyInputTests
             string.Concat(Hold.Concat(Taps).Where(input.GetKey)),
             string.Concat(Buttons.Where(input.GetPointerButton).Select(b => (int)b)),
             input.pointerPosition, input.mouseMotion));
-        world.host.BeforeFrame = rt =>
+        world.host.beforeFrame = rt =>
         {
             rt.input.cursorLocked = locked(rt.time.frameCount);
             monkey.Apply(rt);
@@ -52,7 +52,7 @@ public sealed class MonkeyInputTests
         var heldFor = new Dictionary<Key, int>();
         var spans = new List<int>();
         int moving = 0, handFrames = 0;
-        world.host.BeforeFrame = monkey.Apply;
+        world.host.beforeFrame = monkey.Apply;
         world.AddRecorder("probe").onUpdate = _ =>
         {
             foreach (var key in Hold)
@@ -86,7 +86,7 @@ public sealed class MonkeyInputTests
         w.Button(w.Canvas(), new Rect(540f, 300f, 200f, 80f), log, "play");
         var monkey = new MonkeyInput(11, Hold, Taps);
         var outside = new List<Vector2>();
-        w.world.host.BeforeFrame = rt =>
+        w.world.host.beforeFrame = rt =>
         {
             monkey.Apply(rt);
             if (!w.runtime.gui.screenRect.Contains(rt.input.pointerPosition))

@@ -11,5 +11,5 @@ public sealed class SaturatingTests
     [InlineData(int.MinValue, -1, int.MinValue)]
     [InlineData(int.MinValue, int.MaxValue, -1)]
     [InlineData(41, 1, 42)]
-    public void AddsAndStopsAtTheEndsOfTheRange(int a, int b, int sum) => Assert.Equal(sum, Saturating.Add(a, b));
+    public void Adds_and_stops_at_the_ends_of_the_range(int a, int b, int sum) => Assert.Equal(sum, Saturating.Add(a, b));
 }

@@ -44,7 +44,7 @@ public sealed class SceneTests
         Assert.Null(game.FindByName("title"));
         Assert.Same(service.owner, game.FindByName("service"));
         Assert.Same(game, serviceChild.scene);
-        Assert.Same(serviceChild, service.owner.Children.Single());
+        Assert.Same(serviceChild, service.owner.children.Single());
         Assert.Same(service, game.FindFirst<Recorder>());
     }
 
@@ -57,7 +57,7 @@ public sealed class SceneTests
         world.runtime.scenes.Load("Nowhere");
         world.host.Run(1);
 
-        Assert.Null(world.runtime.scenes.PendingLoad);
+        Assert.Null(world.runtime.scenes.pendingLoad);
         Assert.Same(before, world.runtime.scene);
     }
 
@@ -82,8 +82,8 @@ public sealed class SceneTests
         AssertNear(new Vector3(1, 2, 3), first.transform.position);
         Assert.Equal(turn, first.transform.rotation);
         // Yaw 90 turns forward (+z) onto +x, so the child 2 units ahead ends up 2 units along x.
-        AssertNear(new Vector3(3, 2, 3), first.Children.Single().transform.position);
-        AssertNear(new Vector3(-5, 0, 2), second.Children.Single().transform.position);
+        AssertNear(new Vector3(3, 2, 3), first.children.Single().transform.position);
+        AssertNear(new Vector3(-5, 0, 2), second.children.Single().transform.position);
         Assert.Equal(["create", "enable", "create", "enable"], world.log);
     }
 

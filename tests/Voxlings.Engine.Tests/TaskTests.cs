@@ -89,8 +89,8 @@ public sealed class TaskTests
 
         world.host.Run(5);
 
-        Assert.True(finished.IsDone);
-        Assert.True(worker.IsDone);
+        Assert.True(finished.isDone);
+        Assert.True(worker.isDone);
         Assert.Equal(["past finished@0", "worked@3", "waited@3"], world.log);
 
         IEnumerator<object?> Work()
@@ -158,7 +158,7 @@ public sealed class TaskTests
         world.host.Run(3);
 
         Assert.Equal(["tick@0", "tick@1", "tick@2"], world.log);
-        Assert.Equal(0, world.runtime.tasks.Count);
+        Assert.Equal(0, world.runtime.tasks.count);
 
         IEnumerator<object?> Forever()
         {

@@ -81,7 +81,7 @@ internal sealed class GuiArrangement
         var e = Add(GuiSlotKind.Leaf);
         e.stretchWidth = alongRow;
         e.stretchHeight = !alongRow;
-        return Rect.zero;
+        return Rect.Zero;
     }
 
     /// <summary>Fixed room along the row or column.</summary>
@@ -93,7 +93,7 @@ internal sealed class GuiArrangement
         var e = Add(GuiSlotKind.Leaf);
         e.minWidth = alongRow ? size : 0f;
         e.minHeight = alongRow ? 0f : size;
-        return Rect.zero;
+        return Rect.Zero;
     }
 
     /// <summary>A cell that stretches in width and is as high as its width over the aspect ratio.</summary>
@@ -104,7 +104,7 @@ internal sealed class GuiArrangement
         var e = Add(GuiSlotKind.Leaf);
         e.aspect = aspect > 0f ? aspect : 1f;
         e.stretchWidth = true;
-        return Rect.zero;
+        return Rect.Zero;
     }
 
     public Rect BeginGroup(bool horizontal, float paddingX, float paddingY, bool stretchWidth, bool stretchHeight)
@@ -113,7 +113,7 @@ internal sealed class GuiArrangement
         {
             var found = Next(GuiSlotKind.Group);
             Push(found ?? missing, GuiSlotKind.Group);
-            return found == null ? Rect.zero : Translate(found.rect);
+            return found == null ? Rect.Zero : Translate(found.rect);
         }
         var e = Add(GuiSlotKind.Group);
         e.horizontal = horizontal;
@@ -122,7 +122,7 @@ internal sealed class GuiArrangement
         e.stretchWidth = stretchWidth;
         e.stretchHeight = stretchHeight;
         Push(e, GuiSlotKind.Group);
-        return Rect.zero;
+        return Rect.Zero;
     }
 
     public void EndGroup() => Pop(GuiSlotKind.Group);
@@ -130,7 +130,7 @@ internal sealed class GuiArrangement
     /// <summary>Opens a scroll view; while reading, gives back its entry (null while recording or when missing).</summary>
     public GuiSlot? BeginScroll(out Rect view)
     {
-        view = Rect.zero;
+        view = Rect.Zero;
         if (!recording)
         {
             var found = Next(GuiSlotKind.Scroll);
@@ -175,7 +175,7 @@ internal sealed class GuiArrangement
             Arrange(root, root.rect);
     }
 
-    private Rect Read(GuiSlotKind kind) => Next(kind) is { } e ? Translate(e.rect) : Rect.zero;
+    private Rect Read(GuiSlotKind kind) => Next(kind) is { } e ? Translate(e.rect) : Rect.Zero;
 
     private Rect Translate(Rect r) => r with { x = r.x + offset.X, y = r.y + offset.Y };
 

@@ -270,7 +270,7 @@ public sealed class GuiContext
         var entry = layout.BeginScroll(out var view);
         if (entry == null)
         {
-            PushClip(layout.recording ? clip : Rect.zero);
+            PushClip(layout.recording ? clip : Rect.Zero);
             return scrollPosition;
         }
         float maxScroll = MathF.Max(0f, entry.contentHeight - view.height);
@@ -336,7 +336,7 @@ public sealed class GuiContext
     {
         pointerPosition = input.pointerPosition;
         pointerHeld = input.GetPointerButton(PointerButton.Primary);
-        var events = input.Events;
+        var events = input.events;
         int count = events.Count;
         for (int i = 0; i < count; i++)
         {
@@ -390,7 +390,7 @@ public sealed class GuiContext
         }
     }
 
-    private static bool TakesPart(Component c) => c.Started && c.EnableCalled && !c.IsDestroyed;
+    private static bool TakesPart(Component c) => c.Started && c.EnableCalled && !c.isDestroyed;
 
     private int NextControlId()
     {

@@ -52,7 +52,7 @@ internal sealed class GuiSlot
         aspect = 0f;
         paddingX = 0f;
         paddingY = 0f;
-        rect = Rect.zero;
+        rect = Rect.Zero;
         contentHeight = 0f;
         hasScrollbar = false;
         cursor = 0;

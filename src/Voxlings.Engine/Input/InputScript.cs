@@ -34,7 +34,7 @@ public sealed class InputScript
         this.source = source;
     }
 
-    public int Count => events.Count;
+    public int count => events.Count;
 
     /// <summary>Longest line read, in characters; a longer one is malformed.</summary>
     public const int MaxLineLength = 1_000;
@@ -191,7 +191,7 @@ public sealed class InputScript
 
     private static string? LookProblem(LookTargets targets, string name) =>
         targets.Has(name) ? null
-        : $"unknown look target {Quote(name)} (look targets: {(targets.Names.Count > 0 ? string.Join(", ", targets.Names) : "none")})";
+        : $"unknown look target {Quote(name)} (look targets: {(targets.names.Count > 0 ? string.Join(", ", targets.names) : "none")})";
 
     private static string Names(ActionTable actions, ActionKind kind) =>
         actions.NamesOf(kind).Any() ? string.Join(", ", actions.NamesOf(kind)) : "none";

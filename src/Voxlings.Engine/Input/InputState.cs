@@ -47,7 +47,7 @@ public sealed class InputState
     public float mouseWheel { get; private set; }
 
     /// <summary>Events of this frame for the GUI passes, in the order they happened.</summary>
-    public List<InputEvent> Events { get; } = [];
+    public List<InputEvent> events { get; } = [];
 
     /// <summary>The cursor is drawn.</summary>
     public bool cursorVisible { get; set; } = true;
@@ -83,7 +83,7 @@ public sealed class InputState
         if (held && !keys[i])
         {
             keysDown[i] = true;
-            Events.Add(InputEvent.KeyDown(key));
+            events.Add(InputEvent.KeyDown(key));
         }
         if (!held && keys[i])
         {
@@ -112,7 +112,7 @@ public sealed class InputState
         if (held && !pointer[i])
         {
             pointerDown[i] = true;
-            Events.Add(InputEvent.PointerDown(button, pointerPosition));
+            events.Add(InputEvent.PointerDown(button, pointerPosition));
         }
         if (!held && pointer[i])
         {
@@ -123,7 +123,7 @@ public sealed class InputState
                 return;
             }
             pointerUp[i] = true;
-            Events.Add(InputEvent.PointerUp(button, pointerPosition));
+            events.Add(InputEvent.PointerUp(button, pointerPosition));
         }
         if (held)
             pointerLatched[i] = false;
@@ -145,7 +145,7 @@ public sealed class InputState
         mouseWheel = 0f;
         lookAtPoint = null;
         actions.EndFrame();
-        Events.Clear();
+        events.Clear();
         for (int i = 0; i < KeyCount; i++)
         {
             if (keysLatched[i])
@@ -162,7 +162,7 @@ public sealed class InputState
                 pointerLatched[i] = false;
                 pointer[i] = false;
                 pointerUp[i] = true;
-                Events.Add(InputEvent.PointerUp((PointerButton)i, pointerLatchedAt[i]));
+                events.Add(InputEvent.PointerUp((PointerButton)i, pointerLatchedAt[i]));
             }
         }
     }

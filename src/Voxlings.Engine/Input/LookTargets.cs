@@ -10,7 +10,7 @@ namespace Voxlings.Engine.Input;
 public sealed class LookTargets
 {
     private readonly Dictionary<string, Func<Vector3?>> finders = new(StringComparer.Ordinal);
-    private readonly List<string> names = [];
+    private readonly List<string> nameList = [];
 
     public void Register(string name, Func<Vector3?> find)
     {
@@ -18,13 +18,13 @@ public sealed class LookTargets
         ArgumentNullException.ThrowIfNull(find);
         if (!finders.TryAdd(name, find))
             throw new ArgumentException($"a look target named '{name}' is already registered", nameof(name));
-        names.Add(name);
+        nameList.Add(name);
     }
 
     public bool Has(string name) => finders.ContainsKey(name);
 
     /// <summary>The registered names, in the order they were registered.</summary>
-    public IReadOnlyList<string> Names => names;
+    public IReadOnlyList<string> names => nameList;
 
     /// <summary>Where the named target is now; none when it has nothing to face or the name is not registered.</summary>
     public Vector3? Find(string name) => finders.TryGetValue(name, out var find) ? find() : null;

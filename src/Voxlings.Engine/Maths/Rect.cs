@@ -5,7 +5,7 @@ namespace Voxlings.Engine.Maths;
 /// <summary>An axis-aligned rectangle: a texture-coordinate area or a screen area (x, y is the minimum corner).</summary>
 public readonly record struct Rect(float x, float y, float width, float height)
 {
-    public static readonly Rect zero = default;
+    public static readonly Rect Zero = default;
 
     public float xMin => x;
 

@@ -11,7 +11,7 @@ public sealed class CapsuleCollider : Collider
 
     internal override Shape GetShape()
     {
-        var c = WorldCenter;
+        var c = worldCenter;
         float half = Math.Max(0f, height * 0.5f - radius);
         return new Shape(c - new Vector3(0, half, 0), c + new Vector3(0, half, 0), radius, Vector3.Zero, false);
     }

@@ -19,7 +19,7 @@ public abstract class Collider : Component
 
     internal int Id { get; } = Interlocked.Increment(ref nextId);
 
-    public Vector3 WorldCenter => transform.position + center;
+    public Vector3 worldCenter => transform.position + center;
 
     public Rigidbody? attachedBody => owner.GetComponent<Rigidbody>();
 

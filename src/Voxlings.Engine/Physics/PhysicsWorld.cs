@@ -5,7 +5,7 @@ namespace Voxlings.Engine.Physics;
 
 /// <summary>
 /// Moves rigid bodies in fixed steps and reports trigger overlaps. Solid geometry belongs to the game:
-/// it installs <see cref="SolidSweep"/>, which clips a body's move against the world and may bounce it.
+/// it installs <see cref="solidSweep"/>, which clips a body's move against the world and may bounce it.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -25,9 +25,9 @@ public sealed class PhysicsWorld
     /// Called for each moving body with its start and intended end position; returns the position it may
     /// reach and may change its velocity (a stop or a bounce). Null: nothing is solid.
     /// </summary>
-    public Func<Rigidbody, Vector3, Vector3, Vector3>? SolidSweep { get; set; }
+    public Func<Rigidbody, Vector3, Vector3, Vector3>? solidSweep { get; set; }
 
-    public int BodyCount => bodies.Count;
+    public int bodyCount => bodies.Count;
 
     internal void Add(Rigidbody body)
     {
@@ -75,14 +75,14 @@ public sealed class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
-            if (body.isKinematic || body.IsDestroyed)
+            if (body.isKinematic || body.isDestroyed)
                 continue;
             if (body.useGravity)
                 body.velocity += Rigidbody.Gravity * dt;
             var from = body.transform.position;
             var to = from + body.velocity * dt;
-            if (SolidSweep != null)
-                to = SolidSweep(body, from, to);
+            if (solidSweep != null)
+                to = solidSweep(body, from, to);
             body.transform.position = to;
         }
         if (colliders.Count < 2)
@@ -141,7 +141,7 @@ public sealed class PhysicsWorld
 
     private void Send(Collider to, Collider other, bool enter)
     {
-        var components = to.owner.Components;
+        var components = to.owner.components;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];

@@ -8,7 +8,7 @@ public sealed class SphereCollider : Collider
 
     internal override Shape GetShape()
     {
-        var c = WorldCenter;
+        var c = worldCenter;
         float r = radius * MathF.Abs(transform.localScale.X);
         return new Shape(c, c, r, Vector3.Zero, false);
     }

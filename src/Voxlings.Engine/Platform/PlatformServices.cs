@@ -10,9 +10,9 @@ public class PlatformServices
 {
     private readonly List<string> urlsOpened = [];
 
-    public bool QuitRequested { get; private set; }
+    public bool quitRequested { get; private set; }
 
-    public int CollectionsRequested { get; private set; }
+    public int collectionsRequested { get; private set; }
 
     /// <summary>Shows web pages; the user's browser unless a host or a test says otherwise.</summary>
     public IUrlOpener urlOpener { get; set; } = new SystemUrlOpener();
@@ -31,11 +31,11 @@ public class PlatformServices
     /// </summary>
     public virtual void CollectGarbage()
     {
-        CollectionsRequested++;
+        collectionsRequested++;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false);
     }
 
-    public virtual void Quit() => QuitRequested = true;
+    public virtual void Quit() => quitRequested = true;
 
     /// <summary>
     /// Asked when the player closes the window; true keeps it open, as the game asks the player first (and quits

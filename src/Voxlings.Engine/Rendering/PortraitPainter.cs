@@ -9,7 +9,7 @@ namespace Voxlings.Engine.Rendering;
 /// vertices are fitted into the region less its margin, centred; triangles are depth-tested, back faces culled
 /// (front faces wind clockwise seen from outside, in the game's left-handed frame), and each vertex is shaded from
 /// its normal as the lit-model shading does in full daylight: the surface colour times a shade that wraps from
-/// <see cref="PortraitView.ambient"/> on a side facing away from the light up to 1 on a side facing it. Surfaces
+/// <see cref="PortraitSettings.ambient"/> on a side facing away from the light up to 1 on a side facing it. Surfaces
 /// are opaque; vertex alpha is ignored. Every sub-mesh is drawn.
 /// One painter keeps its working buffers between pictures, so it is meant to be reused; it is not thread-safe.
 /// </summary>
@@ -22,14 +22,14 @@ public sealed class PortraitPainter
     /// Replaces every pixel of <paramref name="pixels"/> in <paramref name="target"/> with the picture of the mesh
     /// (just the background for a mesh without triangles) and marks the texture changed.
     /// </summary>
-    public void Paint(Mesh mesh, Texture target, PixelRect pixels, PortraitView? view = null)
+    public void Paint(Mesh mesh, Texture target, PixelRect pixels, PortraitSettings? view = null)
     {
         ArgumentNullException.ThrowIfNull(mesh);
         ArgumentNullException.ThrowIfNull(target);
         if (pixels.width <= 0 || pixels.height <= 0 || pixels.x < 0 || pixels.y < 0
             || pixels.xMax > target.width || pixels.yMax > target.height)
             throw new ArgumentOutOfRangeException(nameof(pixels), $"{pixels} is not inside a {target.width}×{target.height} texture");
-        view ??= PortraitView.Default;
+        view ??= PortraitSettings.Default;
 
         int factor = view.supersample ? 2 : 1;
         canvas.Reset(pixels.width * factor, pixels.height * factor);
@@ -39,7 +39,7 @@ public sealed class PortraitPainter
         target.Apply();
     }
 
-    private void Draw(Mesh mesh, PortraitView view, PixelRect pixels, int factor)
+    private void Draw(Mesh mesh, PortraitSettings view, PixelRect pixels, int factor)
     {
         var (right, up, forward) = Axes(view);
         var positions = mesh.vertices;
@@ -103,7 +103,7 @@ public sealed class PortraitPainter
     /// The camera's right, up and forward in the model's space. Forward points from the camera at the model; the
     /// frame is left-handed like the game's, so right is up × forward.
     /// </summary>
-    private static (Vector3 right, Vector3 up, Vector3 forward) Axes(PortraitView view)
+    private static (Vector3 right, Vector3 up, Vector3 forward) Axes(PortraitSettings view)
     {
         float yaw = view.yaw * (MathF.PI / 180f);
         float pitch = view.pitch * (MathF.PI / 180f);

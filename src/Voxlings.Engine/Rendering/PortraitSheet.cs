@@ -30,7 +30,7 @@ public sealed class PortraitSheet
     /// row, all with the same view. The texture is sampled smoothly, since the pictures are drawn scaled; the clear
     /// margin of each picture keeps a cell's neighbours from bleeding into it.
     /// </summary>
-    public static PortraitSheet Paint(IReadOnlyList<Mesh> meshes, int cellSize, int columns, PortraitView? view = null)
+    public static PortraitSheet Paint(IReadOnlyList<Mesh> meshes, int cellSize, int columns, PortraitSettings? view = null)
     {
         ArgumentNullException.ThrowIfNull(meshes);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(cellSize);

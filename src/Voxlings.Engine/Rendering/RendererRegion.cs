@@ -7,14 +7,14 @@ namespace Voxlings.Engine.Rendering;
 /// </summary>
 internal sealed class RendererRegion
 {
-    private readonly List<MeshRenderer> members = [];
+    private readonly List<MeshRenderer> memberList = [];
     private Bounds box;
     private bool hasBox;
     private bool stale;
 
-    public IReadOnlyList<MeshRenderer> Members => members;
+    public IReadOnlyList<MeshRenderer> members => memberList;
 
-    public int Count => members.Count;
+    public int count => memberList.Count;
 
     /// <summary>Place in the registry's region list, for removal without a search.</summary>
     public int index { get; set; }
@@ -24,20 +24,20 @@ internal sealed class RendererRegion
 
     public void Add(MeshRenderer renderer)
     {
-        renderer.regionIndex = members.Count;
+        renderer.regionIndex = memberList.Count;
         renderer.region = this;
-        members.Add(renderer);
+        memberList.Add(renderer);
         stale = true;
     }
 
     public void Remove(MeshRenderer renderer)
     {
         int at = renderer.regionIndex;
-        int last = members.Count - 1;
-        var moved = members[last];
-        members[at] = moved;
+        int last = memberList.Count - 1;
+        var moved = memberList[last];
+        memberList[at] = moved;
         moved.regionIndex = at;
-        members.RemoveAt(last);
+        memberList.RemoveAt(last);
         renderer.region = null;
         stale = true;
     }
@@ -59,11 +59,11 @@ internal sealed class RendererRegion
         hasBox = false;
         var min = new System.Numerics.Vector3(float.MaxValue);
         var max = new System.Numerics.Vector3(float.MinValue);
-        for (int i = 0; i < members.Count; i++)
+        for (int i = 0; i < memberList.Count; i++)
         {
-            if (members[i].mesh is not { isDestroyed: false, vertexCount: > 0 } mesh)
+            if (memberList[i].mesh is not { isDestroyed: false, vertexCount: > 0 } mesh)
                 continue;
-            var b = mesh.bounds.Transform(members[i].transform.localToWorldMatrix);
+            var b = mesh.bounds.Transform(memberList[i].transform.localToWorldMatrix);
             min = System.Numerics.Vector3.Min(min, b.min);
             max = System.Numerics.Vector3.Max(max, b.max);
             hasBox = true;

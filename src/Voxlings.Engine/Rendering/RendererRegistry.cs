@@ -59,7 +59,7 @@ public sealed class RendererRegistry
                 if (renderer.region is { } region)
                 {
                     region.Remove(renderer);
-                    if (region.Count == 0)
+                    if (region.count == 0)
                         DropRegion(region);
                 }
                 else

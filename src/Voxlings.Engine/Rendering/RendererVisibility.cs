@@ -40,7 +40,7 @@ public sealed class RendererVisibility
     public static RendererVisibility Install(GameRuntime runtime)
     {
         var visibility = new RendererVisibility { faults = runtime.faults };
-        runtime.VisibilityPass = visibility.Run;
+        runtime.visibilityPass = visibility.Run;
         return visibility;
     }
 
@@ -72,7 +72,7 @@ public sealed class RendererVisibility
             var region = regions[r];
             if (!region.TryGetBox(out var box) || !SeenByAny(box))
                 continue;
-            var members = region.Members;
+            var members = region.members;
             for (int i = 0; i < members.Count; i++)
                 Test(members[i]);
         }
@@ -140,9 +140,9 @@ public sealed class RendererVisibility
 
     private void Notify(SceneObject obj, bool becameVisible)
     {
-        if (obj.IsDestroyed)
+        if (obj.isDestroyed)
             return;
-        var components = obj.Components;
+        var components = obj.components;
         for (int i = 0; i < components.Count; i++)
         {
             var component = components[i];

@@ -11,7 +11,7 @@ public sealed class ScreenDrawList
 {
     private readonly List<GuiDrawCommand> items = [];
 
-    public int Count => items.Count;
+    public int count => items.Count;
 
     public GuiDrawCommand this[int index] => items[index];
 

@@ -57,7 +57,7 @@ public abstract class Component
             if (updates == value)
                 return;
             updates = value;
-            if (!Registered || owner.IsDestroyed)
+            if (!Registered || owner.isDestroyed)
                 return;
             if (value)
                 owner.scene.Updaters.Add(this);
@@ -75,7 +75,7 @@ public abstract class Component
     public Transform transform => owner.transform;
 
     /// <summary>True once the owning object has been destroyed.</summary>
-    public bool IsDestroyed => owner.IsDestroyed;
+    public bool isDestroyed => owner.isDestroyed;
 
     public bool enabled
     {
@@ -90,7 +90,7 @@ public abstract class Component
     }
 
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
-    public bool isActiveAndEnabled => enabled && owner.activeInHierarchy && !owner.IsDestroyed;
+    public bool isActiveAndEnabled => enabled && owner.activeInHierarchy && !owner.isDestroyed;
 
     public virtual void OnCreate() { }
 

@@ -10,7 +10,7 @@ namespace Voxlings.Engine.Scenes;
 /// </summary>
 public sealed class Scene
 {
-    private readonly List<SceneObject> roots = [];
+    private readonly List<SceneObject> rootList = [];
     private readonly List<Component> components = [];
     private readonly List<SceneObject> pendingDestroy = [];
     private readonly List<Component> unstarted = [];
@@ -30,7 +30,7 @@ public sealed class Scene
 
     public GameRuntime runtime { get; }
 
-    public IReadOnlyList<SceneObject> Roots => roots;
+    public IReadOnlyList<SceneObject> roots => rootList;
 
     /// <summary>Every registered component, in the order added; destroyed ones are removed at frame end.</summary>
     internal List<Component> AllComponents => components;
@@ -53,7 +53,7 @@ public sealed class Scene
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
         var obj = new SceneObject(this, name);
-        roots.Add(obj);
+        rootList.Add(obj);
         if (parent != null)
             obj.SetParent(parent);
         return obj;
@@ -71,9 +71,9 @@ public sealed class Scene
     /// <summary>Marks an object (and its children) for destruction at the end of the frame.</summary>
     public void Destroy(SceneObject? obj)
     {
-        if (obj == null || obj.IsDestroyed || obj.IsDestroyPending)
+        if (obj == null || obj.isDestroyed || obj.isDestroyPending)
             return;
-        obj.IsDestroyPending = true;
+        obj.isDestroyPending = true;
         pendingDestroy.Add(obj);
     }
 
@@ -82,7 +82,7 @@ public sealed class Scene
     {
         foreach (var component in components)
         {
-            if (component is T match && !component.IsDestroyed)
+            if (component is T match && !component.isDestroyed)
                 return match;
         }
         return null;
@@ -93,7 +93,7 @@ public sealed class Scene
         var found = new List<T>();
         foreach (var component in components)
         {
-            if (component is T match && !component.IsDestroyed)
+            if (component is T match && !component.isDestroyed)
                 found.Add(match);
         }
         return found;
@@ -102,7 +102,7 @@ public sealed class Scene
     /// <summary>The first live object with the tag, searching the whole tree depth first.</summary>
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (var root in roots)
+        foreach (var root in rootList)
         {
             if (FindWithTag(root, tag) is { } found)
                 return found;
@@ -113,14 +113,14 @@ public sealed class Scene
     public List<SceneObject> FindAllWithTag(string tag)
     {
         var found = new List<SceneObject>();
-        foreach (var root in roots)
+        foreach (var root in rootList)
             CollectWithTag(root, tag, found);
         return found;
     }
 
     public SceneObject? FindByName(string name)
     {
-        foreach (var root in roots)
+        foreach (var root in rootList)
         {
             if (FindByName(root, name) is { } found)
                 return found;
@@ -130,11 +130,11 @@ public sealed class Scene
 
     private static SceneObject? FindWithTag(SceneObject obj, string tag)
     {
-        if (obj.IsDestroyed)
+        if (obj.isDestroyed)
             return null;
         if (obj.tag == tag)
             return obj;
-        foreach (var child in obj.Children)
+        foreach (var child in obj.children)
         {
             if (FindWithTag(child, tag) is { } found)
                 return found;
@@ -144,21 +144,21 @@ public sealed class Scene
 
     private static void CollectWithTag(SceneObject obj, string tag, List<SceneObject> found)
     {
-        if (obj.IsDestroyed)
+        if (obj.isDestroyed)
             return;
         if (obj.tag == tag)
             found.Add(obj);
-        foreach (var child in obj.Children)
+        foreach (var child in obj.children)
             CollectWithTag(child, tag, found);
     }
 
     private static SceneObject? FindByName(SceneObject obj, string name)
     {
-        if (obj.IsDestroyed)
+        if (obj.isDestroyed)
             return null;
         if (obj.name == name)
             return obj;
-        foreach (var child in obj.Children)
+        foreach (var child in obj.children)
         {
             if (FindByName(child, name) is { } found)
                 return found;
@@ -166,9 +166,9 @@ public sealed class Scene
         return null;
     }
 
-    internal void AddRoot(SceneObject obj) => roots.Add(obj);
+    internal void AddRoot(SceneObject obj) => rootList.Add(obj);
 
-    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+    internal void RemoveRoot(SceneObject obj) => rootList.Remove(obj);
 
     internal void Register(Component component)
     {
@@ -194,15 +194,15 @@ public sealed class Scene
     /// <summary>Moves a kept object tree from an old scene into this one.</summary>
     internal void Adopt(SceneObject root, Scene from)
     {
-        from.roots.Remove(root);
-        roots.Add(root);
+        from.rootList.Remove(root);
+        rootList.Add(root);
         MoveComponents(root, from);
     }
 
     private void MoveComponents(SceneObject obj, Scene from)
     {
         obj.scene = this;
-        foreach (var component in obj.Components)
+        foreach (var component in obj.components)
         {
             from.components.Remove(component);
             from.physicsSteppers.Remove(component);
@@ -216,7 +216,7 @@ public sealed class Scene
             if (from.unstarted.Remove(component))
                 unstarted.Add(component);
         }
-        foreach (var child in obj.Children)
+        foreach (var child in obj.children)
             MoveComponents(child, from);
     }
 
@@ -229,9 +229,9 @@ public sealed class Scene
         pendingDestroy.Clear();
         if (removedComponents > 0)
         {
-            components.RemoveAll(c => c.IsDestroyed);
-            physicsSteppers.RemoveAll(c => c.IsDestroyed);
-            guiComponents.RemoveAll(c => c.IsDestroyed);
+            components.RemoveAll(c => c.isDestroyed);
+            physicsSteppers.RemoveAll(c => c.isDestroyed);
+            guiComponents.RemoveAll(c => c.isDestroyed);
             updaters.RemoveDestroyed();
             removedComponents = 0;
         }
@@ -240,10 +240,10 @@ public sealed class Scene
     /// <summary>Destroys every object of the scene at once (used when another scene replaces it).</summary>
     internal void DestroyAll()
     {
-        for (int i = roots.Count - 1; i >= 0; i--)
+        for (int i = rootList.Count - 1; i >= 0; i--)
         {
-            if (i < roots.Count)
-                Destroy(roots[i]);
+            if (i < rootList.Count)
+                Destroy(rootList[i]);
         }
         FlushDestroyed();
     }

@@ -12,9 +12,9 @@ public sealed class SceneManager
 
     internal SceneManager(GameRuntime runtime) => this.runtime = runtime;
 
-    public string? PendingLoad { get; private set; }
+    public string? pendingLoad { get; private set; }
 
-    public IEnumerable<string> Names => builders.Keys;
+    public IEnumerable<string> names => builders.Keys;
 
     public void Register(string name, Action<Scene> build) => builders[name] = build;
 
@@ -28,7 +28,7 @@ public sealed class SceneManager
             Log.Warning($"no scene named \"{name}\"");
             return;
         }
-        PendingLoad = name;
+        pendingLoad = name;
     }
 
     /// <summary>Keeps a root object (and its children) alive when another scene is loaded.</summary>
@@ -43,10 +43,10 @@ public sealed class SceneManager
     /// <summary>Carries out a pending load: returns the new scene, or null when none was asked for.</summary>
     internal Scene? ApplyPendingLoad(Scene current)
     {
-        if (PendingLoad is not { } name)
+        if (pendingLoad is not { } name)
             return null;
-        PendingLoad = null;
-        kept.RemoveAll(o => o.IsDestroyed);
+        pendingLoad = null;
+        kept.RemoveAll(o => o.isDestroyed);
         var next = new Scene(runtime, name);
         foreach (var obj in kept)
             next.Adopt(obj, current);

@@ -7,8 +7,8 @@ namespace Voxlings.Engine.Scenes;
 /// </summary>
 public sealed class SceneObject
 {
-    private readonly List<Component> components = [];
-    private readonly List<SceneObject> children = [];
+    private readonly List<Component> componentList = [];
+    private readonly List<SceneObject> childList = [];
     private bool isActive = true;
 
     internal SceneObject(Scene scene, string name)
@@ -29,29 +29,29 @@ public sealed class SceneObject
 
     public SceneObject? parent { get; private set; }
 
-    public IReadOnlyList<SceneObject> Children => children;
+    public IReadOnlyList<SceneObject> children => childList;
 
-    public IReadOnlyList<Component> Components => components;
+    public IReadOnlyList<Component> components => componentList;
 
     /// <summary>True once the object has been destroyed at the end of a frame; a destroyed object reads as gone.</summary>
-    public bool IsDestroyed { get; private set; }
+    public bool isDestroyed { get; private set; }
 
     /// <summary>Marked for destruction during this frame.</summary>
-    public bool IsDestroyPending { get; internal set; }
+    public bool isDestroyPending { get; internal set; }
 
     public bool activeSelf => isActive;
 
     public bool activeInHierarchy => isActive && (parent == null || parent.activeInHierarchy);
 
     /// <summary>True for a live object: not null and not destroyed.</summary>
-    public static bool Exists(SceneObject? obj) => obj != null && !obj.IsDestroyed;
+    public static bool Exists(SceneObject? obj) => obj != null && !obj.isDestroyed;
 
     /// <summary>Adds a component. <paramref name="configure"/> runs before the component's creation call.</summary>
     public T AddComponent<T>(Action<T>? configure = null) where T : Component, new()
     {
         var component = new T { owner = this };
         configure?.Invoke(component);
-        components.Add(component);
+        componentList.Add(component);
         scene.Register(component);
         component.OnCreate();
         RefreshEnabledState(component);
@@ -60,7 +60,7 @@ public sealed class SceneObject
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var component in components)
+        foreach (var component in componentList)
         {
             if (component is T match)
                 return match;
@@ -72,7 +72,7 @@ public sealed class SceneObject
     {
         if (GetComponent<T>() is { } own)
             return own;
-        foreach (var child in children)
+        foreach (var child in childList)
         {
             if (child.GetComponentInChildren<T>() is { } found)
                 return found;
@@ -91,12 +91,12 @@ public sealed class SceneObject
         }
         bool wasActive = activeInHierarchy;
         if (parent != null)
-            parent.children.Remove(this);
+            parent.childList.Remove(this);
         else
             scene.RemoveRoot(this);
         parent = newParent;
         if (newParent != null)
-            newParent.children.Add(this);
+            newParent.childList.Add(this);
         else
             scene.AddRoot(this);
         if (wasActive != activeInHierarchy)
@@ -118,9 +118,9 @@ public sealed class SceneObject
     public int SendMessage(string message)
     {
         int handled = 0;
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < componentList.Count; i++)
         {
-            if (components[i].TryHandleMessage(message))
+            if (componentList[i].TryHandleMessage(message))
                 handled++;
         }
         return handled;
@@ -140,20 +140,20 @@ public sealed class SceneObject
 
     private void RefreshHierarchy()
     {
-        for (int i = 0; i < components.Count; i++)
-            RefreshEnabledState(components[i]);
-        for (int i = 0; i < children.Count; i++)
-            children[i].RefreshHierarchy();
+        for (int i = 0; i < componentList.Count; i++)
+            RefreshEnabledState(componentList[i]);
+        for (int i = 0; i < childList.Count; i++)
+            childList[i].RefreshHierarchy();
     }
 
     /// <summary>Runs the destruction of this subtree: disable and destroy calls, then unlinking.</summary>
     internal void DestroyNow()
     {
-        if (IsDestroyed)
+        if (isDestroyed)
             return;
-        for (int i = children.Count - 1; i >= 0; i--)
-            children[i].DestroyNow();
-        foreach (var component in components)
+        for (int i = childList.Count - 1; i >= 0; i--)
+            childList[i].DestroyNow();
+        foreach (var component in componentList)
         {
             if (component.EnableCalled)
             {
@@ -162,12 +162,12 @@ public sealed class SceneObject
             }
             component.OnDestroy();
         }
-        IsDestroyed = true;
-        if (parent != null && !parent.IsDestroyed)
-            parent.children.Remove(this);
+        isDestroyed = true;
+        if (parent != null && !parent.isDestroyed)
+            parent.childList.Remove(this);
         else if (parent == null)
             scene.RemoveRoot(this);
-        foreach (var component in components)
+        foreach (var component in componentList)
             scene.Unregister(component);
     }
 }

@@ -10,7 +10,7 @@ internal sealed class UpdateList
 {
     private readonly List<Component> items = [];
 
-    public int Count => items.Count;
+    public int count => items.Count;
 
     public int version { get; private set; }
 
@@ -60,7 +60,7 @@ internal sealed class UpdateList
 
     private static bool RemoveIfDestroyed(Component component)
     {
-        if (!component.IsDestroyed)
+        if (!component.isDestroyed)
             return false;
         component.InUpdateList = false;
         return true;

@@ -29,21 +29,21 @@ public sealed class GameTask
     /// <summary>The component whose object's destruction stops the task; null for a free task.</summary>
     public Component? owner { get; }
 
-    public bool IsDone { get; private set; }
+    public bool isDone { get; private set; }
 
     /// <summary>Stops the task; it will not resume again.</summary>
     public void Stop()
     {
-        IsDone = true;
+        isDone = true;
         stack.Clear();
     }
 
     /// <summary>Runs the task until it waits again or ends. Returns false once it has ended.</summary>
     internal bool Step(GameTime time)
     {
-        if (IsDone)
+        if (isDone)
             return false;
-        if (owner != null && owner.IsDestroyed)
+        if (owner != null && owner.isDestroyed)
         {
             Stop();
             return false;
@@ -78,7 +78,7 @@ public sealed class GameTask
             }
             return true;
         }
-        IsDone = true;
+        isDone = true;
         return false;
     }
 
@@ -87,7 +87,7 @@ public sealed class GameTask
         null => true,
         WaitForSeconds => time.time >= resumeAt,
         WaitUntil until => until.condition(),
-        GameTask other => other.IsDone,
+        GameTask other => other.isDone,
         _ => time.frameCount >= resumeFrame,
     };
 

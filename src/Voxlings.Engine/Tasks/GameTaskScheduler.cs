@@ -18,7 +18,7 @@ public sealed class GameTaskScheduler
         this.faults = faults;
     }
 
-    public int Count => tasks.Count;
+    public int count => tasks.Count;
 
     public GameTask Start(IEnumerator<object?> routine, Component? owner = null)
     {
@@ -46,7 +46,7 @@ public sealed class GameTaskScheduler
                 faults.Record(e, "a task", task.owner);
             }
         }
-        tasks.RemoveAll(t => t.IsDone);
+        tasks.RemoveAll(t => t.isDone);
     }
 
     internal void StopAll()

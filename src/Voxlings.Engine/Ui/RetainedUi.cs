@@ -95,10 +95,10 @@ public sealed class RetainedUi
             pressedButton = null;
             Array.Clear(pressTaken);
         }
-        if (HasEventsToHandle(input.Events, locked))
+        if (HasEventsToHandle(input.events, locked))
         {
             Layout(scene);
-            HandleEvents(input.Events, locked);
+            HandleEvents(input.events, locked);
         }
         float delta = runtime.time.unscaledDeltaTime;
         for (int i = 0; i < animators.Count; i++)
@@ -143,7 +143,7 @@ public sealed class RetainedUi
             canvas.firstButton = buttons.Count;
             if (canvas.scene == scene && canvas.isActiveAndEnabled)
             {
-                var children = canvas.owner.Children;
+                var children = canvas.owner.children;
                 for (int i = 0; i < children.Count; i++)
                     Visit(children[i], canvas, screen, Vector2.One, Vector4.One, null);
                 if (canvas.keyboardNavigation)
@@ -157,9 +157,9 @@ public sealed class RetainedUi
     /// <summary>Lays out an object's elements and its subtree; an object without an element passes the rectangle on.</summary>
     private void Visit(SceneObject obj, UiCanvas canvas, Rect parentRect, Vector2 parentScale, Vector4 textTint, UiButton? button)
     {
-        if (!obj.activeSelf || obj.IsDestroyed)
+        if (!obj.activeSelf || obj.isDestroyed)
             return;
-        var components = obj.Components;
+        var components = obj.components;
         UiElement? primary = null;
         UiButton? own = null;
         for (int i = 0; i < components.Count; i++)
@@ -208,7 +208,7 @@ public sealed class RetainedUi
                     buttons.Add(shownButton);
             }
         }
-        var children = obj.Children;
+        var children = obj.children;
         for (int i = 0; i < children.Count; i++)
             Visit(children[i], canvas, rect, scale, textTint, button);
     }
@@ -360,6 +360,6 @@ public sealed class RetainedUi
 
     /// <summary>Still shown now: a callback earlier in the frame may have hidden what the layout placed.</summary>
     private static bool IsShown(UiElement element) =>
-        element.enabled && !element.IsDestroyed && element.owner.activeInHierarchy
-        && element.layoutCanvas is { enabled: true } canvas && !canvas.IsDestroyed;
+        element.enabled && !element.isDestroyed && element.owner.activeInHierarchy
+        && element.layoutCanvas is { enabled: true } canvas && !canvas.isDestroyed;
 }

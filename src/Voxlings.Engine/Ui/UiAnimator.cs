@@ -77,7 +77,7 @@ public sealed class UiAnimator : Component
 
     private void Apply(Vector2 scale, Vector4 tint)
     {
-        var components = owner.Components;
+        var components = owner.components;
         bool placed = false;
         for (int i = 0; i < components.Count; i++)
         {

@@ -9,7 +9,7 @@ public sealed class UiCallbacks
 {
     private Action[] listeners = [];
 
-    public int Count => listeners.Length;
+    public int count => listeners.Length;
 
     public void AddListener(Action listener)
     {

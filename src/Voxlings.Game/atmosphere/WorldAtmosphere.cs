@@ -166,7 +166,7 @@ public sealed class WorldAtmosphere : ReportingComponent
 
     private void AddLines(List<string> lines)
     {
-        if (IsDestroyed)
+        if (isDestroyed)
             return;
         lines.Add(string.Create(CultureInfo.InvariantCulture,
             $"fog ends {fog.value:0} of {builtRadius:0} blocks built around, {fogEndAhead:0} ahead{(underwater ? ", underwater" : "")}"));

@@ -7,7 +7,7 @@ namespace Voxlings.Content;
 /// </summary>
 public static class BlockFoley
 {
-    public static readonly IReadOnlyDictionary<BlockSoundKind, FoleyRecipe> recipes = new Dictionary<BlockSoundKind, FoleyRecipe>
+    public static readonly IReadOnlyDictionary<BlockSoundKind, FoleyRecipe> Recipes = new Dictionary<BlockSoundKind, FoleyRecipe>
     {
         [BlockSoundKind.Stone] = new()
         {
@@ -48,7 +48,7 @@ public static class BlockFoley
     /// <summary>One take of a block sound; takes with other seeds differ in their grains and detuning.</summary>
     public static float[] Make(BlockSoundKind kind, BlockAction action, int seed)
     {
-        var recipe = recipes[kind];
+        var recipe = Recipes[kind];
         var noise = new SoundNoise(seed * 31 + (int)kind * 7 + (int)action);
         var shape = FoleyShape.Of(action);
         var buffer = SoundSynth.Buffer(recipe.length * shape.length);

@@ -8,24 +8,24 @@ public static class BlockSounds
 {
     private static readonly Dictionary<string, BlockSoundKind> byName = new(StringComparer.Ordinal)
     {
-        ["Grass"] = BlockSoundKind.Dirt,
-        ["Dirt"] = BlockSoundKind.Dirt,
-        ["Stone"] = BlockSoundKind.Stone,
-        ["Cobblestone"] = BlockSoundKind.Stone,
-        ["Bricks"] = BlockSoundKind.Stone,
-        ["Sand"] = BlockSoundKind.Sand,
-        ["Planks"] = BlockSoundKind.Wood,
-        ["Wood"] = BlockSoundKind.Wood,
+        [BlockNames.Grass] = BlockSoundKind.Dirt,
+        [BlockNames.Dirt] = BlockSoundKind.Dirt,
+        [BlockNames.Stone] = BlockSoundKind.Stone,
+        [BlockNames.Cobblestone] = BlockSoundKind.Stone,
+        [BlockNames.Bricks] = BlockSoundKind.Stone,
+        [BlockNames.Sand] = BlockSoundKind.Sand,
+        [BlockNames.Planks] = BlockSoundKind.Wood,
+        [BlockNames.Wood] = BlockSoundKind.Wood,
         // Soft and fleshy rather than woody, but a knock suits it better than a crumble.
-        ["Cactus"] = BlockSoundKind.Wood,
-        ["Leaves"] = BlockSoundKind.Leaves,
-        ["Tall Grass"] = BlockSoundKind.Leaves,
-        ["Red Flower"] = BlockSoundKind.Leaves,
-        ["Yellow Flower"] = BlockSoundKind.Leaves,
-        ["Glass"] = BlockSoundKind.Glass,
+        [BlockNames.Cactus] = BlockSoundKind.Wood,
+        [BlockNames.Leaves] = BlockSoundKind.Leaves,
+        [BlockNames.TallGrass] = BlockSoundKind.Leaves,
+        [BlockNames.RedFlower] = BlockSoundKind.Leaves,
+        [BlockNames.YellowFlower] = BlockSoundKind.Leaves,
+        [BlockNames.Glass] = BlockSoundKind.Glass,
         // Both light blocks are a glowing pane in a frame.
-        ["Lamp"] = BlockSoundKind.Glass,
-        ["Lantern"] = BlockSoundKind.Glass,
+        [BlockNames.Lamp] = BlockSoundKind.Glass,
+        [BlockNames.Lantern] = BlockSoundKind.Glass,
     };
 
     /// <summary>The sound kind of a block; none for no block and for water, which is neither dug nor walked on.</summary>

@@ -14,29 +14,29 @@ public static class CreatureModels
     /// <summary>Each kind's tag and the method that lays out its boxes, in roster order.</summary>
     private static readonly (string tag, Action<BoxModel> build)[] roster =
     [
-        ("Zappet", StormModels.Zappet),
-        ("Splashel", WaterModels.Splashel),
-        ("Bobbun", FurModels.Bobbun),
-        ("Grumbo2", BulkyModels.Grumbo2),
-        ("Wobbin", SpiritModels.Wobbin),
-        ("Fenn", FurModels.Fenn),
-        ("Sproutle", GroveModels.Sproutle),
-        ("MindPuff", SpiritModels.MindPuff),
-        ("Lumi", SpiritModels.Lumi),
-        ("Blazewing", FireModels.Blazewing),
-        ("Skarn", GroveModels.Skarn),
-        ("Embrik", FireModels.Embrik),
-        ("Voltarr", StormModels.Voltarr),
-        ("Dozerump", BulkyModels.Dozerump),
-        ("Thornlet", GroveModels.Thornlet),
-        ("Duskarr", FurModels.Duskarr),
-        ("Gloomer", SpiritModels.Gloomer),
-        ("Tidecrest", WaterModels.Tidecrest),
-        ("Rippleen", WaterModels.Rippleen),
-        ("Cindrake", FireModels.Cindrake),
-        ("Nibbit", FurModels.Nibbit),
-        ("Quillard", FurModels.Quillard),
-        ("Grumbo1", BulkyModels.Grumbo1),
+        (VoxlingTags.Zappet, StormModels.Zappet),
+        (VoxlingTags.Splashel, WaterModels.Splashel),
+        (VoxlingTags.Bobbun, FurModels.Bobbun),
+        (VoxlingTags.Grumbo2, BulkyModels.Grumbo2),
+        (VoxlingTags.Wobbin, SpiritModels.Wobbin),
+        (VoxlingTags.Fenn, FurModels.Fenn),
+        (VoxlingTags.Sproutle, GroveModels.Sproutle),
+        (VoxlingTags.MindPuff, SpiritModels.MindPuff),
+        (VoxlingTags.Lumi, SpiritModels.Lumi),
+        (VoxlingTags.Blazewing, FireModels.Blazewing),
+        (VoxlingTags.Skarn, GroveModels.Skarn),
+        (VoxlingTags.Embrik, FireModels.Embrik),
+        (VoxlingTags.Voltarr, StormModels.Voltarr),
+        (VoxlingTags.Dozerump, BulkyModels.Dozerump),
+        (VoxlingTags.Thornlet, GroveModels.Thornlet),
+        (VoxlingTags.Duskarr, FurModels.Duskarr),
+        (VoxlingTags.Gloomer, SpiritModels.Gloomer),
+        (VoxlingTags.Tidecrest, WaterModels.Tidecrest),
+        (VoxlingTags.Rippleen, WaterModels.Rippleen),
+        (VoxlingTags.Cindrake, FireModels.Cindrake),
+        (VoxlingTags.Nibbit, FurModels.Nibbit),
+        (VoxlingTags.Quillard, FurModels.Quillard),
+        (VoxlingTags.Grumbo1, BulkyModels.Grumbo1),
     ];
 
     private static readonly Dictionary<string, int> indices = IndexRoster();
@@ -44,10 +44,10 @@ public static class CreatureModels
     /// <summary>The kinds that idle other than standing: the floating ghost, puff and lantern bug, and the jelly.</summary>
     private static readonly Dictionary<string, IdleStyle> idleStyles = new(StringComparer.Ordinal)
     {
-        ["Lumi"] = IdleStyle.Floating,
-        ["MindPuff"] = IdleStyle.Floating,
-        ["Gloomer"] = IdleStyle.Floating,
-        ["Wobbin"] = IdleStyle.Wobbly,
+        [VoxlingTags.Lumi] = IdleStyle.Floating,
+        [VoxlingTags.MindPuff] = IdleStyle.Floating,
+        [VoxlingTags.Gloomer] = IdleStyle.Floating,
+        [VoxlingTags.Wobbin] = IdleStyle.Wobbly,
     };
 
     /// <summary>Each kind's size once measured, by roster index; guarded by itself, as tests measure from several threads.</summary>

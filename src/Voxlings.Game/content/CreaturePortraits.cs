@@ -26,7 +26,7 @@ public static class CreaturePortraits
     public static PortraitSheet Paint()
     {
         var meshes = new Mesh[VoxlingRoster.Count];
-        foreach (var kind in VoxlingRoster.kinds)
+        foreach (var kind in VoxlingRoster.Kinds)
             meshes[kind.spriteIndex] = CreatureModels.Create(kind.tag);
         var sheet = PortraitSheet.Paint(meshes, CellSize, Columns);
         sheet.texture.name = "CreaturePortraits";

@@ -42,14 +42,14 @@ public static class BallTemplates
     public const float PickupBallRadius = 0.17f;
     public const float ClusterHeight = 0.55f;
 
-    public static Template CreateThrownTemplate() => new("GlimBall", BuildThrown);
+    public static Template CreateThrownTemplate() => new(GlimBallTag, BuildThrown);
 
     /// <summary>The ball pick-up, for the spawner to place on the ground.</summary>
     public static Template CreatePickupTemplate() => new("Balls", BuildPickup);
 
     public static SceneObject BuildThrown(Scene scene)
     {
-        var ball = scene.CreateObject("GlimBall");
+        var ball = scene.CreateObject(GlimBallTag);
         ball.tag = GlimBallTag;
         ball.AddComponent<Rigidbody>(b =>
         {
@@ -106,7 +106,7 @@ public static class BallTemplates
         model.AddComponent<MeshHolder>(h => h.mesh = BallModel.Unit);
         model.AddComponent<MeshRenderer>(r =>
         {
-            r.materials = [new Material("GlimBall", null, MaterialMode.Opaque, Shading.LitModel)];
+            r.materials = [new Material(GlimBallTag, null, MaterialMode.Opaque, Shading.LitModel)];
             r.receiveShadows = false;
         });
         return model;

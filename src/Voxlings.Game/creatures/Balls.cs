@@ -12,7 +12,7 @@ public sealed class Balls : Component
     public override void OnTriggerEnter(Collider other)
     {
         // A pick-up waits for the end of the frame to go; a second contact before then must not pay out again.
-        if (other.owner.tag != BallTemplates.PickupSphereTag || owner.IsDestroyPending)
+        if (other.owner.tag != BallTemplates.PickupSphereTag || owner.isDestroyPending)
             return;
         GlimBallGo.count_balls += BallsGiven;
         GameSounds.Play(runtime, SoundNames.Pickup, 0.8f, 0f);

@@ -16,10 +16,10 @@ public static class BallsHudView
     public const string ReadyText = "READY";
     public const string OutOfBallsText = "Out of balls!";
 
-    public static readonly Vector2 CardSize = new(220f, HotbarView.CardRowHeight);
-    public static readonly Vector2 CardOffset = new(0f, -(HotbarView.BottomMargin + HotbarView.BarHeight + HotbarView.StackGap));
-    public static readonly Vector2 NoticeSize = new(300f, HotbarView.NoticeRowHeight);
-    public static readonly Vector2 NoticeOffset = new(0f, CardOffset.Y - CardSize.Y - HotbarView.NoticeGap);
+    public static readonly Vector2 CardSize = new(220f, HotbarDrawer.CardRowHeight);
+    public static readonly Vector2 CardOffset = new(0f, -(HotbarDrawer.BottomMargin + HotbarDrawer.BarHeight + HotbarDrawer.StackGap));
+    public static readonly Vector2 NoticeSize = new(300f, HotbarDrawer.NoticeRowHeight);
+    public static readonly Vector2 NoticeOffset = new(0f, CardOffset.Y - CardSize.Y - HotbarDrawer.NoticeGap);
 
     private static readonly Vector4 CardColor = UiKit.PanelColor with { W = 0.82f };
     private static readonly Vector4 NoticeColor = new(0.62f, 0.13f, 0.10f, 0.92f);

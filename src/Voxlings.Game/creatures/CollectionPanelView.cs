@@ -46,7 +46,7 @@ public static class CollectionPanelView
     /// </summary>
     public static StayPik Build(Scene scene, PortraitSheet portraits, Transform? camera)
     {
-        var canvas = UiKit.Canvas(scene, "CanvasGL", sortOrder: 8);
+        var canvas = UiKit.Canvas(scene, StayPik.Tag, sortOrder: 8);
         var root = canvas.owner;
         root.tag = StayPik.Tag;
         var panel = root.AddComponent<StayPik>(p =>
@@ -61,7 +61,7 @@ public static class CollectionPanelView
         var openObj = open.owner;
         scene.CreateObject("Icon", openObj).AddComponent<UiImage>(i =>
         {
-            i.sprite = portraits.sprites[VoxlingRoster.Find("Zappet")!.spriteIndex];
+            i.sprite = portraits.sprites[VoxlingRoster.Find(VoxlingTags.Zappet)!.spriteIndex];
             i.takesPresses = false;
         }).At(UiAnchors.Left, new Vector2(52f, 52f), new Vector2(8f, 0f));
         UiKit.Label(openObj, "Voxlings", 22f, alignX: UiAlignment.Start).At(UiAnchors.Left, new Vector2(96f, 40f), new Vector2(66f, 0f));

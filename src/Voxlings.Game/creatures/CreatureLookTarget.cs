@@ -37,7 +37,7 @@ public static class CreatureLookTarget
         float bestDistance = float.MaxValue;
         foreach (var pickup in scene.FindAll<Balls>())
         {
-            if (pickup.IsDestroyed || !pickup.owner.activeInHierarchy)
+            if (pickup.isDestroyed || !pickup.owner.activeInHierarchy)
                 continue;
             var point = pickup.transform.position;
             float distance = Vector3.DistanceSquared(point, eye);
@@ -92,7 +92,7 @@ public static class CreatureLookTarget
         {
             if (creature.is_summoned != summoned || !creature.owner.activeInHierarchy)
                 continue;
-            var point = creature.owner.GetComponentInChildren<Collider>()?.WorldCenter ?? creature.transform.position;
+            var point = creature.owner.GetComponentInChildren<Collider>()?.worldCenter ?? creature.transform.position;
             float distance = Vector3.DistanceSquared(point, eye);
             if (distance < bestDistance)
             {

@@ -37,7 +37,7 @@ public sealed class CreatureTemplates
 
     public CreatureTemplates()
     {
-        foreach (var kind in VoxlingRoster.kinds)
+        foreach (var kind in VoxlingRoster.Kinds)
         {
             meshes[kind.voxlingsIndex] = CreatureModels.Create(kind.tag);
             sizes[kind.voxlingsIndex] = CreatureModels.Size(kind.tag);

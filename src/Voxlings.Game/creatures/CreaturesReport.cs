@@ -24,7 +24,7 @@ public sealed class CreaturesReport : ReportingComponent
         var wild = new List<string>();
         foreach (var ai in scene.FindAll<AnimalAI>())
         {
-            if (!ai.owner.IsDestroyPending)
+            if (!ai.owner.isDestroyPending)
                 wild.Add(ai.owner.tag);
         }
         wild.Sort((a, b) => VoxlingRoster.IndexOf(a).CompareTo(VoxlingRoster.IndexOf(b)));

@@ -16,14 +16,14 @@ public static class CreaturesSetup
 
         // The first scene that needs the pictures waits here for the painting started with the program.
         var panel = CollectionPanelView.Build(scene, CreaturePortraits.Sheet, camera);
-        foreach (var kind in VoxlingRoster.kinds)
+        foreach (var kind in VoxlingRoster.Kinds)
             panel.SummonTemplate(kind) = templates.Summon(kind);
 
-        var respawn = scene.CreateObject("Respawn");
+        var respawn = scene.CreateObject(VoxlingSpawn.Tag);
         respawn.tag = VoxlingSpawn.Tag;
         var spawn = respawn.AddComponent<VoxlingSpawn>(s =>
         {
-            foreach (var kind in VoxlingRoster.kinds)
+            foreach (var kind in VoxlingRoster.Kinds)
                 s.voxlings[kind.voxlingsIndex] = templates.Wild(kind);
             s.balls = balls;
         });

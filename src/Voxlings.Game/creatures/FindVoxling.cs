@@ -53,28 +53,28 @@ public sealed class FindVoxling : Component
     /// <summary>Shows or hides every mesh renderer of the arrow's tree; the arrow's logic keeps running either way.</summary>
     public static void SetMeshShown(SceneObject? arrow, bool shown)
     {
-        if (arrow == null || arrow.IsDestroyed)
+        if (arrow == null || arrow.isDestroyed)
             return;
-        foreach (var renderer in arrow.Components)
+        foreach (var renderer in arrow.components)
         {
             if (renderer is MeshRenderer mesh)
                 mesh.enabled = shown;
         }
-        foreach (var child in arrow.Children)
+        foreach (var child in arrow.children)
             SetMeshShown(child, shown);
     }
 
     /// <summary>Whether any mesh renderer of the arrow's tree is shown.</summary>
     public static bool IsMeshShown(SceneObject? arrow)
     {
-        if (arrow == null || arrow.IsDestroyed)
+        if (arrow == null || arrow.isDestroyed)
             return false;
-        foreach (var component in arrow.Components)
+        foreach (var component in arrow.components)
         {
             if (component is MeshRenderer { enabled: true })
                 return true;
         }
-        foreach (var child in arrow.Children)
+        foreach (var child in arrow.children)
         {
             if (IsMeshShown(child))
                 return true;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Voxlings.Engine.Scenes;
+using Voxlings.Player;
 
 namespace Voxlings.Creatures;
 
@@ -8,7 +9,7 @@ public sealed class FireLookPlayer : Component
 {
     public SceneObject? player;
 
-    public override void OnStart() => player = scene.FindWithTag("Player");
+    public override void OnStart() => player = scene.FindWithTag(PlayerObjects.Tag);
 
     public override void OnUpdate()
     {

@@ -1,3 +1,4 @@
+using Voxlings.Content;
 using Voxlings.Engine.Scenes;
 using Voxlings.Engine.Ui;
 
@@ -10,7 +11,7 @@ namespace Voxlings.Creatures;
 public sealed class GlimStayBLock : Component
 {
     /// <summary>The kinds of the badges, in the order of the button fields.</summary>
-    public static IReadOnlyList<string> KindTags { get; } = ["Blazewing", "Zappet", "Splashel", "Fenn", "Sproutle", "Nibbit", "Skarn"];
+    public static IReadOnlyList<string> KindTags { get; } = [VoxlingTags.Blazewing, VoxlingTags.Zappet, VoxlingTags.Splashel, VoxlingTags.Fenn, VoxlingTags.Sproutle, VoxlingTags.Nibbit, VoxlingTags.Skarn];
 
     public bool blazew;
     public bool zapp;

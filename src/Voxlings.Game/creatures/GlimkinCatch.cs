@@ -12,8 +12,6 @@ namespace Voxlings.Creatures;
 /// </summary>
 public sealed class GlimkinCatch : Component
 {
-    public const string BallTag = "GlimBall";
-
     /// <summary>Height at or below which a wild creature has fallen out of the world.</summary>
     public const float FallOutHeight = 45f;
 
@@ -41,7 +39,7 @@ public sealed class GlimkinCatch : Component
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.owner.tag != BallTag)
+        if (other.owner.tag != BallTemplates.GlimBallTag)
             return;
         // A second ball into a creature already shrinking catches nothing new.
         if (!down)

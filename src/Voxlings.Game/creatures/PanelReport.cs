@@ -29,7 +29,7 @@ public sealed class PanelReport : ReportingComponent
     {
         foreach (var catcher in scene.FindAll<GlimkinCatch>())
         {
-            if (catcher.is_summoned && !catcher.down && !catcher.owner.IsDestroyPending)
+            if (catcher.is_summoned && !catcher.down && !catcher.owner.isDestroyPending)
                 return catcher.owner.tag;
         }
         return null;

@@ -8,7 +8,7 @@ namespace Voxlings.Creatures;
 
 /// <summary>
 /// Makes the map's solid blocks solid for the engine's rigid bodies while it is enabled: it installs
-/// <see cref="PhysicsWorld.SolidSweep"/>, which moves each body's sphere collider through <see cref="BlockBounce"/>.
+/// <see cref="PhysicsWorld.solidSweep"/>, which moves each body's sphere collider through <see cref="BlockBounce"/>.
 /// A body without a sphere collider moves as a small sphere of <see cref="PointRadius"/>.
 /// </summary>
 public sealed class SolidBlockPhysics : Component
@@ -27,13 +27,13 @@ public sealed class SolidBlockPhysics : Component
     {
         map ??= FindFirst<Map>();
         sweep ??= Sweep;
-        runtime.physics.SolidSweep = sweep;
+        runtime.physics.solidSweep = sweep;
     }
 
     public override void OnDisable()
     {
-        if (runtime.physics.SolidSweep == sweep)
-            runtime.physics.SolidSweep = null;
+        if (runtime.physics.solidSweep == sweep)
+            runtime.physics.solidSweep = null;
     }
 
     private Vector3 Sweep(Rigidbody body, Vector3 from, Vector3 to)
@@ -46,7 +46,7 @@ public sealed class SolidBlockPhysics : Component
         var before = body.velocity;
         var end = BlockBounce.Sweep(map, body, radius, from + offset, to + offset, time.fixedDeltaTime) - offset;
         float impact = (body.velocity - before).Length();
-        if (impact > BounceHeard && body.owner.tag == GlimkinCatch.BallTag)
+        if (impact > BounceHeard && body.owner.tag == BallTemplates.GlimBallTag)
             GameSounds.Play(runtime, SoundNames.Bounce, Math.Clamp(impact / 14f, 0.15f, 0.9f));
         return end;
     }

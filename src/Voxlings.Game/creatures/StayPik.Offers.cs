@@ -28,7 +28,7 @@ public sealed partial class StayPik
     public const string PulseParameter = "Button";
 
     /// <summary>The kind the arrow points at on its first use in a process: the first of the late wave.</summary>
-    public const string FirstArrowTarget = "Tidecrest";
+    public const string FirstArrowTarget = VoxlingTags.Tidecrest;
 
     /// <summary>Seconds before the first use's search starts, so the late wave is out when the arrow looks.</summary>
     public const float FirstSearchDelay = 2f;

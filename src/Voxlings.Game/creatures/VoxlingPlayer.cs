@@ -31,7 +31,7 @@ public sealed class VoxlingPlayer : Component
     public override void OnStart()
     {
         posle_prizhka = false;
-        player = scene.FindWithTag("Player");
+        player = scene.FindWithTag(PlayerObjects.Tag);
         test_pos = 0;
         var position = transform.position;
         pos_x = (int)position.X;

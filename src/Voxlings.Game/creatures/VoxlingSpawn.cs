@@ -60,7 +60,7 @@ public sealed class VoxlingSpawn : Component
     internal GameTask? ballsTask { get; private set; }
 
     /// <summary>Both spawning tasks have ended: every wave has been placed, and every pick-up.</summary>
-    internal bool spawningDone => animalTask is { IsDone: true } && ballsTask is { IsDone: true };
+    internal bool spawningDone => animalTask is { isDone: true } && ballsTask is { isDone: true };
 
     public override void OnStart()
     {
@@ -74,14 +74,14 @@ public sealed class VoxlingSpawn : Component
     {
         yield return new WaitForSeconds(StartDelay);
         yield return new WaitUntil(() => WorldGenerator.game_start);
-        foreach (var kind in VoxlingRoster.kinds)
+        foreach (var kind in VoxlingRoster.Kinds)
         {
             if (kind.wave == VoxlingWave.First)
                 yield return Place(voxlings[kind.voxlingsIndex]);
         }
         // Exactly one use: an arrow used twice before this point never lets the late wave out.
         yield return new WaitUntil(() => StayPik.count_click == 1);
-        foreach (var kind in VoxlingRoster.kinds)
+        foreach (var kind in VoxlingRoster.Kinds)
         {
             if (kind.wave == VoxlingWave.Late)
                 yield return Place(voxlings[kind.voxlingsIndex]);

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Voxlings.Content;
 using Voxlings.World;
 
 namespace Voxlings.Generation;
@@ -38,11 +39,11 @@ public sealed class TerrainGenerator
         caveNoise3D = new NoiseArray3D(1f / 30f, random);
         this.map = map;
         var blocks = map.GetBlockSet();
-        water = blocks.GetBlock("Water");
-        grass = blocks.GetBlock("Grass");
-        dirt = blocks.GetBlock("Dirt");
-        sand = blocks.GetBlock("Sand");
-        stone = blocks.GetBlock("Stone");
+        water = blocks.GetBlock(BlockNames.Water);
+        grass = blocks.GetBlock(BlockNames.Grass);
+        dirt = blocks.GetBlock(BlockNames.Dirt);
+        sand = blocks.GetBlock(BlockNames.Sand);
+        stone = blocks.GetBlock(BlockNames.Stone);
         materialBlocks = [null, sand, dirt, stone];
         materialCells = [default, new BlockData(sand), new BlockData(dirt), new BlockData(stone)];
     }

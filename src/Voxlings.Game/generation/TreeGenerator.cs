@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Voxlings.Content;
 using Voxlings.World;
 
 namespace Voxlings.Generation;
@@ -14,7 +15,7 @@ public sealed class TreeGenerator
     public readonly Block? wood;
     public readonly Block? leaves;
 
-    public TreeGenerator(Map map) : this(map, map.GetBlockSet().GetBlock("Wood"), map.GetBlockSet().GetBlock("Leaves"))
+    public TreeGenerator(Map map) : this(map, map.GetBlockSet().GetBlock(BlockNames.Wood), map.GetBlockSet().GetBlock(BlockNames.Leaves))
     {
     }
 
@@ -32,7 +33,7 @@ public sealed class TreeGenerator
     public bool Generate(int x, int y, int z)
     {
         var ground = map.GetBlock(x, y - 1, z);
-        if (ground.IsEmpty() || ground.block!.name != "Dirt")
+        if (ground.IsEmpty() || ground.block!.name != BlockNames.Dirt)
             return false;
         if (map.runtime.random.Value() > 0.2f)
             return false;

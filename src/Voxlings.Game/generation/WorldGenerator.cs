@@ -1,3 +1,5 @@
+using Voxlings.Content;
+using Voxlings.Engine.Rendering;
 using Voxlings.Engine.Scenes;
 using Voxlings.Lighting;
 using Voxlings.World;
@@ -96,8 +98,8 @@ public sealed class WorldGenerator : Component
         map = owner.GetComponent<Map>()!;
         terrainGenerator = new TerrainGenerator(map);
         var blockSet = map.GetBlockSet();
-        var woods = blockSet.GetBlocks("Wood");
-        var leaves = blockSet.GetBlocks("Leaves");
+        var woods = blockSet.GetBlocks(BlockNames.Wood);
+        var leaves = blockSet.GetBlocks(BlockNames.Leaves);
         // Without both kinds there is nothing to pair, and columns get no tree attempt.
         if (woods.Length == 0 || leaves.Length == 0)
             return;
@@ -115,7 +117,7 @@ public sealed class WorldGenerator : Component
     {
         if (time.frameCount % CollectionInterval == 0)
             runtime.platform.CollectGarbage();
-        if (SteppedWithinFrames)
+        if (steppedWithinFrames)
             StepRuns();
         else if (!building)
             StartTask(Building());
@@ -135,7 +137,7 @@ public sealed class WorldGenerator : Component
     }
 
     /// <summary>Past the start phase at a radius beyond the default: runs are stepped within frames, to a budget.</summary>
-    public bool SteppedWithinFrames => ch >= StartPhaseRuns && followRadius > DefaultFollowRadius;
+    public bool steppedWithinFrames => ch >= StartPhaseRuns && followRadius > DefaultFollowRadius;
 
     /// <summary>
     /// Steps runs until the frame's steps are spent or no column within the radius is left to build. A run that the
@@ -179,7 +181,7 @@ public sealed class WorldGenerator : Component
         }
         else
         {
-            var camera = scene.FindWithTag("MainCamera");
+            var camera = scene.FindWithTag(Camera.MainCameraTag);
             if (camera == null)
             {
                 building = false;
@@ -296,7 +298,7 @@ public sealed class WorldGenerator : Component
     public IEnumerator<object?> BuildColumn(int cx, int cz)
     {
         var chunks = map.GetChunks();
-        bool buildNow = SteppedWithinFrames;
+        bool buildNow = steppedWithinFrames;
         // The bound is read at every step: the chunk grid may grow while the column is being built.
         for (int cy = chunks.GetMinY(); cy < chunks.GetMaxY(); cy++)
         {
@@ -321,7 +323,7 @@ public sealed class WorldGenerator : Component
         cf2?.SetActive(true);
         game_start = true;
         var preferences = runtime.preferences;
-        if (preferences.GetInt("FirstTime") >= 2 && preferences.GetInt("Rate") == 0)
+        if (preferences.GetInt(PreferenceKeys.FirstTime) >= 2 && preferences.GetInt(PreferenceKeys.Rate) == 0)
             canvas_Rate?.SetActive(true);
     }
 }

@@ -16,9 +16,9 @@ internal readonly struct BlockLightRules : ILightFloodRules
 
     public static bool HasEmitters => true;
 
-    public Map3D<byte> Store => lightmap.lights;
+    public Map3D<byte> store => lightmap.lights;
 
-    public Map2D<short>? Heights => null;
+    public Map2D<short>? heights => null;
 
     public bool PassesOn(int cx, int cz) => true;
 

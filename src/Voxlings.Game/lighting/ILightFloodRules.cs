@@ -16,10 +16,10 @@ internal interface ILightFloodRules
     static abstract bool HasEmitters { get; }
 
     /// <summary>The stored light.</summary>
-    Map3D<byte> Store { get; }
+    Map3D<byte> store { get; }
 
     /// <summary>The sun heights, null for a light without direct sun.</summary>
-    Map2D<short>? Heights { get; }
+    Map2D<short>? heights { get; }
 
     /// <summary>Whether cells of chunk column (cx, cz) pass light on.</summary>
     bool PassesOn(int cx, int cz);

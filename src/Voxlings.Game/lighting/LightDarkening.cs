@@ -18,7 +18,7 @@ internal static class LightDarkening
     public static List<Vector3i> Darken<TRules>(Map map, List<Vector3i> list, TRules rules)
         where TRules : struct, ILightFloodRules
     {
-        var store = rules.Store;
+        var store = rules.store;
         int seeds = list.Count;
         for (int i = 0; i < seeds; i++)
             store.Set(LightFlood<TRules>.MAX_LIGHT, list[i]);

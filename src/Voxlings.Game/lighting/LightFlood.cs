@@ -36,7 +36,7 @@ internal struct LightFlood<TRules> where TRules : struct, ILightFloodRules
     public LightFlood(Map map, List<Vector3i> list, List<Vector3i>? refill, ClearedFlags? cleared, TRules rules)
     {
         this.map = map;
-        store = rules.Store;
+        store = rules.store;
         this.list = list;
         this.refill = refill;
         this.cleared = cleared;
@@ -49,7 +49,7 @@ internal struct LightFlood<TRules> where TRules : struct, ILightFloodRules
     {
         if (p.y < 0)
             return;
-        cells.MoveTo(map, p, store, rules.Heights, false);
+        cells.MoveTo(map, p, store, rules.heights, false);
         int lx = p.x & 15, ly = p.y & 15, lz = p.z & 15;
         int at = (lz << 8) | (ly << 4) | lx;
         int col = (lz << 4) | lx;
@@ -124,7 +124,7 @@ internal struct LightFlood<TRules> where TRules : struct, ILightFloodRules
     {
         if (p.y < 0)
             return;
-        cells.MoveTo(map, p, store, rules.Heights, false);
+        cells.MoveTo(map, p, store, rules.heights, false);
         int lx = p.x & 15, ly = p.y & 15, lz = p.z & 15;
         int col = (lz << 4) | lx;
         if (TRules.HasDirectSun && cells.SunHeight(col) <= p.y)

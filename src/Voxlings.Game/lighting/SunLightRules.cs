@@ -24,9 +24,9 @@ internal struct SunLightRules : ILightFloodRules
 
     public static bool HasEmitters => false;
 
-    public readonly Map3D<byte> Store => sun.lights;
+    public readonly Map3D<byte> store => sun.lights;
 
-    public readonly Map2D<short>? Heights => sun.rays;
+    public readonly Map2D<short>? heights => sun.rays;
 
     public bool PassesOn(int cx, int cz) => columns == null || IsBuilt(cx, cz);
 

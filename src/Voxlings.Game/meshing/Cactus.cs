@@ -20,6 +20,6 @@ public sealed class Cactus : Block
     {
         CubeFace.Front or CubeFace.Back or CubeFace.Right or CubeFace.Left => side,
         CubeFace.Top or CubeFace.Bottom => slice,
-        _ => Rect.zero,
+        _ => Rect.Zero,
     };
 }

@@ -48,13 +48,13 @@ public sealed class CellLight : Component
 
     private static void Apply(SceneObject obj, Vector2 light)
     {
-        var components = obj.Components;
+        var components = obj.components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is MeshRenderer renderer)
                 renderer.light = light;
         }
-        var children = obj.Children;
+        var children = obj.children;
         for (int i = 0; i < children.Count; i++)
             Apply(children[i], light);
     }

@@ -52,7 +52,7 @@ public sealed class ChunkRendererKeeper : Component
         }
         if (time.frameCount % Interval != 0)
             return;
-        if (cameraObject is not { IsDestroyed: false })
+        if (cameraObject is not { isDestroyed: false })
             cameraObject = scene.FindWithTag(Camera.MainCameraTag);
         if (cameraObject == null)
             return;
@@ -74,12 +74,12 @@ public sealed class ChunkRendererKeeper : Component
 
     private void Release(Vector2 centre)
     {
-        var children = map.owner.Children;
+        var children = map.owner.children;
         letGo.Clear();
         for (int i = 0; i < children.Count && letGo.Count < ReleasesPerLook; i++)
         {
             var obj = children[i];
-            if (obj.IsDestroyPending || obj.GetComponent<ChunkRenderer>() is not { } renderer)
+            if (obj.isDestroyPending || obj.GetComponent<ChunkRenderer>() is not { } renderer)
                 continue;
             // A marked renderer is rebuilt first; letting it go now would drop nothing its rebuild would not remake.
             if (renderer.dirty || renderer.lightDirty)

@@ -21,7 +21,7 @@ public sealed class Cube : Block
     public override bool IsSolid() => true;
 
     /// <summary>The rectangle shown on a geometric side when the block faces dir.</summary>
-    public Rect GetFace(CubeFace face, BlockDirection dir) => (uint)face > (uint)CubeFace.Bottom ? Rect.zero : TransformFace(face, dir) switch
+    public Rect GetFace(CubeFace face, BlockDirection dir) => (uint)face > (uint)CubeFace.Bottom ? Rect.Zero : TransformFace(face, dir) switch
     {
         CubeFace.Front => forward,
         CubeFace.Back => back,
@@ -29,7 +29,7 @@ public sealed class Cube : Block
         CubeFace.Left => left,
         CubeFace.Top => up,
         CubeFace.Bottom => down,
-        _ => Rect.zero,
+        _ => Rect.Zero,
     };
 
     /// <summary>Maps a geometric side to the side of the block's own texture set that shows there.</summary>

@@ -47,7 +47,7 @@ public sealed class Builder : Component
 
     public override void OnCreate()
     {
-        foreach (var child in owner.Children)
+        foreach (var child in owner.children)
         {
             if (child.GetComponentInChildren<Camera>() != null)
             {

@@ -26,7 +26,7 @@ public sealed class CameraCellReadout : Component
 
     private void AddLines(List<string> lines)
     {
-        if (map == null || IsDestroyed)
+        if (map == null || isDestroyed)
             return;
         var p = transform.position;
         var cell = new Vector3i((int)Math.Round(p.X), (int)Math.Round(p.Y), (int)Math.Round(p.Z));

@@ -50,7 +50,7 @@ public sealed class Hotbar : Component
     public Hotbar() => showHint = ShowHint;
 
     /// <summary>The current slot counted from 1 for people (the report's figure), or null while nothing is chosen.</summary>
-    public int? ChosenSlotNumber => chosen ? current + 1 : null;
+    public int? chosenSlotNumber => chosen ? current + 1 : null;
 
     public override void OnStart()
     {
@@ -150,11 +150,11 @@ public sealed class Hotbar : Component
         var gui = runtime.gui;
         if (PauseState.IsPausedAt(time) || LoadingScreen.FindShown(scene) != null)
             return;
-        var layout = HotbarView.Layout(gui);
+        var layout = HotbarDrawer.Layout(gui);
         if (!IsCovered(gui, layout.bar))
-            HotbarView.Draw(gui, layout, this);
+            HotbarDrawer.Draw(gui, layout, this);
         if (hintLeft > 0f)
-            HotbarView.DrawHint(gui, layout, MathF.Min(1f, hintLeft / 0.4f));
+            HotbarDrawer.DrawHint(gui, layout, MathF.Min(1f, hintLeft / 0.4f));
     }
 
     /// <summary>A panel that holds the pointer (a dialog, the collection panel) or the help lies over the slots: the GUI would draw over it.</summary>

@@ -19,7 +19,7 @@ public sealed class PointerWhileShown : Component
     public override void OnDisable()
     {
         // Hidden again: the game state locks a hidden pointer on its next update.
-        if (!PauseState.IsPausedAt(time) && !IsDestroyed)
+        if (!PauseState.IsPausedAt(time) && !isDestroyed)
             runtime.input.cursorVisible = false;
     }
 }

@@ -20,8 +20,6 @@ namespace Voxlings.Scenes;
 /// </summary>
 public sealed class GalleryScene : Component
 {
-    public const string SceneName = SceneNames.Gallery;
-
     /// <summary>The cells of the floor's single layer; creatures stand on its top face.</summary>
     public const int FloorY = 1;
 
@@ -89,7 +87,7 @@ public sealed class GalleryScene : Component
         for (int i = 0; i < tags.Count; i++)
             labels[i] = UiKit.Label(canvas.owner, tags[i], 15f);
 
-        scene.CreateObject(SceneName).AddComponent<GalleryScene>(g =>
+        scene.CreateObject(SceneNames.Gallery).AddComponent<GalleryScene>(g =>
         {
             g.creatures = creatures;
             g.labels = labels;
@@ -198,7 +196,7 @@ public sealed class GalleryScene : Component
     /// <summary>A stone floor one cell thick, lit by the sun as the world generator lights its columns.</summary>
     private static void LayFloor(Map map)
     {
-        var stone = map.blockSet.GetBlock("Stone");
+        var stone = map.blockSet.GetBlock(BlockNames.Stone);
         for (int z = -5; z <= 15; z++)
         {
             for (int x = -15; x <= 14; x++)

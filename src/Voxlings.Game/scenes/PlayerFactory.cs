@@ -14,7 +14,7 @@ namespace Voxlings.Scenes;
 /// Player (tag "Player", feet at its position)
 ///     CharacterCollider (height 1.8, radius 0.3), CharacterMotor, CharacterMotorSwimming,
 ///     CharacterInputController, MouseLook (yaw only), Builder, PlayerSpawn, FallRescue, PlayerReport, PlayerSounds,
-///     InterpolatedView
+///     InterpolatedCamera
 ///   Eye (1.62 up: the simulated view the builder casts from)
 ///       MouseLook (pitch only)
 ///     Main Camera (tag "MainCamera")
@@ -44,8 +44,8 @@ public static class PlayerFactory
         Action<Camera>? configureCamera = null)
     {
         ArgumentNullException.ThrowIfNull(map);
-        var body = scene.CreateObject("Player");
-        body.tag = "Player";
+        var body = scene.CreateObject(PlayerObjects.Tag);
+        body.tag = PlayerObjects.Tag;
         body.transform.position = placement != null ? placement.position - new Vector3(0f, EyeHeight, 0f) : WaitingPosition;
         body.transform.rotation = placement != null ? Rotations.FromYawPitch(placement.yaw, 0f) : Quaternion.Identity;
 
@@ -59,7 +59,7 @@ public static class PlayerFactory
         body.AddComponent<CharacterInputController>();
         body.AddComponent<MouseLook>(look => look.axis = Axis.Y);
 
-        var eye = scene.CreateObject("Eye", body);
+        var eye = scene.CreateObject(PlayerObjects.EyeName, body);
         eye.transform.localPosition = new Vector3(0f, EyeHeight, 0f);
         eye.transform.localRotation = placement != null ? Rotations.FromYawPitch(0f, placement.pitch) : Quaternion.Identity;
         eye.AddComponent<MouseLook>(look => look.axis = Axis.X);
@@ -82,7 +82,7 @@ public static class PlayerFactory
         body.AddComponent<PlayerReport>();
         body.AddComponent<PlayerSounds>();
         // Last, so that in every physics step it runs after the motors have moved the body.
-        body.AddComponent<InterpolatedView>(v => v.view = view.transform);
+        body.AddComponent<InterpolatedCamera>(v => v.view = view.transform);
         return body;
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Voxlings.Engine;
+using Voxlings.Generation;
 using Voxlings.Screens;
 
 namespace Voxlings.Scenes;
@@ -20,8 +21,8 @@ public static class ScreensRunReport
         report.AddProvider(r =>
         {
             var preferences = runtime.preferences;
-            r.Set("first_time", preferences.GetInt(MenuGL.FirstTimeKey));
-            r.Set("rate", preferences.GetInt(MenuGL.RateKey));
+            r.Set("first_time", preferences.GetInt(PreferenceKeys.FirstTime));
+            r.Set("rate", preferences.GetInt(PreferenceKeys.Rate));
             r.Set("urls_opened", new JsonArray([.. runtime.platform.openedUrls.Select(u => JsonValue.Create(u))]));
             r.Set("ads_initialised", (runtime.platform.advertising.initializedTypes & ADS.REWARDED_VIDEO) != 0);
             // True, or why the defaults were taken.

@@ -29,7 +29,7 @@ public sealed class WorldRunReport : ReportingComponent
         // The runtime measures a frame once it has ended, so each update records the frame before it; the
         // first update would record the frame that built the scene, which belongs to the scene before.
         if (updated)
-            frameCpuMs.Add(runtime.LastFrameCpuMs);
+            frameCpuMs.Add(runtime.lastFrameCpuMs);
         else
             firstFrame = time.frameCount;
         updated = true;
@@ -72,7 +72,7 @@ public sealed class WorldRunReport : ReportingComponent
         // The last frame has been measured but not yet recorded: no update has run since it ended.
         var frames = new List<double>(frameCpuMs);
         if (updated)
-            frames.Add(runtime.LastFrameCpuMs);
+            frames.Add(runtime.lastFrameCpuMs);
         report.Set("start_area_cpu_ms", loadingDoneFrame is { } done && done - firstFrame < frames.Count
             ? Math.Round(frames.Take(done - firstFrame + 1).Sum(), 1)
             : null);
@@ -110,7 +110,7 @@ public sealed class WorldRunReport : ReportingComponent
                 triangles += mesh.triangleCount;
             }
         }
-        return new WorldCounts(generator.map.GetChunks().Count, renderers.Count, vertices, triangles);
+        return new WorldCounts(generator.map.GetChunks().count, renderers.Count, vertices, triangles);
     }
 
     /// <summary>The nearest-rank percentile of sorted values, or null when there are none.</summary>

@@ -43,7 +43,7 @@ public sealed class GUIManager : Component
         get
         {
             var cached = _guiManager;
-            if (cached != null && (cached.IsDestroyed || cached.runtime != searched || cached.scene != cached.runtime.scene))
+            if (cached != null && (cached.isDestroyed || cached.runtime != searched || cached.scene != cached.runtime.scene))
                 cached = _guiManager = null;
             if (cached == null && searched != null)
                 cached = _guiManager = searched.scene.FindFirst<GUIManager>();

@@ -51,7 +51,7 @@ public static class GameOptions
         format = v => v.ToString("0", CultureInfo.InvariantCulture) + " deg",
         apply = (scene, v) =>
         {
-            if (Camera.FindMain(scene) is { } camera && scene.name == "Game")
+            if (Camera.FindMain(scene) is { } camera && scene.name == SceneNames.Game)
                 camera.fieldOfView = (float)v;
         },
     };
@@ -67,7 +67,7 @@ public static class GameOptions
         {
             if (scene.FindFirst<WorldGenerator>() is { } generator)
                 generator.followRadius = (int)v;
-            if (Camera.FindMain(scene) is { } camera && scene.name == "Game")
+            if (Camera.FindMain(scene) is { } camera && scene.name == SceneNames.Game)
                 camera.farClip = MathF.Max(DefaultFarClip, Chunk.SIZE_X * ((float)v + 2f));
         },
     };
@@ -142,7 +142,7 @@ public static class GameOptions
         var settings = scene.runtime.settings;
         foreach (var option in All)
             option.apply(scene, option.ValueIn(settings));
-        if (scene.name == "Game")
+        if (scene.name == SceneNames.Game)
             scene.runtime.renderSettings.daylight = PauseGUI.DaylightFromSun(SunLevel(settings));
     }
 

@@ -1,5 +1,6 @@
 using Voxlings.Engine.Maths;
 using Voxlings.Engine.Scenes;
+using Voxlings.Generation;
 using Voxlings.Store;
 
 namespace Voxlings.Screens;
@@ -11,9 +12,6 @@ namespace Voxlings.Screens;
 /// </summary>
 public sealed class MenuGL : Component
 {
-    public const string FirstTimeKey = "FirstTime";
-    public const string RateKey = "Rate";
-    public const string GameScene = SceneNames.Game;
 
     /// <summary>The settings key of the saved world played last, which Continue plays again.</summary>
     public const string LastWorldKey = "last_world";
@@ -35,8 +33,8 @@ public sealed class MenuGL : Component
     public void StartGame()
     {
         var preferences = runtime.preferences;
-        preferences.Update(FirstTimeKey, starts => Saturating.Add(starts, 1));
-        runtime.scenes.Load(GameScene);
+        preferences.Update(PreferenceKeys.FirstTime, starts => Saturating.Add(starts, 1));
+        runtime.scenes.Load(SceneNames.Game);
     }
 
     /// <summary>Play: a game in a world of the run's seed that is not saved; the chosen world stays open for Continue.</summary>
@@ -48,7 +46,7 @@ public sealed class MenuGL : Component
 
     public void Rate()
     {
-        runtime.preferences.SetInt(RateKey, 1);
+        runtime.preferences.SetInt(PreferenceKeys.Rate, 1);
         store.OpenStorePage(runtime.platform, Bundle_Id);
     }
 

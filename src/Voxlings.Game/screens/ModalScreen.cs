@@ -16,6 +16,9 @@ public static class ModalScreen
     public static readonly Vector4 QuietColor = new(0.78f, 0.80f, 0.86f, 1f);
     public static readonly Vector4 Danger = new(0.78f, 0.25f, 0.22f, 1f);
 
+    /// <summary>The name of the heading's object, by which a screen that changes its title finds it.</summary>
+    public const string TitleName = "Title";
+
     /// <summary>Builds the hidden screen on a new object of the scene and returns its panel; the title may be changed later.</summary>
     public static UiImage Build(Scene scene, string name, int sortOrder, Vector2 size, string title, bool keyboardNavigation)
     {
@@ -25,7 +28,7 @@ public static class ModalScreen
         scene.CreateObject("Dim", root).AddComponent<UiImage>(i => i.color = UiKit.Dim);
         var panel = UiKit.Panel(root, "Panel", UiKit.PanelColor, radius: 14f).At(UiAnchors.Center, size);
         var heading = UiKit.Label(panel.owner, title, 40f, TitleColor).At(UiAnchors.Top, new Vector2(size.X - 60f, 56f), new Vector2(0f, 18f));
-        heading.owner.name = "Title";
+        heading.owner.name = TitleName;
         root.SetActive(false);
         return panel;
     }

@@ -24,7 +24,7 @@ public sealed class NoticeView : ModalView
         var panel = ModalScreen.Build(scene, "NoticeScreen", 90, Size, Heading, keyboardNavigation: true);
         var view = panel.owner.parent!.AddComponent<NoticeView>();
         view.panel = panel;
-        view.title = panel.owner.Children.First(c => c.name == "Title").GetComponent<UiText>()!;
+        view.title = panel.owner.children.First(c => c.name == ModalScreen.TitleName).GetComponent<UiText>()!;
         view.message = UiKit.Label(panel.owner, "", MessageSize).At(UiAnchors.Top, new Vector2(Size.X - 60f, 110f), new Vector2(0f, 82f));
         view.message.owner.name = "Message";
         UiKit.Button(panel.owner, "NoticeOk", "OK", UiKit.Green, view.Close, 28f).At(UiAnchors.Bottom, new Vector2(200f, 60f), new Vector2(0f, -24f));

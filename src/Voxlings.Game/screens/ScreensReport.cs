@@ -12,7 +12,7 @@ public sealed class ScreensReport : ReportingComponent
     {
         report.Set("paused", time.timeScale <= 0.1f);
         report.Set("inventory_open", owner.GetComponent<InventoryGUI>()?.show ?? false);
-        report.Set("hotbar_slot", owner.GetComponent<Hotbar>()?.ChosenSlotNumber);
+        report.Set("hotbar_slot", owner.GetComponent<Hotbar>()?.chosenSlotNumber);
         report.Set("help_open", owner.GetComponent<HelpOverlay>()?.open ?? false);
     }
 }

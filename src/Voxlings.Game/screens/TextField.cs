@@ -77,7 +77,7 @@ public sealed class TextField : Component
         {
             bool shift = runtime.input.GetKey(Key.LeftShift) || runtime.input.GetKey(Key.RightShift);
             bool edited = false;
-            foreach (var e in runtime.input.Events)
+            foreach (var e in runtime.input.events)
             {
                 if (e.type != InputEventType.KeyDown)
                     continue;

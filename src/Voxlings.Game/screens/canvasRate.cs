@@ -1,4 +1,5 @@
 using Voxlings.Engine.Scenes;
+using Voxlings.Generation;
 
 namespace Voxlings.Screens;
 
@@ -19,7 +20,7 @@ public sealed class canvasRate : Component
 
     public void OnRate_button()
     {
-        runtime.preferences.SetInt(MenuGL.RateKey, 1);
+        runtime.preferences.SetInt(PreferenceKeys.Rate, 1);
         store.OpenStorePage(runtime.platform, Bundle_Id);
         owner.SetActive(false);
     }

@@ -11,7 +11,7 @@ public sealed class ColumnEdits
     private readonly Dictionary<Vector2i, Dictionary<Vector3i, StoredEdit>> columns = [];
 
     /// <summary>Cells edited, each counted once however often it was edited.</summary>
-    public int Count { get; private set; }
+    public int count { get; private set; }
 
     public void Record(in StoredEdit edit)
     {
@@ -20,7 +20,7 @@ public sealed class ColumnEdits
             columns[key] = cells = [];
         int before = cells.Count;
         cells[edit.cell] = edit;
-        Count += cells.Count - before;
+        count += cells.Count - before;
     }
 
     public bool Contains(Vector3i cell) =>

@@ -13,7 +13,7 @@ namespace Voxlings.Store;
 /// camera comes back. Only a saved world has this; an unsaved one keeps every column, since it could not get the
 /// player's edits back.
 /// <para>
-/// A column leaves beyond <see cref="UnloadDistance"/> and comes back only when the generator takes it again, within
+/// A column leaves beyond <see cref="unloadDistance"/> and comes back only when the generator takes it again, within
 /// the view: the gap of several view distances between the two keeps a column near either line from going and coming
 /// over and over.
 /// </para>
@@ -52,7 +52,7 @@ public sealed class ColumnUnloader : Component
     public int loadedCount => loaded.Count;
 
     /// <summary>Blocks from the camera beyond which a column leaves the map.</summary>
-    public float UnloadDistance => Math.Max(MinUnloadDistance, ViewsToUnload * generator.followRadius * Chunk.SIZE_X);
+    public float unloadDistance => Math.Max(MinUnloadDistance, ViewsToUnload * generator.followRadius * Chunk.SIZE_X);
 
     public override void OnStart()
     {
@@ -71,7 +71,7 @@ public sealed class ColumnUnloader : Component
     {
         if (time.frameCount % Interval != 0)
             return;
-        if (cameraObject is not { IsDestroyed: false })
+        if (cameraObject is not { isDestroyed: false })
             cameraObject = scene.FindWithTag(Camera.MainCameraTag);
         if (cameraObject == null)
             return;
@@ -80,13 +80,13 @@ public sealed class ColumnUnloader : Component
     }
 
     /// <summary>
-    /// Unloads the columns beyond <see cref="UnloadDistance"/> of centre (world x, z) whose edits are committed,
+    /// Unloads the columns beyond <see cref="unloadDistance"/> of centre (world x, z) whose edits are committed,
     /// farthest first, at most maxColumns of them. A column with edits still queued asks the writer to hurry and waits
     /// for a later look. Returns how many left.
     /// </summary>
     public int UnloadFarColumns(Vector2 centre, int maxColumns)
     {
-        float limit = UnloadDistance;
+        float limit = unloadDistance;
         far.Clear();
         foreach (var column in loaded)
         {

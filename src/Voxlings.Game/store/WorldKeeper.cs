@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Voxlings.Content;
 using Voxlings.Engine.Maths;
 using Voxlings.Engine.Scenes;
 using Voxlings.Generation;
@@ -50,7 +51,7 @@ public sealed class WorldKeeper : Component
     public static WorldKeeper AddTo(Scene scene, WorldStore store, WorldGenerator generator, SceneObject player, bool restorePlayer)
     {
         generator.store = store;
-        var eye = player.Children.FirstOrDefault(c => c.name == "Eye")?.transform;
+        var eye = player.children.FirstOrDefault(c => c.name == PlayerObjects.EyeName)?.transform;
         // A stored place outside the world (or not a number) is not taken: the player is stood on the ground as in a
         // new world. A view that is not a number looks ahead instead; either would stall or poison what follows.
         if (restorePlayer && store.player is { } stored && WorldLimits.Contains(stored.position))
@@ -161,7 +162,7 @@ public sealed class WorldKeeper : Component
         if (map == null || store.edits.Contains(below))
             return;
         var ground = map.GetBlock(below);
-        if (ground.block is { name: "Grass" or "Dirt" } kind)
+        if (ground.block is { name: BlockNames.Grass or BlockNames.Dirt } kind)
             store.Record(new StoredEdit(below, kind.name, ground.GetDirection()));
     }
 

@@ -45,7 +45,6 @@ public sealed class WorldStore : IDisposable, ISavedColumns
     // without touching them.
     private static readonly HashSet<string> openHere = new(StringComparer.Ordinal);
 
-    private readonly WorldWriter writer;
     private bool disposed;
     private bool outsideLogged;
 
@@ -84,7 +83,7 @@ public sealed class WorldStore : IDisposable, ISavedColumns
     /// <summary>Called on the main thread as the store closes, to queue the last state of what it saves.</summary>
     public event Action? closing;
 
-    public WorldWriter Writer => writer;
+    public WorldWriter writer { get; }
 
     /// <summary>Batches the writer could not commit so far (each is tried again).</summary>
     public int writeFailures => writer.failures;

@@ -13,7 +13,7 @@ public static class WorldStoreReport
     {
         var store = world();
         report.Set("world_name", store?.name);
-        report.Set("world_edits_stored", store?.edits.Count ?? 0);
+        report.Set("world_edits_stored", store?.edits.count ?? 0);
         report.Set("world_edits_replayed", store?.editsReplayed ?? 0);
         report.Set("world_save_ms_max", Math.Round(store?.saveMsMax ?? 0, 3));
         report.Set("world_write_failures", writeFailures());

@@ -47,7 +47,7 @@ public sealed class Chunk
     /// already marked for destruction counts as gone, so a mark made later in the same frame is not lost with it.
     /// </summary>
     public ChunkRenderer? GetChunkRenderer() =>
-        chunkRenderer != null && !chunkRenderer.owner.IsDestroyed && !chunkRenderer.owner.IsDestroyPending ? chunkRenderer : null;
+        chunkRenderer != null && !chunkRenderer.owner.isDestroyed && !chunkRenderer.owner.isDestroyPending ? chunkRenderer : null;
 
     /// <summary>The renderer showing this chunk, made first when there is none.</summary>
     public ChunkRenderer GetChunkRendererInstance()
@@ -64,7 +64,7 @@ public sealed class Chunk
     /// </summary>
     public void ForgetDestroyedRenderer()
     {
-        if (chunkRenderer != null && (chunkRenderer.owner.IsDestroyed || chunkRenderer.owner.IsDestroyPending))
+        if (chunkRenderer != null && (chunkRenderer.owner.isDestroyed || chunkRenderer.owner.isDestroyPending))
             chunkRenderer = null;
     }
 

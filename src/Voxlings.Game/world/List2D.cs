@@ -33,7 +33,6 @@ public sealed class List2D<T> where T : class
 
     private Vector2i min;
     private Vector2i max;
-    private int count;
 
     public List2D() => ForgetRecent();
 
@@ -44,10 +43,10 @@ public sealed class List2D<T> where T : class
     public Vector2i GetSize() => max - min;
 
     /// <summary>How many cells hold a value.</summary>
-    public int Count => count;
+    public int count { get; private set; }
 
     /// <summary>How many pages are allocated; memory is this times a page of references.</summary>
-    public int PageCount => pages.Count;
+    public int pageCount => pages.Count;
 
     public bool IsCorrectIndex(Vector2i pos) => IsCorrectIndex(pos.x, pos.y);
 

@@ -33,7 +33,6 @@ public sealed class List3D<T> where T : class
 
     private Vector3i min;
     private Vector3i max;
-    private int count;
 
     public List3D() : this(Vector3i.zero, Vector3i.zero)
     {
@@ -67,10 +66,10 @@ public sealed class List3D<T> where T : class
     public int GetMaxZ() => max.z;
 
     /// <summary>How many cells hold a value.</summary>
-    public int Count => count;
+    public int count { get; private set; }
 
     /// <summary>How many pages are allocated; memory is this times a page of references.</summary>
-    public int PageCount => pages.Count;
+    public int pageCount => pages.Count;
 
     public bool IsCorrectIndex(Vector3i pos) => IsCorrectIndex(pos.x, pos.y, pos.z);
 

@@ -7,7 +7,7 @@ public class CloudPatternTests
     private const int Size = 64;
 
     [Fact]
-    public void ThePatternWrapsWithoutASeamAndSpansTheWholeRange()
+    public void The_pattern_wraps_without_a_seam_and_spans_the_whole_range()
     {
         var pixels = CloudPattern.Generate(Size, 7);
 
@@ -34,7 +34,7 @@ public class CloudPatternTests
     }
 
     [Fact]
-    public void TheSeedChoosesThePatternAndTheSameSeedRepeatsIt()
+    public void The_seed_chooses_the_pattern_and_the_same_seed_repeats_it()
     {
         Assert.Equal(CloudPattern.Generate(Size, 3), CloudPattern.Generate(Size, 3));
         Assert.NotEqual(CloudPattern.Generate(Size, 3), CloudPattern.Generate(Size, 4));
@@ -44,7 +44,7 @@ public class CloudPatternTests
     [InlineData(8)]
     [InlineData(48)]
     [InlineData(0)]
-    public void ASizeThatIsNotAPowerOfTwoOfAtLeastSixteenIsRefused(int size)
+    public void A_size_that_is_not_a_power_of_two_of_at_least_sixteen_is_refused(int size)
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => CloudPattern.Generate(size, 1));
     }

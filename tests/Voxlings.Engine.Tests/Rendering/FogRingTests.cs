@@ -17,13 +17,13 @@ public class FogRingTests
     [InlineData(1f, -1f, 25f)]
     // Straight up or down there is no direction across the ground: the nearest end holds.
     [InlineData(0f, 0f, 10f)]
-    public void AnEndTowardADirectionBlendsItsTwoNearestEntries(float x, float z, float expected)
+    public void An_end_toward_a_direction_blends_its_two_nearest_entries(float x, float z, float expected)
     {
         Assert.Equal(expected, FogRing.Toward(Ring, x, z), 3);
     }
 
     [Fact]
-    public void TurnsCountFromPlusXTowardPlusZAndStayWithinTheRing()
+    public void Turns_count_from_plus_X_toward_plus_Z_and_stay_within_the_ring()
     {
         Assert.Equal(0f, FogRing.Turn(1f, 0f, 32), 3);
         Assert.Equal(8f, FogRing.Turn(0f, 1f, 32), 3);

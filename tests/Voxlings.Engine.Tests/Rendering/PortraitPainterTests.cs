@@ -9,7 +9,7 @@ public sealed class PortraitPainterTests
     /// Looking straight at the model's front with whole-pixel edges: in a 20-pixel region with a margin of 2 pixels,
     /// a model 1 unit across fills pixels 2..17 exactly, one 2 units across fills them at 8 pixels a unit.
     /// </summary>
-    private static readonly PortraitView HeadOn = new()
+    private static readonly PortraitSettings HeadOn = new()
     {
         yaw = 0f,
         pitch = 0f,
@@ -26,7 +26,7 @@ public sealed class PortraitPainterTests
     public void A_box_fills_the_middle_of_its_region_and_leaves_the_corners_to_the_background(bool supersample, bool opaqueBackground)
     {
         var background = opaqueBackground ? new Vector4(0.2f, 0.4f, 0.6f, 1f) : Vector4.Zero;
-        var view = PortraitView.Default with { supersample = supersample, background = background };
+        var view = PortraitSettings.Default with { supersample = supersample, background = background };
         var texture = Filled(80, 72, new Vector4(1f, 0f, 1f, 1f));
         var region = new PixelRect(8, 4, 64, 64);
 
@@ -198,7 +198,7 @@ public sealed class PortraitPainterTests
         var texture = new Texture(20, 20);
 
         new PortraitPainter().Paint(BoxModel.Cube(BoxModel.White), texture, new PixelRect(0, 0, 20, 20),
-            HeadOn with { outlineWidth = PortraitView.Default.outlineWidth, outlineColor = PortraitView.Default.outlineColor });
+            HeadOn with { outlineWidth = PortraitSettings.Default.outlineWidth, outlineColor = PortraitSettings.Default.outlineColor });
 
         var (r, g, b, a) = Pixel(texture, 1, 10);
         Assert.True(r < 64 && g < 64 && b < 64 && a == 255, $"outline pixel {(r, g, b, a)}");
@@ -211,7 +211,7 @@ public sealed class PortraitPainterTests
     public void Supersampled_edges_fade_out_in_alpha_and_keep_the_surface_colour(bool supersample)
     {
         // A clear white background: its colour must not bleed into the model's edge pixels, only its alpha.
-        var view = PortraitView.Default with { supersample = supersample, ambient = 1f, outlineWidth = 0f, background = new Vector4(1f, 1f, 1f, 0f) };
+        var view = PortraitSettings.Default with { supersample = supersample, ambient = 1f, outlineWidth = 0f, background = new Vector4(1f, 1f, 1f, 0f) };
         var texture = new Texture(48, 48);
 
         new PortraitPainter().Paint(BoxModel.Cube(new Vector4(0.8f, 0.4f, 0.2f, 1f)), texture, new PixelRect(0, 0, 48, 48), view);
@@ -243,7 +243,7 @@ public sealed class PortraitPainterTests
         var background = new Vector4(0f, 0f, 1f, 0.5f);
         var texture = Filled(10, 10, Vector4.One);
 
-        new PortraitPainter().Paint(mesh, texture, new PixelRect(0, 0, 10, 10), PortraitView.Default with { background = background });
+        new PortraitPainter().Paint(mesh, texture, new PixelRect(0, 0, 10, 10), PortraitSettings.Default with { background = background });
 
         for (int y = 0; y < 10; y++)
             for (int x = 0; x < 10; x++)

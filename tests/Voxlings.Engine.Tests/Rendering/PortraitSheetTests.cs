@@ -14,7 +14,7 @@ public sealed class PortraitSheetTests
     {
         var meshes = Colours.Select(BoxModel.Cube).ToList();
 
-        var sheet = PortraitSheet.Paint(meshes, 16, 2, PortraitView.Default with { ambient = 1f });
+        var sheet = PortraitSheet.Paint(meshes, 16, 2, PortraitSettings.Default with { ambient = 1f });
 
         Assert.Equal((32, 48, 3), (sheet.texture.width, sheet.texture.height, sheet.rows));
         Assert.All(sheet.sprites, s => Assert.Same(sheet.texture, s.texture));

@@ -8,7 +8,7 @@ namespace Voxlings.Engine.Tests.Storage;
 public sealed class PreferencesFileTests
 {
     [Fact]
-    public void SavedValuesReadBackAndOnlyTheFileIsLeft()
+    public void Saved_values_read_back_and_only_the_file_is_left()
     {
         using var f = new PreferencesFolder();
         var preferences = f.Open();
@@ -23,7 +23,7 @@ public sealed class PreferencesFileTests
     }
 
     [Fact]
-    public void AFileOfExactlyTheLimitIsRead()
+    public void A_file_of_exactly_the_limit_is_read()
     {
         using var f = new PreferencesFolder();
         string json = "{\"FirstTime\":5}";
@@ -34,7 +34,7 @@ public sealed class PreferencesFileTests
     }
 
     [Fact]
-    public void ASymlinkToARegularFileIsReadThrough()
+    public void A_symlink_to_a_regular_file_is_read_through()
     {
         if (OperatingSystem.IsWindows())
             return; // Making symlinks there needs rights a test run does not have.
@@ -68,7 +68,7 @@ public sealed class PreferencesFileTests
 
     [Theory]
     [MemberData(nameof(UnusableEntries))]
-    public void AnythingButASaneRegularFileIsSetAsideWithOneWarningAndTheDefaultsUsed(string entry)
+    public void Anything_but_a_sane_regular_file_is_set_aside_with_one_warning_and_the_defaults_used(string entry)
     {
         using var f = new PreferencesFolder();
         Make(f, entry);
@@ -98,7 +98,7 @@ public sealed class PreferencesFileTests
     }
 
     [Fact]
-    public void AFolderOrLinkWhereTheOldFixedTemporaryNameWasDoesNotStopOrRedirectASave()
+    public void A_folder_or_link_where_the_old_fixed_temporary_name_was_does_not_stop_or_redirect_a_save()
     {
         if (OperatingSystem.IsWindows())
             return; // Making symlinks there needs rights a test run does not have.
@@ -117,7 +117,7 @@ public sealed class PreferencesFileTests
     }
 
     [Fact]
-    public void AFailedSaveLogsOneWarningAndKeepsTheValueForThisRun()
+    public void A_failed_save_logs_one_warning_and_keeps_the_value_for_this_run()
     {
         using var f = new PreferencesFolder();
         string path = Path.Combine(f.folder, "sub", "preferences.json");
@@ -132,7 +132,7 @@ public sealed class PreferencesFileTests
     }
 
     [Fact]
-    public void AFolderPutInTheFilesPlaceWhileRunningIsSetAsideByTheNextChange()
+    public void A_folder_put_in_the_files_place_while_running_is_set_aside_by_the_next_change()
     {
         using var f = new PreferencesFolder();
         var preferences = f.Open();
@@ -149,7 +149,7 @@ public sealed class PreferencesFileTests
     }
 
     [Fact]
-    public async Task ConcurrentSaversNeverLeaveAMissingOrBrokenFile()
+    public async Task Concurrent_savers_never_leave_a_missing_or_broken_file()
     {
         using var f = new PreferencesFolder();
         const int writers = 8;
@@ -182,7 +182,7 @@ public sealed class PreferencesFileTests
     }
 
     [Fact]
-    public void FifteenGamesStartingAtOnceFromOneFileCountFifteenStarts()
+    public void Fifteen_games_starting_at_once_from_one_file_count_fifteen_starts()
     {
         using var f = new PreferencesFolder();
         f.Open().SetInt("FirstTime", 2);
@@ -203,7 +203,7 @@ public sealed class PreferencesFileTests
     }
 
     [Fact]
-    public void ALockHeldTooLongIsWaitedForAsLongAsAllowedAndThenTheChangeGoesOnWithOneWarning()
+    public void A_lock_held_too_long_is_waited_for_as_long_as_allowed_and_then_the_change_goes_on_with_one_warning()
     {
         using var f = new PreferencesFolder();
         string lockPath = f.path + ".lock";
@@ -220,7 +220,7 @@ public sealed class PreferencesFileTests
     }
 
     [Fact]
-    public async Task ALockThatIsNotARegularFileIsNeverOpenedAndTheChangeIsStillStored()
+    public async Task A_lock_that_is_not_a_regular_file_is_never_opened_and_the_change_is_still_stored()
     {
         using var f = new PreferencesFolder();
         string lockPath = f.path + ".lock";

@@ -11,7 +11,7 @@ public class FogDistanceTests
     [InlineData(80f, 20f, 40, 1f)]
     // Opening out: gently, within a block after five seconds.
     [InlineData(20f, 80f, 300, 1f)]
-    public void TheFogEasesTowardItsTargetWithoutOvershootingOrJumping(float from, float to, int frames, float within)
+    public void The_fog_eases_toward_its_target_without_overshooting_or_jumping(float from, float to, int frames, float within)
     {
         var fog = new FogDistance(8f);
         fog.Step(from, Frame);
@@ -27,7 +27,7 @@ public class FogDistanceTests
     }
 
     [Fact]
-    public void OpeningIsSlowerThanClosing()
+    public void Opening_is_slower_than_closing()
     {
         var opening = new FogDistance(8f);
         var closing = new FogDistance(8f);
@@ -42,7 +42,7 @@ public class FogDistanceTests
     }
 
     [Fact]
-    public void TheFirstStepStartsAtTheTargetAndTheFloorAndBadInputsHold()
+    public void The_first_step_starts_at_the_target_and_the_floor_and_bad_inputs_hold()
     {
         var fog = new FogDistance(8f);
         Assert.Equal(8f, fog.value);

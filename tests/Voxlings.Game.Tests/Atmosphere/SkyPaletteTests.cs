@@ -11,7 +11,7 @@ public class SkyPaletteTests
     private static float Luminance(Vector3 c) => 0.2126f * c.X + 0.7152f * c.Y + 0.0722f * c.Z;
 
     [Fact]
-    public void EveryStepDownInDaylightDarkensTheZenithAndTheHorizon()
+    public void Every_step_down_in_daylight_darkens_the_zenith_and_the_horizon()
     {
         var sky = new SkyLook();
         float zenith = float.MaxValue, horizon = float.MaxValue;
@@ -33,7 +33,7 @@ public class SkyPaletteTests
     [InlineData(0.52f, 0f, 0.1f)]
     // Lowest: the sun has set and the sky is all but black.
     [InlineData(0.2f, -10f, 0f)]
-    public void TheSunSinksWithTheDaylight(float daylight, float minDegrees, float minZenith)
+    public void The_sun_sinks_with_the_daylight(float daylight, float minDegrees, float minZenith)
     {
         var sky = new SkyLook();
         SkyPalette.Apply(sky, daylight, SouthEast);

@@ -17,7 +17,7 @@ public class WorldAtmosphereTests
         new(launch: new LaunchSettings { camera = new CameraPlacement(new Vector3(x, y, z), 0f, 0f) });
 
     [Fact]
-    public void TheFogFollowsTheStartAreaOutAsItIsBuiltAndNeverJumps()
+    public void The_fog_follows_the_start_area_out_as_it_is_built_and_never_jumps()
     {
         var game = GameHeldAt(0f, 80f, 0f);
         var generator = game.generator;
@@ -55,7 +55,7 @@ public class WorldAtmosphereTests
     }
 
     [Fact]
-    public void AtTheSmallestFollowRadiusTheFogClosesToTheMissingCornersOfTheCamerasColumns()
+    public void At_the_smallest_follow_radius_the_fog_closes_to_the_missing_corners_of_the_cameras_columns()
     {
         // The middle of column (−19, −2).
         var game = GameHeldAt(-296.5f, 90f, -24.5f);
@@ -91,7 +91,7 @@ public class WorldAtmosphereTests
     [InlineData(3.49f, true)]
     [InlineData(3.51f, false)]
     [InlineData(9f, false)]
-    public void WithTheEyeInAWaterCellTheViewTurnsBlueGreenAndTheFogClosesIn(float eyeY, bool expected)
+    public void With_the_eye_in_a_water_cell_the_view_turns_blue_green_and_the_fog_closes_in(float eyeY, bool expected)
     {
         var w = new AtmosphereWorld();
         w.eye.transform.position = new Vector3(0.2f, eyeY, 0f);
@@ -122,7 +122,7 @@ public class WorldAtmosphereTests
     }
 
     [Fact]
-    public void SurfacingRestoresTheOpenAirFogWhereItWasAndDisablingHandsTheSettingsBack()
+    public void Surfacing_restores_the_open_air_fog_where_it_was_and_disabling_hands_the_settings_back()
     {
         var w = new AtmosphereWorld();
         w.eye.transform.position = new Vector3(0f, 9f, 0f);
@@ -147,7 +147,7 @@ public class WorldAtmosphereTests
     }
 
     [Fact]
-    public void TheSkyAndTheFogDarkenAsTheSunGoesDown()
+    public void The_sky_and_the_fog_darken_as_the_sun_goes_down()
     {
         var w = new AtmosphereWorld();
         w.eye.transform.position = new Vector3(0f, 9f, 0f);

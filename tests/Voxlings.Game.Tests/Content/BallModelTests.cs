@@ -6,7 +6,7 @@ namespace Voxlings.Game.Tests.Content;
 public sealed class BallModelTests
 {
     [Fact]
-    public void EveryTriangleOfTheBallFacesAwayFromItsMiddleSoTheBackendKeepsItsOutside()
+    public void Every_triangle_of_the_ball_faces_away_from_its_middle_so_the_backend_keeps_its_outside()
     {
         var mesh = BallModel.CreateMesh(1f);
         var v = mesh.vertices;

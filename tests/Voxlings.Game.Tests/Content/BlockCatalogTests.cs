@@ -49,7 +49,7 @@ public class BlockCatalogTests
     [InlineData("Tall Grass", typeof(Cross), MaterialMode.Cutout, 0)]
     [InlineData("Red Flower", typeof(Cross), MaterialMode.Cutout, 0)]
     [InlineData("Yellow Flower", typeof(Cross), MaterialMode.Cutout, 0)]
-    public void EachBlockHasItsKindItsDrawingModeAndItsLight(string name, Type kind, MaterialMode mode, int light)
+    public void Each_block_has_its_kind_its_drawing_mode_and_its_light(string name, Type kind, MaterialMode mode, int light)
     {
         var block = Named(name);
 
@@ -61,7 +61,7 @@ public class BlockCatalogTests
     }
 
     [Fact]
-    public void AGameSceneNumbersTheSharedBlocksWithAtlasesInDrawingOrder()
+    public void A_game_scene_numbers_the_shared_blocks_with_atlases_in_drawing_order()
     {
         var runtime = GameTestRuntime.Create(1);
         GameScene.BuildGame(runtime.scene);
@@ -78,7 +78,7 @@ public class BlockCatalogTests
     }
 
     [Fact]
-    public void GrassSidesShowGreenAtTheTopOfTheFaceAndDirtAtTheBottom()
+    public void Grass_sides_show_green_at_the_top_of_the_face_and_dirt_at_the_bottom()
     {
         var grass = (Cube)Named("Grass");
         var top = Sample(grass, grass.forward, 0.5f, 0.97f);
@@ -91,7 +91,7 @@ public class BlockCatalogTests
     }
 
     [Fact]
-    public void SeeThroughTilesHaveTheTransparencyTheirMaterialsExpect()
+    public void See_through_tiles_have_the_transparency_their_materials_expect()
     {
         var leaves = (Cube)Named("Leaves");
         var leafPixels = Pixels(leaves, leaves.up).ToList();
@@ -111,7 +111,7 @@ public class BlockCatalogTests
     }
 
     [Fact]
-    public void EveryFaceIsOneWholeTileOfItsAtlas()
+    public void Every_face_is_one_whole_tile_of_its_atlas()
     {
         foreach (var block in Catalog.blocks)
         {

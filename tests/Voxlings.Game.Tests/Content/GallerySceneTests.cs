@@ -6,6 +6,7 @@ using Voxlings.Engine.Rendering;
 using Voxlings.Meshing;
 using Voxlings.Player;
 using Voxlings.Scenes;
+using Voxlings.Screens;
 
 namespace Voxlings.Game.Tests.Content;
 
@@ -16,7 +17,7 @@ public class GallerySceneTests
     public GallerySceneTests()
     {
         SceneCatalog.Register(runtime.scenes);
-        runtime.LoadImmediately(GalleryScene.SceneName);
+        runtime.LoadImmediately(SceneNames.Gallery);
     }
 
     [Fact]
@@ -39,7 +40,7 @@ public class GallerySceneTests
             // Resting on the floor's top face, where it was put.
             Assert.Equal(GalleryScene.PlaceOf(i, CreatureModels.Tags.Count), root.transform.position, new Vector3Tolerance(1e-3f));
 
-            var model = Assert.Single(root.Children);
+            var model = Assert.Single(root.children);
             Assert.Equal("Model", model.name);
             Assert.NotNull(model.GetComponent<CreatureIdleMotion>());
             var renderer = model.GetComponent<MeshRenderer>()!;

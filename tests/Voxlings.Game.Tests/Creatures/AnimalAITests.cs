@@ -40,7 +40,7 @@ public sealed class AnimalAITests
         var jump = new List<bool> { false };
         var x = new List<float> { ai.transform.position.X };
         var stamps = new List<float> { ai.jumpPressedTime };
-        w.host.AfterFrame = _ =>
+        w.host.afterFrame = _ =>
         {
             jump.Add(Motor(ai).inputJump);
             x.Add(ai.transform.position.X);
@@ -110,7 +110,7 @@ public sealed class AnimalAITests
         Assert.Equal(51.5f, creature.transform.position.Y, 1e-3f);
         Assert.InRange(creature.transform.position.X, 2f, 2.5f);
         float highest = 0f;
-        w.host.AfterFrame = _ => highest = MathF.Max(highest, creature.transform.position.Y);
+        w.host.afterFrame = _ => highest = MathF.Max(highest, creature.transform.position.Y);
         w.host.Run(30);
 
         Assert.InRange(highest, 52.2f, 55f);
@@ -168,7 +168,7 @@ public sealed class AnimalAITests
         var w = new CreatureTestWorld();
         var ai = Aimed(w, new Vector3(0.5f, 60f, 0.5f), new Vector3(40.5f, 60f, 0.5f));
         var forward = new List<Vector3> { ai.transform.forward };
-        w.host.AfterFrame = _ => forward.Add(ai.transform.forward);
+        w.host.afterFrame = _ => forward.Add(ai.transform.forward);
 
         w.host.Run(20);
 

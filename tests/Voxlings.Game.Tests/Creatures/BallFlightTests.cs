@@ -12,7 +12,7 @@ public sealed class BallFlightTests
     private const float Resting = Top + BallTemplates.Radius;
 
     [Fact]
-    public void AThrownBallLivesThreeSecondsEvenAfterHittingAWall()
+    public void A_thrown_ball_lives_three_seconds_even_after_hitting_a_wall()
     {
         var w = new BallTestWorld();
         w.Fill(w.stone, 2, -3, -3, 2, 3, 3);
@@ -29,7 +29,7 @@ public sealed class BallFlightTests
     }
 
     [Fact]
-    public void ADroppedBallBouncesLowerEachTimeThenRestsOnTheFloorThroughAPlant()
+    public void A_dropped_ball_bounces_lower_each_time_then_rests_on_the_floor_through_a_plant()
     {
         var w = new BallTestWorld();
         w.Floor();
@@ -37,7 +37,7 @@ public sealed class BallFlightTests
         var body = w.Ball(new Vector3(0f, 2.5f, 0f), Vector3.Zero);
         var rebounds = new List<float>();
         float before = 0f;
-        w.host.AfterFrame = _ =>
+        w.host.afterFrame = _ =>
         {
             float now = body.velocity.Y;
             if (before < 0f && now > 0f)
@@ -59,13 +59,13 @@ public sealed class BallFlightTests
     }
 
     [Fact]
-    public void ABallMeetingTheFloorSlowerThanTheRestSpeedStopsWithoutBouncing()
+    public void A_ball_meeting_the_floor_slower_than_the_rest_speed_stops_without_bouncing()
     {
         var w = new BallTestWorld();
         w.Floor();
         var body = w.Ball(new Vector3(0f, Resting + 0.02f, 0f), new Vector3(0f, -0.5f, 0f));
         float highest = float.MinValue;
-        w.host.AfterFrame = _ =>
+        w.host.afterFrame = _ =>
         {
             if (w.runtime.time.frameCount > 10)
                 highest = MathF.Max(highest, body.transform.position.Y);
@@ -78,7 +78,7 @@ public sealed class BallFlightTests
     }
 
     [Fact]
-    public void ABallRollingOnTheFloorSlowsByTheFrictionTimesGravityAndComesToRest()
+    public void A_ball_rolling_on_the_floor_slows_by_the_friction_times_gravity_and_comes_to_rest()
     {
         var w = new BallTestWorld();
         w.Floor();
@@ -98,7 +98,7 @@ public sealed class BallFlightTests
     [InlineData(20f, 35f, 0f)]
     [InlineData(60f, 0f, -0.4f)]
     [InlineData(200f, 20f, 0f)]
-    public void AOneBlockWallStopsABallAtFullSpeedAndBeyondAndSendsItBack(float speed, float degrees, float startX)
+    public void A_one_block_wall_stops_a_ball_at_full_speed_and_beyond_and_sends_it_back(float speed, float degrees, float startX)
     {
         var w = new BallTestWorld();
         // The wall's near face is at x = 2.5, the ball starts before it, moving toward it at an angle. At 60 m/s
@@ -108,7 +108,7 @@ public sealed class BallFlightTests
         var velocity = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * speed;
         var body = w.Ball(new Vector3(startX, 0f, 0f), velocity, gravity: false);
         float furthest = float.MinValue;
-        w.host.AfterFrame = _ => furthest = MathF.Max(furthest, body.transform.position.X);
+        w.host.afterFrame = _ => furthest = MathF.Max(furthest, body.transform.position.X);
 
         w.RunSeconds(0.5f);
 
@@ -119,7 +119,7 @@ public sealed class BallFlightTests
     }
 
     [Fact]
-    public void ABallThrownWithItsMiddleInsideABlockComesOutOnTheOpenSide()
+    public void A_ball_thrown_with_its_middle_inside_a_block_comes_out_on_the_open_side()
     {
         var w = new BallTestWorld();
         w.Fill(w.stone, 1, -2, -2, 4, 2, 2);

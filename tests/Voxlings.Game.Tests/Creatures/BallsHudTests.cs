@@ -34,7 +34,7 @@ public sealed class BallsHudTests : BallStatics
     [InlineData(1920f, 1080f)]
     [InlineData(1024f, 768f)]
     [InlineData(1600f, 720f)]
-    public void TheCountTheReadyTagAndTheNoticeLeaveTheCrossHairThePadTheButtonsAndTheBannerFree(float width, float height)
+    public void The_count_the_ready_tag_and_the_notice_leave_the_cross_hair_the_pad_the_buttons_and_the_banner_free(float width, float height)
     {
         var (runtime, _, hud) = Screen(width, height);
         var gui = runtime.gui;
@@ -49,7 +49,7 @@ public sealed class BallsHudTests : BallStatics
         Assert.Equal(BallsHudView.CardSize.Y * s, card.height, 1e-3f);
         var crossHair = new Rect(width / 2 - 30 * s, height / 2 - 30 * s, 60 * s, 60 * s);
         // Stacked on the hotbar, under the line of its hint.
-        var hotbar = HotbarView.Layout(gui);
+        var hotbar = HotbarDrawer.Layout(gui);
         foreach (var area in new[] { card, notice, RectOf(hud.ready) })
         {
             Assert.Equal(0f, area.Intersect(crossHair).width);
@@ -70,7 +70,7 @@ public sealed class BallsHudTests : BallStatics
     }
 
     [Fact]
-    public void TheCountFollowsTheBallsInHandAndTheHudHidesWhileTheLoadingScreenIsUp()
+    public void The_count_follows_the_balls_in_hand_and_the_hud_hides_while_the_loading_screen_is_up()
     {
         var (runtime, host, hud) = Screen(1280f, 720f);
         var loading = runtime.scene.CreateObject("loading");

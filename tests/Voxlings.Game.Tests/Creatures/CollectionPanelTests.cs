@@ -49,13 +49,13 @@ public sealed class CollectionPanelTests
     public void All_23_kinds_fill_every_slot_with_distinct_pictures_and_a_24th_catch_changes_nothing()
     {
         var p = new PanelWorld();
-        foreach (var kind in VoxlingRoster.kinds.Reverse())
+        foreach (var kind in VoxlingRoster.Kinds.Reverse())
             p.panel.Set_Button_Active(kind.tag);
 
         p.panel.Set_Button_Active("Zappet");
 
         Assert.Equal(23, p.panel.catch_glimkin);
-        Assert.Equal(VoxlingRoster.kinds.Reverse().Select(k => k.tag), p.panel.caught_tags);
+        Assert.Equal(VoxlingRoster.Kinds.Reverse().Select(k => k.tag), p.panel.caught_tags);
         var sprites = p.panel.buttons_child.Select(c => c!.GetComponent<UiImage>()!.sprite).ToList();
         Assert.Equal(23, sprites.Distinct().Count());
         Assert.DoesNotContain(null, sprites);

@@ -19,7 +19,7 @@ public sealed class CreatureTemplateTests
         var creature = w.Creature("Thornlet", feet, summoned);
         var other = w.Creature("Thornlet", feet + new Vector3(5f, 0f, 0f), !summoned);
 
-        var model = creature.Children.Single(c => c.name == CreatureTemplates.ModelName);
+        var model = creature.children.Single(c => c.name == CreatureTemplates.ModelName);
         var renderer = model.GetComponent<MeshRenderer>()!;
         var size = CreatureModels.Size("Thornlet");
         Assert.Equal("Thornlet", creature.tag);

@@ -66,11 +66,11 @@ internal sealed class CreatureTestWorld : TestMapWorld
     /// <summary>The spawner with a marker of each kind (or the real wild templates) and a marker for the ball pick-up.</summary>
     public VoxlingSpawn Spawner(bool realCreatures = false)
     {
-        var obj = scene.CreateObject("Respawn");
+        var obj = scene.CreateObject(VoxlingSpawn.Tag);
         obj.tag = VoxlingSpawn.Tag;
         return obj.AddComponent<VoxlingSpawn>(s =>
         {
-            foreach (var kind in VoxlingRoster.kinds)
+            foreach (var kind in VoxlingRoster.Kinds)
                 s.voxlings[kind.voxlingsIndex] = realCreatures ? templates.Wild(kind) : Marker(kind.tag);
             s.balls = Marker(BallTag);
         });
@@ -78,7 +78,7 @@ internal sealed class CreatureTestWorld : TestMapWorld
 
     public StayPik Panel()
     {
-        var obj = scene.CreateObject("CanvasGL");
+        var obj = scene.CreateObject(StayPik.Tag);
         obj.tag = StayPik.Tag;
         return obj.AddComponent<StayPik>();
     }
@@ -95,7 +95,7 @@ internal sealed class CreatureTestWorld : TestMapWorld
     }
 
     /// <summary>A small sphere with the tag, not a trigger, standing still at position.</summary>
-    public SceneObject Ball(Vector3 position, string tag = GlimkinCatch.BallTag, float radius = 0.05f)
+    public SceneObject Ball(Vector3 position, string tag = BallTemplates.GlimBallTag, float radius = 0.05f)
     {
         var ball = scene.CreateObject("ball");
         ball.tag = tag;
@@ -109,7 +109,7 @@ internal sealed class CreatureTestWorld : TestMapWorld
 
     /// <summary>Live objects tagged with a roster tag, in scene order.</summary>
     public List<SceneObject> Creatures() =>
-        [.. VoxlingRoster.kinds.SelectMany(k => scene.FindAllWithTag(k.tag))];
+        [.. VoxlingRoster.Kinds.SelectMany(k => scene.FindAllWithTag(k.tag))];
 
     public double gameTime => runtime.time.time;
 

@@ -11,7 +11,7 @@ namespace Voxlings.Game.Tests.Creatures;
 [Collection(ProcessStatics.Name)]
 public sealed class CreaturesSceneTests
 {
-    private static readonly string[] FirstWave = [.. VoxlingRoster.kinds.Take(VoxlingRoster.FirstWaveCount).Select(k => k.tag)];
+    private static readonly string[] FirstWave = [.. VoxlingRoster.Kinds.Take(VoxlingRoster.FirstWaveCount).Select(k => k.tag)];
 
     public CreaturesSceneTests() => CreatureTestWorld.ResetProcessStatics();
 
@@ -23,8 +23,8 @@ public sealed class CreaturesSceneTests
 
         var spawn = runtime.scene.FindWithTag(VoxlingSpawn.Tag)!.GetComponent<VoxlingSpawn>()!;
         var panel = runtime.scene.FindWithTag(StayPik.Tag)!.GetComponent<StayPik>()!;
-        Assert.Equal(VoxlingRoster.kinds.Select(k => k.tag), spawn.voxlings.Select(t => t!.Build(runtime.scene).tag));
-        Assert.All(VoxlingRoster.kinds, k =>
+        Assert.Equal(VoxlingRoster.Kinds.Select(k => k.tag), spawn.voxlings.Select(t => t!.Build(runtime.scene).tag));
+        Assert.All(VoxlingRoster.Kinds, k =>
         {
             var summoned = panel.SummonTemplate(k)!.Build(runtime.scene);
             Assert.Equal(k.tag, summoned.tag);

@@ -20,7 +20,7 @@ public sealed class GlimBallGoTests : BallStatics
     }
 
     [Fact]
-    public void TheGameStartsWithFiveBallsReadyToThrowAndNoNotice()
+    public void The_game_starts_with_five_balls_ready_to_throw_and_no_notice()
     {
         GlimBallGo.count_balls = 2;
         var g = Game();
@@ -32,7 +32,7 @@ public sealed class GlimBallGoTests : BallStatics
     }
 
     [Fact]
-    public void WithNoBallsAPressShowsTheNoticeForOnePointEightSecondsAndAPressWhileItShowsStartsItAgain()
+    public void With_no_balls_a_press_shows_the_notice_for_one_point_eight_seconds_and_a_press_while_it_shows_starts_it_again()
     {
         var g = Game();
         GlimBallGo.count_balls = 0;
@@ -54,7 +54,7 @@ public sealed class GlimBallGoTests : BallStatics
     }
 
     [Fact]
-    public void TheLastBallLeavesNoneAndTheReadyIndicatorStaysHiddenFromThenOn()
+    public void The_last_ball_leaves_none_and_the_ready_indicator_stays_hidden_from_then_on()
     {
         var g = Game();
         GlimBallGo.count_balls = 1;
@@ -72,7 +72,7 @@ public sealed class GlimBallGoTests : BallStatics
     }
 
     [Fact]
-    public void ASecondPressOneSecondLaterThrowsNothingAndShowsNoNoticeAndTheIndicatorReturnsAfterThreeSeconds()
+    public void A_second_press_one_second_later_throws_nothing_and_shows_no_notice_and_the_indicator_returns_after_three_seconds()
     {
         var g = Game();
 
@@ -91,7 +91,7 @@ public sealed class GlimBallGoTests : BallStatics
     }
 
     [Fact]
-    public void APickUpAtNoBallsGivesSixAndTheIndicatorIsBackByTheNextFrame()
+    public void A_pick_up_at_no_balls_gives_six_and_the_indicator_is_back_by_the_next_frame()
     {
         var g = Game();
         GlimBallGo.count_balls = 1;
@@ -123,7 +123,7 @@ public sealed class GlimBallGoTests : BallStatics
     [InlineData(0f, 0f)]
     [InlineData(40f, -20f)]
     [InlineData(-120f, 35f)]
-    public void ABallLeavesFromJustBelowAndAheadOfTheEyeAlongTheViewAtTheImpulseOverItsMass(float yaw, float pitch)
+    public void A_ball_leaves_from_just_below_and_ahead_of_the_eye_along_the_view_at_the_impulse_over_its_mass(float yaw, float pitch)
     {
         var world = new BallTestWorld();
         var eye = new Vector3(3f, 30f, -2f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Voxlings.Content;
 using Voxlings.Creatures;
+using Voxlings.Player;
 
 namespace Voxlings.Game.Tests.Creatures;
 
@@ -25,17 +26,17 @@ public sealed class GlimkinCatchTests
     }
 
     /// <summary>Puts a ball of the tag in the middle of the creature and runs frames until a physics step has seen it.</summary>
-    private static void Throw(CreatureTestWorld w, string tag = GlimkinCatch.BallTag)
+    private static void Throw(CreatureTestWorld w, string tag = BallTemplates.GlimBallTag)
     {
         w.Ball(Feet + new Vector3(0f, 0.2f, 0f), tag);
         w.host.Run(3);
     }
 
     [Theory]
-    [InlineData(GlimkinCatch.BallTag, true)]
+    [InlineData(BallTemplates.GlimBallTag, true)]
     [InlineData("glimball", false)]
     [InlineData("Balls_Sphere", false)]
-    [InlineData("Player", false)]
+    [InlineData(PlayerObjects.Tag, false)]
     [InlineData("Untagged", false)]
     public void Only_a_collider_tagged_GlimBall_catches_the_creature(string tag, bool caught)
     {
@@ -71,10 +72,10 @@ public sealed class GlimkinCatchTests
         Assert.Equal(0.014f, creature.transform.localScale.X, 1e-6f);
         Assert.Equal(creature.transform.localScale.X, creature.transform.localScale.Y);
         w.host.Run(frames - 2);
-        Assert.False(creature.IsDestroyed);
+        Assert.False(creature.isDestroyed);
         Assert.Equal(0.015f - 0.001f * (frames - 1), creature.transform.localScale.X, 1e-6f);
         w.host.RunFrame();
-        Assert.True(creature.IsDestroyed);
+        Assert.True(creature.isDestroyed);
     }
 
     [Fact]
@@ -110,7 +111,7 @@ public sealed class GlimkinCatchTests
         Assert.Equal(["Lumi"], panel.caught_tags);
         Assert.Equal(1, panel.catch_glimkin);
         w.host.Run(5);
-        Assert.True(creature.IsDestroyed);
+        Assert.True(creature.isDestroyed);
     }
 
     [Fact]
@@ -129,7 +130,7 @@ public sealed class GlimkinCatchTests
         Assert.False(VoxlingPlayer.okolo_player);
         Assert.Equal(["Nibbit"], panel.caught_tags);
         w.host.Run(14);
-        Assert.True(creature.IsDestroyed);
+        Assert.True(creature.isDestroyed);
     }
 
     [Theory]
@@ -143,7 +144,7 @@ public sealed class GlimkinCatchTests
 
         w.host.RunFrame();
 
-        Assert.Equal(fallen, creature.IsDestroyed);
+        Assert.Equal(fallen, creature.isDestroyed);
         var dozerump = Assert.Single(w.Tagged("Dozerump"));
         Assert.Equal(fallen, dozerump != creature);
         Assert.Equal(fallen ? 70.5f : y, dozerump.transform.position.Y);
@@ -162,7 +163,7 @@ public sealed class GlimkinCatchTests
 
         w.host.Run(10);
 
-        Assert.False(creature.IsDestroyed);
+        Assert.False(creature.isDestroyed);
         Assert.Equal([creature], w.Tagged("Dozerump"));
         Assert.Equal(0, spawn.draws);
         Assert.True(StayPik.voxling_is_summoned);

@@ -23,11 +23,11 @@ public sealed class OffersTests : IDisposable
     /// <summary>The button on the object of that name under the root: both confirmation panels have a Watch and a Close.</summary>
     private static UiButton ButtonIn(SceneObject root, string name)
     {
-        foreach (var child in root.Children)
+        foreach (var child in root.children)
         {
             if (child.name == name && child.GetComponent<UiButton>() is { } button)
                 return button;
-            if (child.Children.Count > 0 && FindIn(child, name) is { } found)
+            if (child.children.Count > 0 && FindIn(child, name) is { } found)
                 return found;
         }
         throw new InvalidOperationException($"no button {name} under {root.name}");
@@ -132,7 +132,7 @@ public sealed class OffersTests : IDisposable
         w.RunUntilTime(30.5);
         Assert.True(w.ArrowLit);
 
-        foreach (var kind in VoxlingRoster.kinds)
+        foreach (var kind in VoxlingRoster.Kinds)
             w.panel.Set_Button_Active(kind.tag);
         w.RunUntilTime(80.0);
 
@@ -217,7 +217,7 @@ public sealed class OffersTests : IDisposable
         FindVoxling.name_find = "Lumi";
         FindVoxling.time_zaderzhka = 5f;
         var w = new OffersWorld().Start();
-        foreach (var kind in VoxlingRoster.kinds)
+        foreach (var kind in VoxlingRoster.Kinds)
             w.panel.Set_Button_Active(kind.tag);
 
         w.panel.On_Arrow_button();

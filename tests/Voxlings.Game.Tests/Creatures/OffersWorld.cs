@@ -32,7 +32,7 @@ internal sealed class OffersWorld
         // Without a spawner the candidates are the roster's kinds as plain tagged markers.
         if (spawn == null)
         {
-            foreach (var kind in VoxlingRoster.kinds)
+            foreach (var kind in VoxlingRoster.Kinds)
                 panel.voxlings_in_world[kind.voxlingsIndex] = CreatureTestWorld.Marker(kind.tag);
         }
     }

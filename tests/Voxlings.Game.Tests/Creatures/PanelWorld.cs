@@ -19,7 +19,7 @@ internal sealed class PanelWorld
         camera = obj.transform;
         camera.position = new Vector3(0f, 60f, 0f);
         panel = CollectionPanelView.Build(w.scene, CreaturePortraits.Sheet, camera);
-        foreach (var kind in VoxlingRoster.kinds)
+        foreach (var kind in VoxlingRoster.Kinds)
             panel.SummonTemplate(kind) = w.templates.Summon(kind);
         w.host.RunFrame();
     }
@@ -43,5 +43,5 @@ internal sealed class PanelWorld
 
     /// <summary>Live creatures made from a summon template, in scene order.</summary>
     public List<SceneObject> Summoned() =>
-        [.. w.Creatures().Where(c => c.GetComponent<VoxlingPlayer>() != null && !c.IsDestroyPending)];
+        [.. w.Creatures().Where(c => c.GetComponent<VoxlingPlayer>() != null && !c.isDestroyPending)];
 }

@@ -13,11 +13,11 @@ public sealed class PlayerColliderTests : BallStatics
     [Theory]
     [InlineData("Zappet", true, true, true, true)]
     [InlineData("Zappet", true, false, true, false)]
-    [InlineData("GlimBall", false, false, true, false)]
-    [InlineData("GlimBall", true, true, true, false)]
+    [InlineData(BallTemplates.GlimBallTag, false, false, true, false)]
+    [InlineData(BallTemplates.GlimBallTag, true, true, true, false)]
     [InlineData("Zappet", true, true, false, false)]
     [InlineData("Untagged", false, false, true, false)]
-    public void OnlyTheSummonedCreatureWhileOneIsSummonedSetsCloseOnEnteringAndClearsItOnLeaving(
+    public void Only_the_summoned_creature_while_one_is_summoned_sets_close_on_entering_and_clears_it_on_leaving(
         string tag, bool carriesCatch, bool summoned, bool oneIsSummoned, bool counts)
     {
         var world = new BallTestWorld();

@@ -36,13 +36,13 @@ public sealed class ScriptedAimTests
         script.Validate(w.input);
         var camera = w.scene.FindWithTag(Camera.MainCameraTag)!.transform;
         var views = new List<Vector3>();
-        w.host.BeforeFrame = rt => script.Apply(rt.input, rt.time.frameCount);
-        w.host.AfterFrame = _ => views.Add(camera.forward);
+        w.host.beforeFrame = rt => script.Apply(rt.input, rt.time.frameCount);
+        w.host.afterFrame = _ => views.Add(camera.forward);
         return (w, camera, views);
     }
 
     [Fact]
-    public void LookAtCreatureTurnsTheViewAtOnceToAThrowAtTheMiddleOfTheNearestWildCreature()
+    public void LookAtCreature_turns_the_view_at_once_to_a_throw_at_the_middle_of_the_nearest_wild_creature()
     {
         var (w, camera, views) = Aim("3 look at creature");
         // Above the fall-out height of 45, where wild creatures are taken out of the world.
@@ -62,7 +62,7 @@ public sealed class ScriptedAimTests
     }
 
     [Fact]
-    public void LookAtPickupFacesTheNearestBallPickupStraight()
+    public void LookAtPickup_faces_the_nearest_ball_pickup_straight()
     {
         var (w, camera, views) = Aim("2 look at pickup");
         var template = BallTemplates.CreatePickupTemplate();
@@ -76,7 +76,7 @@ public sealed class ScriptedAimTests
     }
 
     [Fact]
-    public void WithoutAWildCreatureTheViewStaysAsItIs()
+    public void Without_a_wild_creature_the_view_stays_as_it_is()
     {
         var (w, _, views) = Aim("1 look at creature");
         Creature(w, new Vector3(1f, 0.5f, 1f), summoned: true);
@@ -87,7 +87,7 @@ public sealed class ScriptedAimTests
     }
 
     [Fact]
-    public void ALookTargetTheGameDoesNotHaveIsAMalformedLine()
+    public void A_look_target_the_game_does_not_have_is_a_malformed_line()
     {
         var runtime = GameTestRuntime.Create(1);
         var script = InputScript.Parse(["0 look at creature", "5 look at dragon"], "aim.txt");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Voxlings.Creatures;
 using Voxlings.Engine.Scenes;
+using Voxlings.Player;
 using Voxlings.World;
 
 namespace Voxlings.Game.Tests.Creatures;
@@ -127,8 +128,8 @@ public sealed class SummoningTests
     {
         var p = Caught();
         p.w.Slab(-20, -20, 20, 20, 55);
-        var player = p.w.scene.CreateObject("Player");
-        player.tag = "Player";
+        var player = p.w.scene.CreateObject(PlayerObjects.Tag);
+        player.tag = PlayerObjects.Tag;
         player.transform.position = new Vector3(0f, 56.5f, 10f);
         p.Look(new Vector3(0f, 58f, 0f), pitch: 90f);
 

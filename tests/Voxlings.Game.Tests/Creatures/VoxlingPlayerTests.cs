@@ -1,6 +1,7 @@
 using System.Numerics;
 using Voxlings.Creatures;
 using Voxlings.Engine.Scenes;
+using Voxlings.Player;
 
 namespace Voxlings.Game.Tests.Creatures;
 
@@ -12,8 +13,8 @@ public sealed class VoxlingPlayerTests
     private static (CreatureTestWorld w, SceneObject player, VoxlingPlayer follower) Summoned(Vector3 playerFeet, Vector3 feet)
     {
         var w = new CreatureTestWorld();
-        var player = w.scene.CreateObject("Player");
-        player.tag = "Player";
+        var player = w.scene.CreateObject(PlayerObjects.Tag);
+        player.tag = PlayerObjects.Tag;
         player.transform.position = playerFeet;
         var creature = w.Creature("Embrik", feet, summoned: true);
         return (w, player, creature.GetComponent<VoxlingPlayer>()!);

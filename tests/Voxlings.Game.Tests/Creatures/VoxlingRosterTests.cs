@@ -27,7 +27,7 @@ public sealed class VoxlingRosterTests
     [Fact]
     public void Every_kind_has_its_own_slot_picture_and_summon_field_and_the_late_wave_starts_with_Tidecrest()
     {
-        var kinds = VoxlingRoster.kinds;
+        var kinds = VoxlingRoster.Kinds;
 
         Assert.Equal(Enumerable.Range(0, VoxlingRoster.Count), kinds.Select(k => k.voxlingsIndex));
         Assert.Equal(Enumerable.Range(0, VoxlingRoster.Count), kinds.Select(k => k.spriteIndex).Order());
@@ -41,10 +41,10 @@ public sealed class VoxlingRosterTests
     {
         var w = new CreatureTestWorld();
         var panel = w.Panel();
-        foreach (var kind in VoxlingRoster.kinds)
+        foreach (var kind in VoxlingRoster.Kinds)
             panel.SummonTemplate(kind) = CreatureTestWorld.Marker(kind.tag);
 
-        foreach (var kind in VoxlingRoster.kinds)
+        foreach (var kind in VoxlingRoster.Kinds)
         {
             var field = typeof(StayPik).GetField(kind.summonField)!;
             Assert.Equal(kind.tag, Assert.IsType<Template>(field.GetValue(panel)).name);

@@ -8,8 +8,8 @@ namespace Voxlings.Game.Tests.Creatures;
 [Collection(ProcessStatics.Name)]
 public sealed class VoxlingSpawnTests
 {
-    private static readonly string[] FirstWave = [.. VoxlingRoster.kinds.Where(k => k.wave == VoxlingWave.First).Select(k => k.tag)];
-    private static readonly string[] AllKinds = [.. VoxlingRoster.kinds.Select(k => k.tag)];
+    private static readonly string[] FirstWave = [.. VoxlingRoster.Kinds.Where(k => k.wave == VoxlingWave.First).Select(k => k.tag)];
+    private static readonly string[] AllKinds = [.. VoxlingRoster.Kinds.Select(k => k.tag)];
 
     public VoxlingSpawnTests() => CreatureTestWorld.ResetProcessStatics();
 

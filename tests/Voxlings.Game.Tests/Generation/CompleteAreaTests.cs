@@ -33,7 +33,7 @@ public class CompleteAreaTests
     [InlineData(15f, 7.5f, 0.5f)]
     // Outside the only built column the radius is 0.
     [InlineData(-3f, 7.5f, 0f)]
-    public void ASingleColumnIsCompleteToItsOwnEdges(float x, float z, float expected)
+    public void A_single_column_is_complete_to_its_own_edges(float x, float z, float expected)
     {
         Assert.Equal(expected, CompleteArea.Radius(Built((0, 0)), null, x, z, 100f), 3);
     }
@@ -44,13 +44,13 @@ public class CompleteAreaTests
     // Off the middle the nearer corners come closer: (8, 2.5) away, then half a block each way.
     [InlineData(7.5f, 2f, 8.3815f)]
     [InlineData(15f, 15f, 0.7071f)]
-    public void TheFollowPhasesPlusShapeEndsAtItsMissingCorners(float x, float z, float expected)
+    public void The_follow_phases_plus_shape_ends_at_its_missing_corners(float x, float z, float expected)
     {
         Assert.Equal(expected, CompleteArea.Radius(Built(Plus), null, x, z, 100f), 3);
     }
 
     [Fact]
-    public void AroundThePlusTheWorldReachesFartherAlongItsArmsThanToItsCorners()
+    public void Around_the_plus_the_world_reaches_farther_along_its_arms_than_to_its_corners()
     {
         var columns = Built(Plus);
         var radii = new float[32];
@@ -67,7 +67,7 @@ public class CompleteAreaTests
     }
 
     [Fact]
-    public void AroundTheRingEndsAtTheLimitAndAtOnceInAColumnNotFinished()
+    public void Around_the_ring_ends_at_the_limit_and_at_once_in_a_column_not_finished()
     {
         var columns = BuiltSquare(4);
         var radii = new float[16];
@@ -82,7 +82,7 @@ public class CompleteAreaTests
     }
 
     [Fact]
-    public void AColumnStillBeingMadeDoesNotCountAsComplete()
+    public void A_column_still_being_made_does_not_count_as_complete()
     {
         var columns = Built(Plus);
 
@@ -93,7 +93,7 @@ public class CompleteAreaTests
     }
 
     [Fact]
-    public void ARadiusBeyondTheLimitIsTheLimitAndReadingAddsNoColumns()
+    public void A_radius_beyond_the_limit_is_the_limit_and_reading_adds_no_columns()
     {
         var columns = BuiltSquare(4);
         var size = columns.columns.GetSize();
@@ -110,7 +110,7 @@ public class CompleteAreaTests
     [InlineData(-1e30f, 0f)]
     [InlineData(float.NaN, 0f)]
     [InlineData(0f, float.PositiveInfinity)]
-    public void APointOutsideTheWorldHasNothingCompleteAroundIt(float x, float z)
+    public void A_point_outside_the_world_has_nothing_complete_around_it(float x, float z)
     {
         var columns = BuiltSquare(2);
         var radii = new float[8];
@@ -121,7 +121,7 @@ public class CompleteAreaTests
     }
 
     [Fact]
-    public void AtTheWorldsEdgeTheWorldEndsWhereItsLastColumnDoes()
+    public void At_the_worlds_edge_the_world_ends_where_its_last_column_does()
     {
         int last = ColumnMap.LastColumn;
         var columns = Built((last, 0), (last - 1, 0));

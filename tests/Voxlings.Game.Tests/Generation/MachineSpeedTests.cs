@@ -5,6 +5,7 @@ using Voxlings.Creatures;
 using Voxlings.Engine;
 using Voxlings.Engine.Storage;
 using Voxlings.Generation;
+using Voxlings.Player;
 using Voxlings.Scenes;
 using Voxlings.Screens;
 using Voxlings.World;
@@ -56,7 +57,7 @@ public sealed class MachineSpeedTests
         var scene = runtime.scene;
         var generator = scene.FindFirst<WorldGenerator>()!;
         generator.columnFinished += (_, _) => Spin(slowDownPerColumnMs);
-        var body = scene.FindWithTag("Player")!;
+        var body = scene.FindWithTag(PlayerObjects.Tag)!;
         var map = generator.map;
 
         int steppedFrom = -1;
@@ -69,7 +70,7 @@ public sealed class MachineSpeedTests
                 body.transform.position = new Vector3(0.5f, map.GetMaxY(0, (int)MathF.Round(z)) + 1.5f, z);
             }
             host.RunFrame();
-            if (generator.SteppedWithinFrames && steppedFrom < 0)
+            if (generator.steppedWithinFrames && steppedFrom < 0)
                 steppedFrom = frame;
         }
 

@@ -10,7 +10,7 @@ public class TerrainGeneratorTests
     [InlineData(0f, 20)]
     [InlineData(0.999f, 29)]
     [InlineData(-0.15f, 19)] // -1.5 truncates toward zero to -1, not down to -2
-    public void TerrainHeightIsTheTruncatedNoiseTimesTenPlusTwenty(float noise, int height)
+    public void Terrain_height_is_the_truncated_noise_times_ten_plus_twenty(float noise, int height)
     {
         var w = new TerrainTestWorld();
         w.GenerateChunk(0, 0, 0, terrainNoise: noise, islandNoise: 0f);
@@ -23,7 +23,7 @@ public class TerrainGeneratorTests
     [InlineData(1.5f, 95)]
     [InlineData(0.999f, 69)]
     [InlineData(-0.03f, 19)]
-    public void IslandHeightIsTheTruncatedNoiseTimesFiftyPlusTwenty(float noise, int height)
+    public void Island_height_is_the_truncated_noise_times_fifty_plus_twenty(float noise, int height)
     {
         var w = new TerrainTestWorld();
         w.GenerateChunk(0, 0, 0, terrainNoise: 0f, islandNoise: noise);
@@ -36,7 +36,7 @@ public class TerrainGeneratorTests
     [InlineData(0f, 0f, 4, false)]  // nothing reaches y 64
     [InlineData(0f, 1.5f, 5, true)] // islands up to y 95 reach into y 80..95
     [InlineData(0f, 1.5f, 6, false)]
-    public void AChunkCountsAsGeneratedWhenAnyCellLiesAtOrBelowAHeight(float terrainNoise, float islandNoise, int cy, bool generated)
+    public void A_chunk_counts_as_generated_when_any_cell_lies_at_or_below_a_height(float terrainNoise, float islandNoise, int cy, bool generated)
     {
         var w = new TerrainTestWorld();
 
@@ -44,7 +44,7 @@ public class TerrainGeneratorTests
     }
 
     [Fact]
-    public void TheTaskGeneratesOneChunkPerFrameUpToTheHighestGroundAndAtLeastFourChunks()
+    public void The_task_generates_one_chunk_per_frame_up_to_the_highest_ground_and_at_least_four_chunks()
     {
         var w = new TerrainTestWorld(seed: 5);
         var task = w.terrain.Generate(2, -3);
@@ -70,7 +70,7 @@ public class TerrainGeneratorTests
     [InlineData(62_499, 62_499)]     // a million blocks out, the last columns inside the reach
     [InlineData(-62_500, -62_500)]
     [InlineData(-62_500, 62_499)]
-    public void AColumnAMillionBlocksOutIsGeneratedAndLitLikeOneNearTheOrigin(int cx, int cz)
+    public void A_column_a_million_blocks_out_is_generated_and_lit_like_one_near_the_origin(int cx, int cz)
     {
         var w = new TerrainTestWorld(seed: 5);
         var task = w.terrain.Generate(cx, cz);
@@ -99,14 +99,14 @@ public class TerrainGeneratorTests
         // The terrain reaches one cell past its column on each side, no further.
         Assert.Null(w.map.GetBlock(cx * 16 + 17, 19, cz * 16).block);
         Assert.Equal(0, w.map.GetMaxY(cx * 16 - 2, cz * 16));
-        Assert.InRange(w.map.chunks.PageCount, 1, 2);
+        Assert.InRange(w.map.chunks.pageCount, 1, 2);
     }
 
     [Theory]
     [InlineData(62_500, 0, 1)]       // the column of x = 1,000,000 holds that one row of cells
     [InlineData(-62_501, 0, -1)]     // its ring alone would reach x = -1,000,000 from outside
     [InlineData(0, 62_500, 1)]
-    public void TheColumnsAtTheEdgeOfTheWorldStopAtItsReach(int cx, int cz, int outward)
+    public void The_columns_at_the_edge_of_the_world_stop_at_its_reach(int cx, int cz, int outward)
     {
         var w = new TerrainTestWorld(seed: 5);
         var task = w.terrain.Generate(cx, cz);
@@ -127,7 +127,7 @@ public class TerrainGeneratorTests
     }
 
     [Fact]
-    public void WaterFillsWhatTheTerrainLeavesEmptyUpToLevelFifty()
+    public void Water_fills_what_the_terrain_leaves_empty_up_to_level_fifty()
     {
         var w = new TerrainTestWorld();
         for (int cy = 0; cy <= 3; cy++)
@@ -147,7 +147,7 @@ public class TerrainGeneratorTests
     [InlineData(1f, "Stone")]
     [InlineData(1.05f, "Water")] // no material: the cell keeps the water written before it
     [InlineData(-0.01f, "Water")]
-    public void BaseTerrainMaterialFollowsTheNoiseThresholds(float materialNoise, string expected)
+    public void Base_terrain_material_follows_the_noise_thresholds(float materialNoise, string expected)
     {
         var w = new TerrainTestWorld();
         w.GenerateChunk(0, 1, 0, terrainNoise: 0f, islandNoise: 0f, materialNoise: materialNoise);
@@ -161,7 +161,7 @@ public class TerrainGeneratorTests
     [InlineData(0.7f, 70, "Dirt")]
     [InlineData(0f, 95, "Dirt")]
     [InlineData(0f, 96, null)]
-    public void IslandsGetMaterialUnlessTheCaveNoiseIsAboveSevenTenths(float caveNoise, int y, string? expected)
+    public void Islands_get_material_unless_the_cave_noise_is_above_seven_tenths(float caveNoise, int y, string? expected)
     {
         var w = new TerrainTestWorld();
         w.GenerateChunk(0, y >> 4, 0, terrainNoise: 0f, islandNoise: 1.5f, islandMaterialNoise: 0.4f, caveNoise: caveNoise);
@@ -175,7 +175,7 @@ public class TerrainGeneratorTests
     [InlineData(true, 0.1f, 0.7f, "Sand")]
     [InlineData(true, 0.5f, 0.7f, "Dirt")]
     [InlineData(true, 0.5f, 0.75f, "Stone")] // a cave writes nothing
-    public void TheSingleCellWritersChooseAsTheChunkFillDoes(bool island, float materialNoise, float caveNoise, string expected)
+    public void The_single_cell_writers_choose_as_the_chunk_fill_does(bool island, float materialNoise, float caveNoise, string expected)
     {
         var w = new TerrainTestWorld();
         w.SetNoise(1, 4, 1, 0f, 0f, materialNoise, materialNoise, caveNoise);
@@ -191,7 +191,7 @@ public class TerrainGeneratorTests
     }
 
     [Fact]
-    public void AChunkRowThatWritesNothingCreatesNoChunks()
+    public void A_chunk_row_that_writes_nothing_creates_no_chunks()
     {
         var w = new TerrainTestWorld();
 
@@ -201,7 +201,7 @@ public class TerrainGeneratorTests
     }
 
     [Fact]
-    public void GeneratingAColumnRewritesTheOneCellRingOfItsNeighbours()
+    public void Generating_a_column_rewrites_the_one_cell_ring_of_its_neighbours()
     {
         var w = new TerrainTestWorld();
         w.map.SetBlock(w.stone, -1, 20, 5);  // a player's block where the generator writes dirt
@@ -221,7 +221,7 @@ public class TerrainGeneratorTests
     }
 
     [Fact]
-    public void GeneratePlantsTurnsSunLitDirtAtOrAboveFiftyIntoGrassInTheColumnAndItsRing()
+    public void GeneratePlants_turns_sun_lit_dirt_at_or_above_fifty_into_grass_in_the_column_and_its_ring()
     {
         var w = new TerrainTestWorld();
         w.Fill(w.dirt, 3, 40, 3, 3, 55, 3);   // a pillar in the sun

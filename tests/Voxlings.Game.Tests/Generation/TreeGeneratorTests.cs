@@ -7,7 +7,7 @@ namespace Voxlings.Game.Tests.Generation;
 public class TreeGeneratorTests
 {
     [Fact]
-    public void ATreeIsAnEightBlockTrunkUnderAFlattenedCrown()
+    public void A_tree_is_an_eight_block_trunk_under_a_flattened_crown()
     {
         var w = new TerrainTestWorld();
         var trees = new TreeGenerator(w.map);
@@ -34,7 +34,7 @@ public class TreeGeneratorTests
     }
 
     [Fact]
-    public void OnDirtATreeGrowsExactlyWhenTheRandomDrawIsAtMostOneFifth()
+    public void On_dirt_a_tree_grows_exactly_when_the_random_draw_is_at_most_one_fifth()
     {
         var w = new TerrainTestWorld();
         var trees = new TreeGenerator(w.map);
@@ -63,7 +63,7 @@ public class TreeGeneratorTests
     [InlineData("dirt")]
     [InlineData("Dirt ")]
     [InlineData(null)]
-    public void NoTreeStartsOnAnythingButABlockNamedExactlyDirt(string? ground)
+    public void No_tree_starts_on_anything_but_a_block_named_exactly_Dirt(string? ground)
     {
         var w = new TerrainTestWorld();
         var trees = new TreeGenerator(w.map);

@@ -15,8 +15,8 @@ internal sealed class WorldGeneratorTestGame
         // The flag lives as long as the thread, and test threads are reused.
         WorldGenerator.ResetGameStart();
         var preferences = new Preferences();
-        preferences.SetInt("FirstTime", firstTime);
-        preferences.SetInt("Rate", rate);
+        preferences.SetInt(PreferenceKeys.FirstTime, firstTime);
+        preferences.SetInt(PreferenceKeys.Rate, rate);
         runtime = GameTestRuntime.Create(seed, preferences);
         host = new HeadlessHost(runtime);
         GameScene.BuildGame(runtime.scene, launch);

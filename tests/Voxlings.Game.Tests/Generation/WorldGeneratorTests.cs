@@ -1,5 +1,6 @@
 using System.Numerics;
 using Voxlings.Engine.Maths;
+using Voxlings.Engine.Rendering;
 using Voxlings.Generation;
 using Voxlings.Meshing;
 using Voxlings.Screens;
@@ -20,7 +21,7 @@ public class WorldGeneratorTests
     }
 
     [Fact]
-    public void TheStartAreaBeginsAtTheOriginThenTakesItsEdgeNeighboursInScanOrder()
+    public void The_start_area_begins_at_the_origin_then_takes_its_edge_neighbours_in_scan_order()
     {
         var game = new WorldGeneratorTestGame();
 
@@ -31,7 +32,7 @@ public class WorldGeneratorTests
     }
 
     [Fact]
-    public void AFinishedRunLeavesItsColumnRenderedAndItsSunLitDirtTurnedToGrass()
+    public void A_finished_run_leaves_its_column_rendered_and_its_sun_lit_dirt_turned_to_grass()
     {
         var game = new WorldGeneratorTestGame(seed: 4);
         var map = game.generator.map;
@@ -65,7 +66,7 @@ public class WorldGeneratorTests
     }
 
     [Fact]
-    public void LoadingEndsOnTheFirstUpdateAfterTheFiftyFifthColumn()
+    public void Loading_ends_on_the_first_update_after_the_fifty_fifth_column()
     {
         var game = new WorldGeneratorTestGame();
         var loading = game.Object("loading");
@@ -97,7 +98,7 @@ public class WorldGeneratorTests
     [InlineData(2, 0, true)]
     [InlineData(7, 0, true)]
     [InlineData(2, 1, false)]
-    public void TheRatingDialogIsOfferedFromTheSecondStartUntilThePlayerRates(int firstTime, int rate, bool offered)
+    public void The_rating_dialog_is_offered_from_the_second_start_until_the_player_rates(int firstTime, int rate, bool offered)
     {
         var game = new WorldGeneratorTestGame(firstTime: firstTime, rate: rate);
         var dialog = game.Object("canvas_Rate");
@@ -117,11 +118,11 @@ public class WorldGeneratorTests
     [InlineData(-16.5f, 320.5f, -1, 20)]
     [InlineData(15.9f, -0.5f, 0, 0)]
     [InlineData(-300.2f, -17f, -19, -2)]
-    public void AfterTheStartPhaseTheCameraGetsItsOwnColumnThenItsFourEdgeNeighbours(float x, float z, int cx, int cz)
+    public void After_the_start_phase_the_camera_gets_its_own_column_then_its_four_edge_neighbours(float x, float z, int cx, int cz)
     {
         var game = new WorldGeneratorTestGame();
         game.generator.ch = 401;
-        game.runtime.scene.FindWithTag("MainCamera")!.transform.position = new Vector3(x, 90f, z);
+        game.runtime.scene.FindWithTag(Camera.MainCameraTag)!.transform.position = new Vector3(x, 90f, z);
 
         var taken = game.ColumnsTaken(Square(cx, cz, 2), 5);
         Assert.Equal([(cx, cz), (cx, cz - 1), (cx - 1, cz), (cx + 1, cz), (cx, cz + 1)], taken);
@@ -150,7 +151,7 @@ public class WorldGeneratorTests
         var game = new WorldGeneratorTestGame();
         game.generator.ch = 401;
         game.generator.followRadius = 3;
-        game.runtime.scene.FindWithTag("MainCamera")!.transform.position = new Vector3(8f, 90f, 8f);
+        game.runtime.scene.FindWithTag(Camera.MainCameraTag)!.transform.position = new Vector3(8f, 90f, 8f);
         var within = Square(0, 0, 3).Where(c => c.cx * c.cx + c.cz * c.cz <= 9).ToList();
 
         // At the task pace these 29 columns would take over 400 frames.
@@ -165,7 +166,7 @@ public class WorldGeneratorTests
     }
 
     [Fact]
-    public void TreeGeneratorsPairEveryWoodWithEveryLeavesKindInTurn()
+    public void Tree_generators_pair_every_wood_with_every_leaves_kind_in_turn()
     {
         var w = new TerrainTestWorld();
         var birch = new Cube { name = "Wood" };
@@ -181,7 +182,7 @@ public class WorldGeneratorTests
     }
 
     [Fact]
-    public void EveryColumnGetsExactlyOneTreeAttemptAtItsCentre()
+    public void Every_column_gets_exactly_one_tree_attempt_at_its_centre()
     {
         var w = new TerrainTestWorld();
         var generator = w.map.owner.AddComponent<WorldGenerator>();
@@ -193,9 +194,9 @@ public class WorldGeneratorTests
             w.runtime.random.Reseed(100 + i);
             var twin = new GameRandom(100 + i);
             var task = w.runtime.tasks.Start(generator.GenerateColumn(cx, cz));
-            for (int frame = 0; frame < 100 && !task.IsDone; frame++)
+            for (int frame = 0; frame < 100 && !task.isDone; frame++)
                 w.runtime.RunFrame(1 / 60.0);
-            Assert.True(task.IsDone);
+            Assert.True(task.isDone);
 
             int x = cx * 16 + 8, z = cz * 16 + 8;
             int y = w.map.GetMaxY(x, z);

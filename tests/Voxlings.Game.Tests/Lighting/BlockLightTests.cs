@@ -12,7 +12,7 @@ public class BlockLightTests
         Math.Abs(x - c.x) + Math.Abs(y - c.y) + Math.Abs(z - c.z);
 
     [Fact]
-    public void LampInADarkOpenCaveLightsEveryCellByItsDistance()
+    public void Lamp_in_a_dark_open_cave_lights_every_cell_by_its_distance()
     {
         var w = new LightTestWorld();
         var lamp = (x: 20, y: 30, z: -5);
@@ -31,7 +31,7 @@ public class BlockLightTests
     }
 
     [Fact]
-    public void LightStopsAtOpaqueBlocksAndLosesTwoThroughWater()
+    public void Light_stops_at_opaque_blocks_and_loses_two_through_water()
     {
         var w = new LightTestWorld();
         // A stone box around the lamp with one water cell as its only opening.
@@ -50,7 +50,7 @@ public class BlockLightTests
     }
 
     [Fact]
-    public void FaintEmitterDoesNotSpread()
+    public void Faint_emitter_does_not_spread()
     {
         var w = new LightTestWorld();
         w.Edit(w.glow, 4, 4, 4);
@@ -61,7 +61,7 @@ public class BlockLightTests
     }
 
     [Fact]
-    public void OrdinaryBlockInDarknessTouchesOnlyItsCellAndNeighbours()
+    public void Ordinary_block_in_darkness_touches_only_its_cell_and_neighbours()
     {
         var w = new LightTestWorld();
         w.Edit(w.stone, 8, 8, 8);
@@ -81,7 +81,7 @@ public class BlockLightTests
     [Theory]
     [InlineData(15)]
     [InlineData(10)]
-    public void RemovingOneOfTwoEmittersLeavesTheOtherOnesLight(int second)
+    public void Removing_one_of_two_emitters_leaves_the_other_ones_light(int second)
     {
         var w = new LightTestWorld();
         var bright = w.lamp;
@@ -101,7 +101,7 @@ public class BlockLightTests
     }
 
     [Fact]
-    public void EmitterNextToTheClearedRegionSeedsItselfAgain()
+    public void Emitter_next_to_the_cleared_region_seeds_itself_again()
     {
         var w = new LightTestWorld();
         // A stone block between two lamps: removing it must let each lamp light the cell.
@@ -118,7 +118,7 @@ public class BlockLightTests
     }
 
     [Fact]
-    public void CoveringALitCellClearsItAndRefillsAroundIt()
+    public void Covering_a_lit_cell_clears_it_and_refills_around_it()
     {
         var w = new LightTestWorld();
         w.Edit(w.lamp, 0, 20, 0);

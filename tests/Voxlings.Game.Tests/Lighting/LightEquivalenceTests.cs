@@ -17,7 +17,7 @@ public class LightEquivalenceTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void FastFloodsEndExactlyWhereThePlainFloodsEnd(int seed)
+    public void Fast_floods_end_exactly_where_the_plain_floods_end(int seed)
     {
         var fast = RandomWorld(seed);
         var plain = RandomWorld(seed);

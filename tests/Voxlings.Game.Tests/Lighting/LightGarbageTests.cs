@@ -5,7 +5,7 @@ namespace Voxlings.Game.Tests.Lighting;
 public class LightGarbageTests
 {
     [Fact]
-    public void RepeatedEditsReuseTheWorkListsAndAllocateNothing()
+    public void Repeated_edits_reuse_the_work_lists_and_allocate_nothing()
     {
         var w = new LightTestWorld();
         w.Fill(w.stone, 0, 0, 0, 31, 20, 31);

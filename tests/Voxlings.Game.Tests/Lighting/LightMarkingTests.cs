@@ -36,7 +36,7 @@ public class LightMarkingTests
     [InlineData(16, 5, 31, new[] { 1, 0, 1, 0, 0, 1, 1, 0, 2 })]
     [InlineData(16, 16, 15, new[] { 1, 1, 0, 0, 1, 0, 1, 0, 0, 1, 1, 1 })]
     [InlineData(-1, 31, -16, new[] { -1, 1, -1, -1, 1, -2, 0, 1, -1, -1, 2, -1 })]
-    public void MarksTheCellsChunkAndTheChunksItsFacesTouch(int x, int y, int z, int[] expected)
+    public void Marks_the_cells_chunk_and_the_chunks_its_faces_touch(int x, int y, int z, int[] expected)
     {
         var w = WorldWithRenderers();
 
@@ -49,7 +49,7 @@ public class LightMarkingTests
     }
 
     [Fact]
-    public void ChunkWithoutLiveRendererIsLeftAlone()
+    public void Chunk_without_live_renderer_is_left_alone()
     {
         var w = new LightTestWorld();
         var destroyed = w.Renderer(0, 0, 0);
@@ -69,7 +69,7 @@ public class LightMarkingTests
     }
 
     [Fact]
-    public void FloodMarksTheChunksOfTheBlocksWhoseLightChanged()
+    public void Flood_marks_the_chunks_of_the_blocks_whose_light_changed()
     {
         var w = WorldWithRenderers();
         // The lamp and a stone on the far side of the x = 16 chunk face are the only blocks.

@@ -31,7 +31,7 @@ public class SunLightTests
         Enumerable.Range(5, 8).Select(x => w.Sun(x, 8, 8)).ToArray();
 
     [Fact]
-    public void EmptyColumnIsInDirectSunFromHeightOne()
+    public void Empty_column_is_in_direct_sun_from_height_one()
     {
         var w = new LightTestWorld();
         SunLightComputer.ComputeRayAtPosition(w.map, 3, -7);
@@ -43,7 +43,7 @@ public class SunLightTests
     }
 
     [Fact]
-    public void ComputeRaysCoversTheChunkColumnAndAOneColumnRing()
+    public void ComputeRays_covers_the_chunk_column_and_a_one_column_ring()
     {
         var w = new LightTestWorld();
         w.map.SetBlock(w.stone, 20, 37, -5);
@@ -63,7 +63,7 @@ public class SunLightTests
     }
 
     [Fact]
-    public void DiggingAShaftLetsTheSunDownIt()
+    public void Digging_a_shaft_lets_the_sun_down_it()
     {
         var w = Ground(10);
         w.LightColumn(0, 0);
@@ -79,7 +79,7 @@ public class SunLightTests
     }
 
     [Fact]
-    public void CaveCellsLoseOnePerEmptyCellAndTwoPerWaterCell()
+    public void Cave_cells_lose_one_per_empty_cell_and_two_per_water_cell()
     {
         var w = Ground(10);
         w.Fill(null, 4, 8, 8, 4, 10, 8);
@@ -101,7 +101,7 @@ public class SunLightTests
     }
 
     [Fact]
-    public void BlockingACaveClearsTheLightThatCameThroughAndRefillsFromTheOtherSide()
+    public void Blocking_a_cave_clears_the_light_that_came_through_and_refills_from_the_other_side()
     {
         var w = Tunnel(secondPit: true);
         int[] before = [14, 13, 12, 11, 11, 12, 13, 14];
@@ -117,7 +117,7 @@ public class SunLightTests
     }
 
     [Fact]
-    public void BlockingACaveWithOneEntranceDarkensEverythingBehind()
+    public void Blocking_a_cave_with_one_entrance_darkens_everything_behind()
     {
         var w = Tunnel(secondPit: false);
 
@@ -128,7 +128,7 @@ public class SunLightTests
     }
 
     [Fact]
-    public void SeeThroughBlockKeepsItsLightAndPassesOnTwoLess()
+    public void See_through_block_keeps_its_light_and_passes_on_two_less()
     {
         var w = Tunnel(secondPit: false);
 
@@ -143,7 +143,7 @@ public class SunLightTests
     }
 
     [Fact]
-    public void RemovingAFloatingBlockOpensTheColumnDownToTheNextBlock()
+    public void Removing_a_floating_block_opens_the_column_down_to_the_next_block()
     {
         var w = Ground(30);
         w.map.SetBlock(w.stone, 8, 40, 8);
@@ -173,7 +173,7 @@ public class SunLightTests
     [Theory]
     [InlineData(49, new[] { 1, 1, 1, 1, 1, 1, 1, 1, 1 })]
     [InlineData(44, new[] { 10, 11, 12, 13, 14, 14, 14, 14, 14 })]
-    public void CoveringAPitDarkensItAndRefillsFromTheSunlitSide(int eastWallTop, int[] expected)
+    public void Covering_a_pit_darkens_it_and_refills_from_the_sunlit_side(int eastWallTop, int[] expected)
     {
         var w = Ground(40);
         // A one-cell pit from y 41 up, walled to y 49 on three sides and to eastWallTop on the fourth.
@@ -191,7 +191,7 @@ public class SunLightTests
     }
 
     [Fact]
-    public void NewColumnLightsOneCellIntoAnUngeneratedNeighbourAndStops()
+    public void New_column_lights_one_cell_into_an_ungenerated_neighbour_and_stops()
     {
         var w = new LightTestWorld();
         // A roof over the neighbour's border column, and a wall in the new column under it.

@@ -9,7 +9,7 @@ public class CactusBuilderTests
     private readonly MeshTestWorld w = new();
 
     [Fact]
-    public void StackedCactiHideTheFacesBetweenThem()
+    public void Stacked_cacti_hide_the_faces_between_them()
     {
         w.Set(w.cactus, 4, 5, 6);
         w.Set(w.cactus, 4, 6, 6);
@@ -24,7 +24,7 @@ public class CactusBuilderTests
     [InlineData("Glass", true)]
     [InlineData("Water", true)]
     [InlineData("Grass", true)]
-    public void TopAndBottomHideOnlyBehindOpaqueCubesAndCacti(string? neighbour, bool drawn)
+    public void Top_and_bottom_hide_only_behind_opaque_cubes_and_cacti(string? neighbour, bool drawn)
     {
         var block = neighbour == null ? null : w.blockSet.GetBlock(neighbour);
         w.Set(w.cactus, 4, 5, 6);
@@ -37,7 +37,7 @@ public class CactusBuilderTests
     }
 
     [Fact]
-    public void SurroundedCactusKeepsItsInsetSides()
+    public void Surrounded_cactus_keeps_its_inset_sides()
     {
         w.Set(w.cactus, 4, 5, 6);
         w.Set(w.stone, 3, 5, 6);
@@ -57,11 +57,11 @@ public class CactusBuilderTests
         QuadShows(mesh, 4, w.cactus.slice);
         QuadShows(mesh, 5, w.cactus.slice);
         Assert.Equal(36, mesh.GetIndices(0).Count);
-        Assert.Equal(Rect.zero, w.cactus.GetFace((CubeFace)6));
+        Assert.Equal(Rect.Zero, w.cactus.GetFace((CubeFace)6));
     }
 
     [Fact]
-    public void InsetSidesSampleTheSameCellsAsACube()
+    public void Inset_sides_sample_the_same_cells_as_a_cube()
     {
         w.Set(w.cactus, 4, 5, 6);
         w.Set(w.stone, 20, 5, 6);

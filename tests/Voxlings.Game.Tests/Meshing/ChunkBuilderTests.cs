@@ -12,7 +12,7 @@ public class ChunkBuilderTests
     private Chunk ChunkAt(int cx, int cy, int cz) => w.map.GetChunkInstance(new Vector3i(cx, cy, cz))!;
 
     [Fact]
-    public void BottomLayerOfTheWorldIsNeverDrawn()
+    public void Bottom_layer_of_the_world_is_never_drawn()
     {
         w.Set(w.stone, 3, 0, 3);
         w.Set(w.grass, 9, 0, 2);
@@ -26,7 +26,7 @@ public class ChunkBuilderTests
     }
 
     [Fact]
-    public void ChunkBelowTheWorldDrawsNothing()
+    public void Chunk_below_the_world_draws_nothing()
     {
         var below = new Chunk(w.map, new Vector3i(0, -1, 0));
         for (int i = 0; i < 16; i++)
@@ -35,7 +35,7 @@ public class ChunkBuilderTests
     }
 
     [Fact]
-    public void CellsAreVisitedZOutermostAndXInnermost()
+    public void Cells_are_visited_Z_outermost_and_X_innermost()
     {
         w.Set(w.stone, 16, 18, 16);
         w.Set(w.stone, 17, 17, 16);
@@ -52,7 +52,7 @@ public class ChunkBuilderTests
     }
 
     [Fact]
-    public void LightingRebuildReplacesOnlyTheColours()
+    public void Lighting_rebuild_replaces_only_the_colours()
     {
         w.Set(w.stone, 5, 5, 5);
         w.Set(w.water, 6, 5, 5);
@@ -83,7 +83,7 @@ public class ChunkBuilderTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ChunkBuildEqualsBuildingEachBlockInTurn(bool onlyLight)
+    public void Chunk_build_equals_building_each_block_in_turn(bool onlyLight)
     {
         var random = new Random(7);
         Block?[] kinds = [null, null, null, null, w.stone, w.stone, w.stone, w.glass, w.water, w.water, w.grass, w.cactus];

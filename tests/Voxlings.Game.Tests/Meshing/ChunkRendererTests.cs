@@ -15,7 +15,7 @@ public class ChunkRendererTests
     private Chunk ChunkAt(int cx, int cy, int cz) => w.map.GetChunkInstance(new Vector3i(cx, cy, cz))!;
 
     [Fact]
-    public void RendererIsMadeUnderTheMapAtSixteenTimesTheChunkPosition()
+    public void Renderer_is_made_under_the_map_at_sixteen_times_the_chunk_position()
     {
         var chunk = ChunkAt(1, 0, -1);
         var renderer = chunk.GetChunkRendererInstance();
@@ -40,7 +40,7 @@ public class ChunkRendererTests
     }
 
     [Fact]
-    public void ChunkWithNothingToDrawLosesItsRendererOnTheFirstRebuild()
+    public void Chunk_with_nothing_to_draw_loses_its_renderer_on_the_first_rebuild()
     {
         w.Set(w.stone, 3, 0, 3);
         var chunk = ChunkAt(0, 0, 0);
@@ -48,15 +48,15 @@ public class ChunkRendererTests
         renderer.SetDirty();
         Frame();
 
-        Assert.True(renderer.owner.IsDestroyed);
+        Assert.True(renderer.owner.isDestroyed);
         Assert.Null(chunk.GetChunkRenderer());
         var next = chunk.GetChunkRendererInstance();
         Assert.NotSame(renderer, next);
-        Assert.False(next.owner.IsDestroyed);
+        Assert.False(next.owner.isDestroyed);
     }
 
     [Fact]
-    public void DirtyAndLightDirtyInOneFrameMakeOneFullRebuild()
+    public void Dirty_and_light_dirty_in_one_frame_make_one_full_rebuild()
     {
         w.Set(w.stone, 5, 5, 5);
         var renderer = ChunkAt(0, 0, 0).GetChunkRendererInstance();
@@ -82,7 +82,7 @@ public class ChunkRendererTests
     }
 
     [Fact]
-    public void LightDirtyAloneReplacesTheColours()
+    public void Light_dirty_alone_replaces_the_colours()
     {
         w.Set(w.stone, 5, 5, 5);
         var renderer = ChunkAt(0, 0, 0).GetChunkRendererInstance();
@@ -105,7 +105,7 @@ public class ChunkRendererTests
     }
 
     [Fact]
-    public void LightDirtyWithoutAMeshOnlyClearsTheFlag()
+    public void Light_dirty_without_a_mesh_only_clears_the_flag()
     {
         w.Set(w.stone, 20, 5, 5);
         ChunkBuilder.Build(ChunkAt(1, 0, 0), false);
@@ -116,13 +116,13 @@ public class ChunkRendererTests
 
         Assert.False(renderer.lightDirty);
         Assert.Null(renderer.filter.mesh);
-        Assert.False(renderer.owner.IsDestroyed);
+        Assert.False(renderer.owner.isDestroyed);
         Assert.Equal(24, ChunkBuilder.meshData.vertices.Count);
         Assert.Equal(new Vector3(3.5f, 4.5f, 5.5f), ChunkBuilder.meshData.vertices[0]);
     }
 
     [Fact]
-    public void NewAtlasAddsASubMeshAndItsMaterialInAtlasOrder()
+    public void New_atlas_adds_a_sub_mesh_and_its_material_in_atlas_order()
     {
         w.Set(w.stone, 5, 5, 5);
         var renderer = ChunkAt(0, 0, 0).GetChunkRendererInstance();

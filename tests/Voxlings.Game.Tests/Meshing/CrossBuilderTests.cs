@@ -16,7 +16,7 @@ public class CrossBuilderTests
     }
 
     [Fact]
-    public void EnclosedPlantStillYieldsBothDoubleSidedQuads()
+    public void Enclosed_plant_still_yields_both_double_sided_quads()
     {
         Enclose(20, 5, 20);
         var mesh = w.BuildCell(20, 5, 20);
@@ -36,14 +36,14 @@ public class CrossBuilderTests
     }
 
     [Fact]
-    public void LightOnlyPlantAddsEightColours()
+    public void Light_only_plant_adds_eight_colours()
     {
         Enclose(20, 5, 20);
         Counts(w.BuildCell(20, 5, 20, onlyLight: true), 0, 0, 8);
     }
 
     [Fact]
-    public void PlantIsLitByItsOwnCellAlone()
+    public void Plant_is_lit_by_its_own_cell_alone()
     {
         w.Set(w.grass, 4, 5, 6);
         for (int z = 5; z <= 7; z++)

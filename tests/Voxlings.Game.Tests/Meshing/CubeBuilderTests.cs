@@ -11,7 +11,7 @@ public class CubeBuilderTests
     private readonly MeshTestWorld w = new();
 
     [Fact]
-    public void IsolatedCubeYieldsSixOutwardQuadsInSideOrder()
+    public void Isolated_cube_yields_six_outward_quads_in_side_order()
     {
         // Local (15, 5, 13) of chunk (1, 0, -1); the +x neighbour lies in a chunk that does not exist.
         w.Set(w.stone, 31, 5, -3);
@@ -41,7 +41,7 @@ public class CubeBuilderTests
     }
 
     [Fact]
-    public void OpaqueCubesOnBothXSidesHideTwoSides()
+    public void Opaque_cubes_on_both_X_sides_hide_two_sides()
     {
         w.Set(w.stone, 4, 5, 6);
         w.Set(w.stone, 3, 5, 6);
@@ -57,7 +57,7 @@ public class CubeBuilderTests
     [InlineData("Water")]
     [InlineData("Grass")]
     [InlineData("Cactus")]
-    public void SideTowardANonOpaqueBlockIsKept(string neighbour)
+    public void Side_toward_a_non_opaque_block_is_kept(string neighbour)
     {
         w.Set(w.stone, 4, 5, 6);
         w.Set(w.blockSet.GetBlock(neighbour), 5, 5, 6);
@@ -65,7 +65,7 @@ public class CubeBuilderTests
     }
 
     [Fact]
-    public void NeighbouringGlassCubesBothKeepTheSidesBetweenThem()
+    public void Neighbouring_glass_cubes_both_keep_the_sides_between_them()
     {
         w.Set(w.glass, 4, 5, 6);
         w.Set(w.glass, 4, 6, 6);
@@ -79,7 +79,7 @@ public class CubeBuilderTests
     }
 
     [Fact]
-    public void LightOnlyBuildAppendsTheSameColoursAndNothingElse()
+    public void Light_only_build_appends_the_same_colours_and_nothing_else()
     {
         w.Set(w.stone, 8, 8, 8);
         w.Set(w.stone, 8, 7, 8);
@@ -100,7 +100,7 @@ public class CubeBuilderTests
     }
 
     [Fact]
-    public void XPlusCubeShowsItsLeftRectangleOnTheFrontSide()
+    public void X_plus_cube_shows_its_left_rectangle_on_the_front_side()
     {
         w.Set(w.stone, 4, 5, 6, BlockDirection.X_PLUS);
         var mesh = w.BuildCell(4, 5, 6);
@@ -134,17 +134,17 @@ public class CubeBuilderTests
     [InlineData(CubeFace.Left, BlockDirection.X_MINUS, CubeFace.Front)]
     [InlineData(CubeFace.Top, BlockDirection.X_PLUS, CubeFace.Top)]
     [InlineData(CubeFace.Bottom, BlockDirection.Z_MINUS, CubeFace.Bottom)]
-    public void DirectionTurnsTheVerticalSides(CubeFace side, BlockDirection direction, CubeFace shown)
+    public void Direction_turns_the_vertical_sides(CubeFace side, BlockDirection direction, CubeFace shown)
     {
         Assert.Equal(shown, Cube.TransformFace(side, direction));
     }
 
     [Fact]
-    public void GetFaceOfAnUnknownSideIsTheEmptyRectangle()
+    public void GetFace_of_an_unknown_side_is_the_empty_rectangle()
     {
         Assert.Equal(w.stone.forward, w.stone.GetFace(CubeFace.Front, BlockDirection.Z_PLUS));
-        Assert.Equal(Rect.zero, w.stone.GetFace((CubeFace)6, BlockDirection.Z_PLUS));
-        Assert.Equal(Rect.zero, w.stone.GetFace((CubeFace)(-1), BlockDirection.X_MINUS));
+        Assert.Equal(Rect.Zero, w.stone.GetFace((CubeFace)6, BlockDirection.Z_PLUS));
+        Assert.Equal(Rect.Zero, w.stone.GetFace((CubeFace)(-1), BlockDirection.X_MINUS));
     }
 
     [Theory]
@@ -153,7 +153,7 @@ public class CubeBuilderTests
     [InlineData(null, "Stone", 4)]
     [InlineData("Glass", "Stone", 4)]
     [InlineData(null, null, 4)]
-    public void VertexLightLeavesOutTheDiagonalCellOnlyBehindTwoOpaqueSideCells(string? sideA, string? sideB, int cells)
+    public void Vertex_light_leaves_out_the_diagonal_cell_only_behind_two_opaque_side_cells(string? sideA, string? sideB, int cells)
     {
         // Top side of the cube at p, vertex (0.5, 0.5, 0.5): F = p + (0, 1, 0), A = p + (1, 1, 0),
         // B = p + (0, 1, 1), diagonal C = p + (1, 1, 1). Each cell has its own levels, so the average
@@ -176,7 +176,7 @@ public class CubeBuilderTests
     }
 
     [Fact]
-    public void CubeInOpenSunWithoutBlockLightHasDarkRgbAndFullAlpha()
+    public void Cube_in_open_sun_without_block_light_has_dark_rgb_and_full_alpha()
     {
         // Any written height of a column chunk puts its columns in direct sun from that height up.
         w.map.GetSunLightmap().SetSunHeight(0, 0, 0);

@@ -7,7 +7,7 @@ public class FluidBuilderTests
     private readonly MeshTestWorld w = new();
 
     [Fact]
-    public void ShallowPoolShowsItsTopAndOnlyTheOpenEdges()
+    public void Shallow_pool_shows_its_top_and_only_the_open_edges()
     {
         // A 3 × 3 pool at y 5 in a stone floor one cell larger on every side, open air above.
         for (int z = -1; z <= 3; z++)
@@ -38,7 +38,7 @@ public class FluidBuilderTests
     [InlineData("Grass")]
     [InlineData("Cactus")]
     [InlineData("Water")]
-    public void FluidDrawsNoSideTowardAnyBlock(string neighbour)
+    public void Fluid_draws_no_side_toward_any_block(string neighbour)
     {
         w.Set(w.water, 4, 5, 6);
         w.Set(w.blockSet.GetBlock(neighbour), 5, 5, 6);
@@ -46,7 +46,7 @@ public class FluidBuilderTests
     }
 
     [Fact]
-    public void GlassNextToWaterKeepsItsSideTowardTheWater()
+    public void Glass_next_to_water_keeps_its_side_toward_the_water()
     {
         w.Set(w.water, 4, 5, 6);
         w.Set(w.glass, 5, 5, 6);
@@ -55,7 +55,7 @@ public class FluidBuilderTests
     }
 
     [Fact]
-    public void LightOnlyFluidAddsFourColoursPerVisibleSide()
+    public void Light_only_fluid_adds_four_colours_per_visible_side()
     {
         w.Set(w.water, 4, 5, 6);
         w.Set(w.water, 4, 4, 6);

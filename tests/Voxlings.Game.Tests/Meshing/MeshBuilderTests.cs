@@ -17,7 +17,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void GetIndicesGrowsTheListArrayAndKeepsExistingLists()
+    public void GetIndices_grows_the_list_array_and_keeps_existing_lists()
     {
         var mesh = new MeshBuilder();
         Assert.Empty(mesh.indices);
@@ -37,7 +37,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void LaterMeshKeepsTheSubMeshCountOfEarlierChunks()
+    public void Later_mesh_keeps_the_sub_mesh_count_of_earlier_chunks()
     {
         var mesh = new MeshBuilder();
         AddQuad(mesh, 0, 0);
@@ -58,7 +58,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void ToMeshCopiesEveryListIntoTheMesh()
+    public void ToMesh_copies_every_list_into_the_mesh()
     {
         var mesh = new MeshBuilder();
         AddQuad(mesh, 1, 2);
@@ -77,7 +77,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void ToMeshOfAnEmptyBuilderDestroysTheMeshAndReturnsNull()
+    public void ToMesh_of_an_empty_builder_destroys_the_mesh_and_returns_null()
     {
         var mesh = new MeshBuilder();
         AddQuad(mesh, 1, 0);
@@ -91,7 +91,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void FaceHelpersAppendInQuadOrder()
+    public void Face_helpers_append_in_quad_order()
     {
         var mesh = new MeshBuilder();
         BuildUtils.AddFaceUV(mesh, new Rect(0.5f, 0.25f, 0.25f, 0.5f));
@@ -112,7 +112,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void BlockColorCarriesBlockLightInRgbAndSunLightInAlpha()
+    public void Block_color_carries_block_light_in_rgb_and_sun_light_in_alpha()
     {
         var w = new MeshTestWorld();
         w.map.GetSunLightmap().SetSunHeight(5, 3, 3);
@@ -126,7 +126,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void BlockColorAtNegativeXReadsLocalFifteenOfTheChunkBelow()
+    public void Block_color_at_negative_X_reads_local_fifteen_of_the_chunk_below()
     {
         var w = new MeshTestWorld();
         w.Light(-1, 4, 2, 9, 6);

@@ -18,7 +18,7 @@ public class BuilderTests
     {
         var body = w.Player(eye - new Vector3(0, 0.5f, 0), height: 2f, radius: radius, eye: 0.5f, cursor: CursorMarker.CreateTemplate());
         body.transform.rotation = Rotations.FromYawPitch(yaw, 0);
-        body.Children[0].transform.localRotation = Rotations.FromYawPitch(0, pitch);
+        body.children[0].transform.localRotation = Rotations.FromYawPitch(0, pitch);
         return body.GetComponent<Builder>()!;
     }
 
@@ -31,7 +31,7 @@ public class BuilderTests
     }
 
     [Fact]
-    public void OverSkyOrWaterThereIsNoCursorTheMarkerHidesAndButtonsDoNothing()
+    public void Over_sky_or_water_there_is_no_cursor_the_marker_hides_and_buttons_do_nothing()
     {
         var w = new PlayerTestWorld();
         w.Fill(w.water, -12, 40, -12, 12, 50, 12);
@@ -70,7 +70,7 @@ public class BuilderTests
     [Theory]
     [InlineData(-10.5f, false)]
     [InlineData(-10.25f, true)]
-    public void BlockEnteredExactlyAtThePickDistanceIsNotPicked(float z, bool picked)
+    public void Block_entered_exactly_at_the_pick_distance_is_not_picked(float z, bool picked)
     {
         var w = new PlayerTestWorld();
         w.map.SetBlock(w.stone, 0, 0, 0);
@@ -82,7 +82,7 @@ public class BuilderTests
     }
 
     [Fact]
-    public void PointingAtATopFaceGivesTheBlockInsideAndTheCellAboveOutside()
+    public void Pointing_at_a_top_face_gives_the_block_inside_and_the_cell_above_outside()
     {
         var w = new PlayerTestWorld();
         w.Fill(w.stone, -3, 0, -3, 3, 0, 3);
@@ -99,7 +99,7 @@ public class BuilderTests
     [Theory]
     [InlineData(0.25f, false)]
     [InlineData(0.24f, true)]
-    public void PlacementIsRefusedWhenTheNewCellTouchesTheBodyAndFacesThePlayer(float bodyZ, bool placed)
+    public void Placement_is_refused_when_the_new_cell_touches_the_body_and_faces_the_player(float bodyZ, bool placed)
     {
         var w = new PlayerTestWorld();
         w.Floor();
@@ -125,13 +125,13 @@ public class BuilderTests
     [InlineData(0f, 0f, BlockDirection.Z_PLUS)]
     [InlineData(0.5f, 0f, BlockDirection.X_PLUS)]
     [InlineData(0.3f, 0.3f, BlockDirection.Z_PLUS)]
-    public void DirectionIsTheLargerHorizontalAxisWithTiesToZ(float x, float z, BlockDirection expected)
+    public void Direction_is_the_larger_horizontal_axis_with_ties_to_Z(float x, float z, BlockDirection expected)
     {
         Assert.Equal(expected, Builder.GetDirection(new Vector3(x, 0.7f, z)));
     }
 
     [Fact]
-    public void APlantInFrontIsPickedAndRemovedAndTheMarkerSitsOnIt()
+    public void A_plant_in_front_is_picked_and_removed_and_the_marker_sits_on_it()
     {
         var w = new PlayerTestWorld();
         w.Floor();
@@ -153,7 +153,7 @@ public class BuilderTests
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void PressesWhilePausedOrOnTheInventoryWindowEditNothing(bool paused, bool inventoryOpen)
+    public void Presses_while_paused_or_on_the_inventory_window_edit_nothing(bool paused, bool inventoryOpen)
     {
         var w = new PlayerTestWorld();
         w.Floor();
@@ -179,7 +179,7 @@ public class BuilderTests
     [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 1)]
-    public void APressOnARetainedUiPanelEditsNothingUnlessTheCursorIsLockedForMouseLook(bool locked, int edits)
+    public void A_press_on_a_retained_ui_panel_edits_nothing_unless_the_cursor_is_locked_for_mouse_look(bool locked, int edits)
     {
         var w = new PlayerTestWorld();
         w.Floor();
@@ -198,7 +198,7 @@ public class BuilderTests
     }
 
     [Fact]
-    public void WithTheCameraInsideAPlantTheHitIsWhereTheRayLeavesIt()
+    public void With_the_camera_inside_a_plant_the_hit_is_where_the_ray_leaves_it()
     {
         var w = new PlayerTestWorld();
         w.map.SetBlock(w.plant, 0, 1, 0);
@@ -210,7 +210,7 @@ public class BuilderTests
     }
 
     [Fact]
-    public void ControlKeysLogTheLightOfTheOutsideAndInsideCells()
+    public void Control_keys_log_the_light_of_the_outside_and_inside_cells()
     {
         var w = new PlayerTestWorld();
         w.Floor();

@@ -6,7 +6,7 @@ namespace Voxlings.Game.Tests.Player;
 public class CharacterCollisionTests
 {
     [Fact]
-    public void BodyStandingExactlyOnABlockTopIsNeitherPushedNorGroundedUntilItStepsDown()
+    public void Body_standing_exactly_on_a_block_top_is_neither_pushed_nor_grounded_until_it_steps_down()
     {
         var w = new PlayerTestWorld();
         w.Floor();
@@ -25,7 +25,7 @@ public class CharacterCollisionTests
     }
 
     [Fact]
-    public void CeilingPushesDownButIsNotGround()
+    public void Ceiling_pushes_down_but_is_not_ground()
     {
         var w = new PlayerTestWorld();
         w.map.SetBlock(w.stone, 0, 3, 0);
@@ -41,7 +41,7 @@ public class CharacterCollisionTests
     }
 
     [Fact]
-    public void WallContactIsNeverGroundEvenWhileMovingDown()
+    public void Wall_contact_is_never_ground_even_while_moving_down()
     {
         var w = new PlayerTestWorld();
         w.Fill(w.stone, 1, -4, -2, 1, 4, 2);
@@ -57,7 +57,7 @@ public class CharacterCollisionTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void FlattestGroundContactOfAMoveWins(bool flatFirst)
+    public void Flattest_ground_contact_of_a_move_wins(bool flatFirst)
     {
         var w = new PlayerTestWorld();
         var body = w.Body(Vector3.Zero);
@@ -73,7 +73,7 @@ public class CharacterCollisionTests
     }
 
     [Fact]
-    public void SteppingDownOntoAnEdgeGivesASlantedGroundNormal()
+    public void Stepping_down_onto_an_edge_gives_a_slanted_ground_normal()
     {
         var w = new PlayerTestWorld();
         w.map.SetBlock(w.stone, 0, 0, 0);
@@ -88,7 +88,7 @@ public class CharacterCollisionTests
     }
 
     [Fact]
-    public void SphereCentreInsideABlockGetsNoPushFromItButNeighboursStillPush()
+    public void Sphere_centre_inside_a_block_gets_no_push_from_it_but_neighbours_still_push()
     {
         var w = new PlayerTestWorld();
         w.map.SetBlock(w.stone, 0, 0, 0);
@@ -115,7 +115,7 @@ public class CharacterCollisionTests
     [InlineData(1, 0, 0, -0.5f, 1f, 0f)]
     [InlineData(0, 1, 0, 0f, 0.5f, 0f)]
     [InlineData(0, 0, 1, 0f, 1f, -0.5f)]
-    public void EqualPenetrationResolvesTheSmallerCoordinateFirst(int ax, int ay, int az, float x, float y, float z)
+    public void Equal_penetration_resolves_the_smaller_coordinate_first(int ax, int ay, int az, float x, float y, float z)
     {
         var w = new PlayerTestWorld();
         w.map.SetBlock(w.stone, -ax, 1 - ay, -az);
@@ -130,7 +130,7 @@ public class CharacterCollisionTests
     }
 
     [Fact]
-    public void TouchAtExactlyTheRadiusIsAContactOfZeroDepth()
+    public void Touch_at_exactly_the_radius_is_a_contact_of_zero_depth()
     {
         var w = new PlayerTestWorld();
         var body = w.Body(Vector3.Zero, height: 2f, radius: 0.25f);
@@ -145,7 +145,7 @@ public class CharacterCollisionTests
     }
 
     [Fact]
-    public void MovingIntoAWallAlreadyTouchedMakesNoDisplacementIntoIt()
+    public void Moving_into_a_wall_already_touched_makes_no_displacement_into_it()
     {
         var w = new PlayerTestWorld();
         w.Floor();

@@ -21,7 +21,7 @@ public class CharacterInputControllerTests
         w.Floor();
         var body = w.Player(new Vector3(0, 2.5f, 0));
         int frame = 0;
-        w.host.BeforeFrame = runtime =>
+        w.host.beforeFrame = runtime =>
         {
             if (frame == press)
                 runtime.input.actions.script.SetButton(GameActions.Jump, true);
@@ -59,7 +59,7 @@ public class CharacterInputControllerTests
     [InlineData(0.15f, null, true)]
     [InlineData(0.25f, null, false)]
     [InlineData(0.15f, 0.1f, false)]
-    public void JumpPressedShortlyBeforeLandingJumpsOnLandingWhileHeld(float lead, float? release, bool jumps)
+    public void Jump_pressed_shortly_before_landing_jumps_on_landing_while_held(float lead, float? release, bool jumps)
     {
         Assert.Equal(jumps, JumpsOnLanding(lead, release));
     }
@@ -67,7 +67,7 @@ public class CharacterInputControllerTests
     [Theory]
     [InlineData(51, true)]
     [InlineData(50, false)]
-    public void WaterTestLooksAtTheOneCellAFifthUpTheBody(int fluidY, bool inWater)
+    public void Water_test_looks_at_the_one_cell_a_fifth_up_the_body(int fluidY, bool inWater)
     {
         var w = new PlayerTestWorld();
         w.map.SetBlock(w.water, 0, fluidY, 0);
@@ -77,7 +77,7 @@ public class CharacterInputControllerTests
     }
 
     [Fact]
-    public void InWaterTheSwimmingMotorTakesOverSinksAtFourAndRisesAtFourWhileJumpIsHeld()
+    public void In_water_the_swimming_motor_takes_over_sinks_at_four_and_rises_at_four_while_jump_is_held()
     {
         var w = new PlayerTestWorld();
         w.Fill(w.water, -3, 0, -3, 3, 60, 3);
@@ -95,7 +95,7 @@ public class CharacterInputControllerTests
     }
 
     [Fact]
-    public void WalksAlongTheBodysFacingWithDiagonalInputCappedAtLengthOne()
+    public void Walks_along_the_bodys_facing_with_diagonal_input_capped_at_length_one()
     {
         var w = new PlayerTestWorld();
         w.Floor(30);

@@ -9,7 +9,7 @@ public class CharacterMotorTests
     private static readonly float JumpSpeed = MathF.Sqrt(40f);
 
     [Fact]
-    public void OnFlatGroundWithoutInputEveryStepSinksByGravityTimesDtSquaredAndStaysGrounded()
+    public void On_flat_ground_without_input_every_step_sinks_by_gravity_times_dt_squared_and_stays_grounded()
     {
         var w = new PlayerTestWorld();
         w.Floor();
@@ -26,7 +26,7 @@ public class CharacterMotorTests
     }
 
     [Fact]
-    public void WalkingAcceleratesByTwentyTimesDtOnTheGroundAndFiveInTheAirAndSettlesAtSix()
+    public void Walking_accelerates_by_twenty_times_dt_on_the_ground_and_five_in_the_air_and_settles_at_six()
     {
         var w = new PlayerTestWorld();
         w.Floor(20);
@@ -49,7 +49,7 @@ public class CharacterMotorTests
     }
 
     [Fact]
-    public void FallsNoFasterThanFive()
+    public void Falls_no_faster_than_five()
     {
         var w = new PlayerTestWorld();
         var motor = w.Walker(new Vector3(0, 100f, 0));
@@ -64,7 +64,7 @@ public class CharacterMotorTests
     }
 
     [Fact]
-    public void JumpLeavesAtRootFortyAndHoldingClimbsAboutOnePointFourHigher()
+    public void Jump_leaves_at_root_forty_and_holding_climbs_about_one_point_four_higher()
     {
         float Apex(bool hold)
         {
@@ -97,7 +97,7 @@ public class CharacterMotorTests
     }
 
     [Fact]
-    public void JumpStartsAtRootFortyWhateverTheVerticalSpeedBefore()
+    public void Jump_starts_at_root_forty_whatever_the_vertical_speed_before()
     {
         var w = new PlayerTestWorld();
         w.Floor();
@@ -113,7 +113,7 @@ public class CharacterMotorTests
     }
 
     [Fact]
-    public void CeilingEndsTheJump()
+    public void Ceiling_ends_the_jump()
     {
         var w = new PlayerTestWorld();
         w.Floor();
@@ -137,7 +137,7 @@ public class CharacterMotorTests
     }
 
     [Fact]
-    public void SwimmingSinksToFourRisesToFourAndReachesFiveSidewaysAtOnce()
+    public void Swimming_sinks_to_four_rises_to_four_and_reaches_five_sideways_at_once()
     {
         var w = new PlayerTestWorld();
         var obj = w.Body(new Vector3(0, 100f, 0)).owner;

@@ -11,7 +11,7 @@ namespace Voxlings.Game.Tests.Player;
 public class FallRescueTests
 {
     [Fact]
-    public void APlayerFallingThroughAHoleInTheFloorIsStoodOnTheNearestColumnWhoseTopIsSolid()
+    public void A_player_falling_through_a_hole_in_the_floor_is_stood_on_the_nearest_column_whose_top_is_solid()
     {
         var w = new PlayerTestWorld();
         w.Fill(w.stone, -4, 0, -4, 4, 2, 4);
@@ -33,7 +33,7 @@ public class FallRescueTests
     }
 
     [Fact]
-    public void AHeldLaunchViewIsNeverMoved()
+    public void A_held_launch_view_is_never_moved()
     {
         var w = new PlayerTestWorld();
         var placement = new CameraPlacement(new Vector3(3, -60, -4), 0f, 0f);
@@ -46,7 +46,7 @@ public class FallRescueTests
     }
 
     [Fact]
-    public void WithNoSolidTopWithinTheFirstSearchTheLoadedMapIsSearchedFartherAndOneRescueEndsStanding()
+    public void With_no_solid_top_within_the_first_search_the_loaded_map_is_searched_farther_and_one_rescue_ends_standing()
     {
         var w = new PlayerTestWorld();
         // The sea: water over every column near the fall, and an island 40 blocks away.
@@ -67,7 +67,7 @@ public class FallRescueTests
     }
 
     [Fact]
-    public void WhereTheMapHoldsNoGroundAtAllABlockIsPutDownAsAnEditAndTheBodyStaysOnIt()
+    public void Where_the_map_holds_no_ground_at_all_a_block_is_put_down_as_an_edit_and_the_body_stays_on_it()
     {
         var w = new PlayerTestWorld();
         w.Fill(w.water, -4, 0, -4, 4, 0, 4);
@@ -92,7 +92,7 @@ public class FallRescueTests
     [InlineData(float.NaN, 3f, 0f)]
     [InlineData(0f, float.PositiveInfinity, 0f)]
     [InlineData(0f, 3f, float.NegativeInfinity)]
-    public void APositionThatIsNotANumberIsReplacedByTheLastOneInsideTheWorld(float x, float y, float z)
+    public void A_position_that_is_not_a_number_is_replaced_by_the_last_one_inside_the_world(float x, float y, float z)
     {
         var w = new PlayerTestWorld();
         w.Floor();
@@ -116,7 +116,7 @@ public class FallRescueTests
     [InlineData(0f, 0f, -2_000_003f, WorldLimits.Reach - 1, 0.5f, -WorldLimits.Reach)]
     [InlineData(0f, 2000f, 0f, WorldLimits.Reach - 1, WorldLimits.MaxY + WorldLimits.BodyMargin, 0f)]
     [InlineData(float.NaN, 0f, 0f, WorldLimits.Reach - 1, 0.5f, 0f)]
-    public void TheWorldsBoundsStopAMoveLikeAWallAndAMoveThatIsNotANumberGoesNowhere(float dx, float dy, float dz, float x, float y, float z)
+    public void The_worlds_bounds_stop_a_move_like_a_wall_and_a_move_that_is_not_a_number_goes_nowhere(float dx, float dy, float dz, float x, float y, float z)
     {
         var w = new PlayerTestWorld();
         var body = w.Body(new Vector3(WorldLimits.Reach - 1, 0.5f, 0f));
@@ -135,7 +135,7 @@ public class FallRescueTests
     }
 
     [Fact]
-    public void ABodyPutPastTheReachIsBroughtBackToItsEdge()
+    public void A_body_put_past_the_reach_is_brought_back_to_its_edge()
     {
         var w = new PlayerTestWorld();
         w.Fill(w.stone, WorldLimits.Reach - 2, 0, -2, WorldLimits.Reach, 0, 2);

@@ -36,7 +36,7 @@ internal sealed class FeedbackWorld
         world.Floor();
         body = world.Player(new Vector3(0f, 0.5f, 0f));
         builder = body.GetComponent<Builder>()!;
-        var camera = body.Children[0].Children[0];
+        var camera = body.children[0].children[0];
         held = world.runtime.scene.CreateObject("Held Block", camera).AddComponent<HeldBlock>();
         particles = world.runtime.scene.CreateObject("Dig Particles").AddComponent<DigParticles>();
     }

@@ -35,7 +35,7 @@ public sealed class GameActionsTests
     [InlineData("Space", 0f, 0f, true, false)]
     [InlineData("F", 0f, 0f, false, true)]
     [InlineData("Q+E+Enter", 0f, 0f, false, false)]
-    public void TheKeysDriveTheWalkingAxesJumpAndGlimball(string keys, float horizontal, float vertical, bool jump, bool glimball)
+    public void The_keys_drive_the_walking_axes_jump_and_Glimball(string keys, float horizontal, float vertical, bool jump, bool glimball)
     {
         Assert.Equal((horizontal, vertical, jump, glimball), Held(keys));
     }
@@ -44,14 +44,14 @@ public sealed class GameActionsTests
     [InlineData("", 0.25f, -0.5f, 0.25f, -0.5f)]
     [InlineData("D+W", -0.25f, 0.5f, 0.75f, 1f)]
     [InlineData("A+S", -0.5f, -0.5f, -1f, -1f)]
-    public void TheTouchPadAddsToTheWalkingKeys(string keys, float touchX, float touchY, float horizontal, float vertical)
+    public void The_touch_pad_adds_to_the_walking_keys(string keys, float touchX, float touchY, float horizontal, float vertical)
     {
         var (h, v, _, _) = Held(keys, new Vector2(touchX, touchY));
         Assert.Equal((horizontal, vertical), (h, v));
     }
 
     [Fact]
-    public void MouseMotionGivesATwentiethOfALookUnitPerPixelWithUpPositive()
+    public void Mouse_motion_gives_a_twentieth_of_a_look_unit_per_pixel_with_up_positive()
     {
         var runtime = GameTestRuntime.Create(1);
         var input = runtime.input;
@@ -65,7 +65,7 @@ public sealed class GameActionsTests
     }
 
     [Fact]
-    public void TheJumpAndGlimballButtonsTakeTouch()
+    public void The_jump_and_Glimball_buttons_take_touch()
     {
         var runtime = GameTestRuntime.Create(1);
         runtime.input.actions.touch.SetButton(GameActions.Jump, true);

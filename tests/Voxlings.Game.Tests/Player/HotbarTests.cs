@@ -43,7 +43,7 @@ public sealed class HotbarTests
         Assert.False(w.hotbar.chosen);
         Assert.Null(ReportedSlot(w));
         // No slot wears the frame of the current one.
-        Assert.DoesNotContain(w.gui.drawCommands, c => c.kind == GuiDrawKind.Frame && c.color == HotbarView.CurrentFrame);
+        Assert.DoesNotContain(w.gui.drawCommands, c => c.kind == GuiDrawKind.Frame && c.color == HotbarDrawer.CurrentFrame);
     }
 
     [Fact]
@@ -73,8 +73,8 @@ public sealed class HotbarTests
         Assert.Equal(slot, w.hotbar.current);
         Assert.Same(w.blocks[slot], w.builder.selectedBlock);
         Assert.Equal(slot + 1, ReportedSlot(w));
-        var frame = Assert.Single(w.gui.drawCommands, c => c.kind == GuiDrawKind.Frame && c.color == HotbarView.CurrentFrame);
-        Assert.Equal(HotbarView.Layout(w.gui).Slot(slot).center, frame.rect.center);
+        var frame = Assert.Single(w.gui.drawCommands, c => c.kind == GuiDrawKind.Frame && c.color == HotbarDrawer.CurrentFrame);
+        Assert.Equal(HotbarDrawer.Layout(w.gui).Slot(slot).center, frame.rect.center);
     }
 
     [Fact]
@@ -234,12 +234,12 @@ public sealed class HotbarTests
     public void The_bar_sits_at_the_bottom_centre_with_square_slots_in_the_screen(float width, float height)
     {
         var w = new ScreensWorld(width: width, height: height);
-        var layout = HotbarView.Layout(w.gui);
+        var layout = HotbarDrawer.Layout(w.gui);
 
         Assert.Equal(width / 2, layout.bar.center.X, 0.6f);
         Assert.True(layout.bar.xMin >= 0f && layout.bar.xMax <= width && layout.bar.yMax < height, $"{layout.bar} leaves the screen");
-        Assert.True(height - layout.bar.yMax <= HotbarView.BottomMargin * w.gui.scale + 0.6f);
-        Assert.True(layout.slot >= HotbarView.SmallestSlot * w.gui.scale || layout.bar.width > width - 30f);
+        Assert.True(height - layout.bar.yMax <= HotbarDrawer.BottomMargin * w.gui.scale + 0.6f);
+        Assert.True(layout.slot >= HotbarDrawer.SmallestSlot * w.gui.scale || layout.bar.width > width - 30f);
         for (int i = 0; i < Hotbar.SlotCount; i++)
         {
             var slot = layout.Slot(i);

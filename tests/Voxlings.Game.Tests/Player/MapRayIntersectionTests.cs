@@ -29,7 +29,7 @@ public class MapRayIntersectionTests
     }
 
     [Fact]
-    public void ChunkWiseCastMatchesThePlainBoxScanOnRandomRays()
+    public void Chunk_wise_cast_matches_the_plain_box_scan_on_random_rays()
     {
         var w = new PlayerTestWorld();
         var random = new GameRandom(7);
@@ -79,7 +79,7 @@ public class MapRayIntersectionTests
     [InlineData(0.7f, 0f, 0f, 0f, 0f, 1f, MapRayIntersection.Miss)]
     [InlineData(0f, 0f, 3f, 0f, 0f, 1f, MapRayIntersection.Miss)]
     [InlineData(0.5f, 0f, 0f, 1f, 0f, 0f, 0f)]
-    public void SlabTestEntersLeavesOrMisses(float ox, float oy, float oz, float dx, float dy, float dz, float t)
+    public void Slab_test_enters_leaves_or_misses(float ox, float oy, float oz, float dx, float dy, float dz, float t)
     {
         var ray = new Ray(new Vector3(ox, oy, oz), new Vector3(dx, dy, dz));
         Assert.Equal(t, MapRayIntersection.BlockRayIntersection(Vector3.Zero, ray));
@@ -93,7 +93,7 @@ public class MapRayIntersectionTests
     [InlineData(0f, 1e30f, 0f)]
     [InlineData(float.NaN, 20f, 0f)]
     [InlineData(0f, float.NegativeInfinity, 0f)]
-    public void FromOutsideTheWorldTheRayAndTheBodyMeetNothing(float x, float y, float z)
+    public void From_outside_the_world_the_ray_and_the_body_meet_nothing(float x, float y, float z)
     {
         var w = new PlayerTestWorld();
         w.Fill(w.stone, -2, 0, -2, 2, 19, 2);
@@ -104,7 +104,7 @@ public class MapRayIntersectionTests
     }
 
     [Fact]
-    public void AtTheWorldsFarthestCellTheRayAndTheBodyStillMeetTheBlock()
+    public void At_the_worlds_farthest_cell_the_ray_and_the_body_still_meet_the_block()
     {
         var w = new PlayerTestWorld();
         var corner = new Vector3i(WorldLimits.Reach, WorldLimits.MaxY, -WorldLimits.Reach);

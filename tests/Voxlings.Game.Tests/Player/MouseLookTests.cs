@@ -8,7 +8,7 @@ public class MouseLookTests
     [Theory]
     [InlineData(100f, -90f)]
     [InlineData(-100f, 90f)]
-    public void PitchStaysWithinNinetyDegrees(float mouseY, float pitch)
+    public void Pitch_stays_within_ninety_degrees(float mouseY, float pitch)
     {
         var w = new PlayerTestWorld();
         var look = w.runtime.scene.CreateObject("eye").AddComponent<MouseLook>(l => l.axis = Axis.X);
@@ -22,7 +22,7 @@ public class MouseLookTests
     }
 
     [Fact]
-    public void YawOnTheBodyAndPitchOnTheEyeEachTurnOnlyTheirOwnAxis()
+    public void Yaw_on_the_body_and_pitch_on_the_eye_each_turn_only_their_own_axis()
     {
         var w = new PlayerTestWorld();
         var body = w.runtime.scene.CreateObject("body");
@@ -45,7 +45,7 @@ public class MouseLookTests
     }
 
     [Fact]
-    public void WhilePausedInputAddsUpAndTheViewTurnsAfterResuming()
+    public void While_paused_input_adds_up_and_the_view_turns_after_resuming()
     {
         var w = new PlayerTestWorld();
         var look = w.runtime.scene.CreateObject("body").AddComponent<MouseLook>(l => l.axis = Axis.Y);

@@ -11,7 +11,7 @@ namespace Voxlings.Game.Tests.Player;
 public class PlayerFactoryTests
 {
     [Fact]
-    public void PlayerWaitsUntilTheGroundNearTheOriginIsFinalThenStandsOnTheNearestDryColumnAndMovesAfterLoading()
+    public void Player_waits_until_the_ground_near_the_origin_is_final_then_stands_on_the_nearest_dry_column_and_moves_after_loading()
     {
         var w = new PlayerTestWorld();
         w.Fill(w.water, -40, 0, -40, 40, 50, 40);
@@ -50,7 +50,7 @@ public class PlayerFactoryTests
     }
 
     [Fact]
-    public void TheMainCameraIsThePlayersAndTheBuilderCastsFromTheSimulatedEye()
+    public void The_main_camera_is_the_players_and_the_builder_casts_from_the_simulated_eye()
     {
         var w = new PlayerTestWorld();
         w.Fill(w.stone, -2, 0, -2, 2, 52, 2);
@@ -68,7 +68,7 @@ public class PlayerFactoryTests
     }
 
     [Fact]
-    public void LaunchPlacementPutsTheViewThereAndHoldsTheBody()
+    public void Launch_placement_puts_the_view_there_and_holds_the_body()
     {
         var w = new PlayerTestWorld();
         var placement = new CameraPlacement(new Vector3(3, 70, -4), 90f, 20f);
@@ -84,7 +84,7 @@ public class PlayerFactoryTests
     }
 
     [Fact]
-    public void DrawnViewMovesEvenlyBetweenPhysicsStepsWhileTheBodyMovesInSteps()
+    public void Drawn_view_moves_evenly_between_physics_steps_while_the_body_moves_in_steps()
     {
         var w = new PlayerTestWorld(frameTime: 1.0 / 60.0);
         w.Fill(w.stone, -3, 51, -3, 3, 52, 40);
@@ -110,7 +110,7 @@ public class PlayerFactoryTests
     }
 
     [Fact]
-    public void ReportGivesThePlayersPositionStateAndBuilding()
+    public void Report_gives_the_players_position_state_and_building()
     {
         var w = new PlayerTestWorld();
         w.Fill(w.stone, -2, 0, -2, 2, 52, 2);

@@ -25,7 +25,7 @@ public sealed class PlayerSoundsTests
     private static SceneObject Player(PlayerTestWorld w, Vector3 feet, float pitch = 0f)
     {
         var body = w.Player(feet);
-        body.Children[0].transform.localRotation = Rotations.FromYawPitch(0, pitch);
+        body.children[0].transform.localRotation = Rotations.FromYawPitch(0, pitch);
         body.AddComponent<PlayerSounds>();
         return body;
     }

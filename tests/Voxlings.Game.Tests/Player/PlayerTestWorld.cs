@@ -75,7 +75,7 @@ internal sealed class PlayerTestWorld : TestMapWorld
         // Off until the controller's first frame picks a motor, as it would be after any frame.
         body.AddComponent<CharacterMotorSwimming>(m => m.enabled = false);
         body.AddComponent<CharacterInputController>();
-        var eyeObject = runtime.scene.CreateObject("Eye", body);
+        var eyeObject = runtime.scene.CreateObject(PlayerObjects.EyeName, body);
         eyeObject.transform.localPosition = new Vector3(0, eye, 0);
         runtime.scene.CreateObject("Main Camera", eyeObject).AddComponent<Camera>();
         body.AddComponent<Builder>(b => b.cursorTemplate = cursor);
@@ -87,9 +87,9 @@ internal sealed class PlayerTestWorld : TestMapWorld
     /// <summary>Runs frames with the same look motion, in axis units, in each of them.</summary>
     public void Look(Vector2 motion, int frames)
     {
-        host.BeforeFrame = rt => rt.input.actions.script.AddMouseMotion(motion);
+        host.beforeFrame = rt => rt.input.actions.script.AddMouseMotion(motion);
         host.Run(frames);
-        host.BeforeFrame = null;
+        host.beforeFrame = null;
     }
 
     /// <summary>Horizontal and vertical speed the last move really made.</summary>

@@ -4,6 +4,7 @@ using Voxlings.Engine.Audio;
 using Voxlings.Engine.Input;
 using Voxlings.Engine.Platform;
 using Voxlings.Scenes;
+using Voxlings.Screens;
 
 namespace Voxlings.Game.Tests.Screens;
 
@@ -20,7 +21,7 @@ public sealed class ClickSoundTests
         runtime.platform.audio = audio;
         GameSounds.Install(runtime);
         SceneCatalog.Register(runtime.scenes);
-        runtime.LoadImmediately(SceneCatalog.Menu);
+        runtime.LoadImmediately(SceneNames.Menu);
         var host = new HeadlessHost(runtime);
         host.RunFrame();
         return (runtime, host, audio);

@@ -120,27 +120,27 @@ public sealed class GameStateTests
         w.Press(Key.Escape);
         w.host.RunFrame();
         var quit = Assert.Single(w.Texts("Quit"), c => c.color == w.gui.skin.button.textColor);
-        Assert.False(w.runtime.platform.QuitRequested);
+        Assert.False(w.runtime.platform.quitRequested);
         w.Click(quit.rect.center);
-        Assert.True(w.runtime.platform.QuitRequested);
+        Assert.True(w.runtime.platform.quitRequested);
     }
 
     [Fact]
     public void The_cached_game_state_is_found_again_after_its_scene_is_reloaded()
     {
         var runtime = GameTestRuntime.Create(5);
-        runtime.scenes.Register("Game", scene => ScreensSetup.AddTo(scene));
+        runtime.scenes.Register(SceneNames.Game, scene => ScreensSetup.AddTo(scene));
         runtime.scenes.Register("Empty", _ => { });
         var host = new HeadlessHost(runtime);
-        runtime.LoadImmediately("Game");
+        runtime.LoadImmediately(SceneNames.Game);
         var first = GUIManager.guimanager;
         Assert.NotNull(first);
         Assert.Same(runtime.scene, first.scene);
 
-        runtime.scenes.Load("Game");
+        runtime.scenes.Load(SceneNames.Game);
         host.RunFrame();
         var second = GUIManager.guimanager;
-        Assert.True(first.IsDestroyed);
+        Assert.True(first.isDestroyed);
         Assert.NotNull(second);
         Assert.NotSame(first, second);
         Assert.Same(runtime.scene, second.scene);

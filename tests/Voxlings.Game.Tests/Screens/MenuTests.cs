@@ -1,4 +1,5 @@
 using Voxlings.Engine.Storage;
+using Voxlings.Generation;
 using Voxlings.Scenes;
 using Voxlings.Screens;
 
@@ -12,22 +13,22 @@ public sealed class MenuTests
     [InlineData(1, 2)]
     [InlineData(6, 7)]
     [InlineData(int.MaxValue, int.MaxValue)]
-    public void StartingCountsTheStartAndLoadsTheGameAtTheEndOfTheFrame(int? storedBefore, int storedAfter)
+    public void Starting_counts_the_start_and_loads_the_game_at_the_end_of_the_frame(int? storedBefore, int storedAfter)
     {
         var preferences = new Preferences();
         if (storedBefore is { } before)
-            preferences.SetInt(MenuGL.FirstTimeKey, before);
+            preferences.SetInt(PreferenceKeys.FirstTime, before);
         var runtime = GameTestRuntime.Create(1, preferences);
         SceneCatalog.Register(runtime.scenes);
-        runtime.LoadImmediately(SceneCatalog.Menu);
+        runtime.LoadImmediately(SceneNames.Menu);
         var menu = runtime.scene.FindFirst<MenuGL>()!;
 
         menu.StartGame();
-        Assert.Equal(storedAfter, preferences.GetInt(MenuGL.FirstTimeKey));
-        Assert.Equal(SceneCatalog.Menu, runtime.scene.name);
+        Assert.Equal(storedAfter, preferences.GetInt(PreferenceKeys.FirstTime));
+        Assert.Equal(SceneNames.Menu, runtime.scene.name);
 
         runtime.RunFrame(1 / 60.0);
-        Assert.Equal(SceneCatalog.Game, runtime.scene.name);
-        Assert.True(menu.IsDestroyed);
+        Assert.Equal(SceneNames.Game, runtime.scene.name);
+        Assert.True(menu.isDestroyed);
     }
 }

@@ -26,7 +26,7 @@ public sealed class OptionsTests
     }
 
     private static UiButton Arrow(GameRuntime runtime, OptionSetting option, string which) =>
-        runtime.scene.FindByName(option.key)!.Children.Single(c => c.name == which).GetComponent<UiButton>()!;
+        runtime.scene.FindByName(option.key)!.children.Single(c => c.name == which).GetComponent<UiButton>()!;
 
     private static void Press(HeadlessHost host, OptionSetting option, string which, int times = 1)
     {
@@ -43,7 +43,7 @@ public sealed class OptionsTests
     {
         using var folder = new TempFolder();
         string path = Path.Combine(folder.path, "settings.json");
-        var (runtime, host) = Start(SceneCatalog.Menu, new Settings(path));
+        var (runtime, host) = Start(SceneNames.Menu, new Settings(path));
         var view = runtime.scene.FindFirst<OptionsView>()!;
         UiClicks.Click(host, "Options");
         Assert.True(view.isShown);
@@ -67,7 +67,7 @@ public sealed class OptionsTests
         Assert.False(view.isShown);
         Assert.True(File.Exists(path));
 
-        var (next, _) = Start(SceneCatalog.Game, new Settings(path));
+        var (next, _) = Start(SceneNames.Game, new Settings(path));
         Assert.Equal(1.5f, next.gui.userScale);
         Assert.Equal(DisplaySettings.Uncapped, next.display.frameCap);
         Assert.All(next.scene.FindAll<MouseLook>(), look => Assert.Equal((3.5f, true), (look.sensitivity, look.invertY)));
@@ -76,23 +76,23 @@ public sealed class OptionsTests
     [Fact]
     public void While_the_options_are_shown_the_menu_beneath_cannot_be_pressed_and_escape_closes_them()
     {
-        var (runtime, host) = Start(SceneCatalog.Menu);
+        var (runtime, host) = Start(SceneNames.Menu);
         var play = UiClicks.Button(runtime, "Play").rect.center;
         UiClicks.Click(host, "Options");
 
         UiClicks.Click(host, play);
-        Assert.Equal(SceneCatalog.Menu, runtime.scene.name);
+        Assert.Equal(SceneNames.Menu, runtime.scene.name);
 
         UiClicks.Tap(host, Key.Escape);
         Assert.False(runtime.scene.FindFirst<OptionsView>()!.isShown);
         UiClicks.Click(host, play);
-        Assert.Equal(SceneCatalog.Game, runtime.scene.name);
+        Assert.Equal(SceneNames.Game, runtime.scene.name);
     }
 
     [Fact]
     public void In_the_game_escape_closes_the_options_back_to_the_pause_menu_and_then_resumes()
     {
-        var (runtime, host) = Start(SceneCatalog.Game);
+        var (runtime, host) = Start(SceneNames.Game);
         UiClicks.Tap(host, Key.Escape);
         Assert.True(GUIManager.IsPause);
         runtime.scene.FindFirst<PauseGUI>()!.options!.Show();
@@ -111,7 +111,7 @@ public sealed class OptionsTests
     {
         var settings = new Settings();
         settings.SetNumber(GameOptions.InterfaceSize.key, 200);
-        var (runtime, host) = Start(SceneCatalog.Menu, settings);
+        var (runtime, host) = Start(SceneNames.Menu, settings);
         UiClicks.Click(host, "Options");
         host.RunFrame();
 
@@ -134,7 +134,7 @@ public sealed class OptionsTests
         string path = Path.Combine(folder.path, "settings.json");
         File.WriteAllText(path, json);
 
-        var (runtime, _) = Start(SceneCatalog.Game, new Settings(path));
+        var (runtime, _) = Start(SceneNames.Game, new Settings(path));
 
         Assert.All(runtime.scene.FindAll<MouseLook>(), look => Assert.Equal(sensitivity, look.sensitivity));
         Assert.Equal(fieldOfView, Camera.FindMain(runtime.scene)!.fieldOfView);

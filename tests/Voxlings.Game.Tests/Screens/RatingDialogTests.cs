@@ -37,7 +37,7 @@ public sealed class RatingDialogTests
         UiClicks.Click(game.host, "Rate");
 
         Assert.False(game.Object("canvas_Rate").activeSelf);
-        Assert.Equal(1, game.runtime.preferences.GetInt(MenuGL.RateKey));
+        Assert.Equal(1, game.runtime.preferences.GetInt(PreferenceKeys.Rate));
         var build = StoreSettings.Build;
         Assert.Equal([build.StorePage(build.bundleId)!], game.runtime.platform.openedUrls);
     }
@@ -50,7 +50,7 @@ public sealed class RatingDialogTests
         game.host.RunFrame();
 
         Assert.False(game.Object("canvas_Rate").activeSelf);
-        Assert.Equal(0, game.runtime.preferences.GetInt(MenuGL.RateKey));
+        Assert.Equal(0, game.runtime.preferences.GetInt(PreferenceKeys.Rate));
         Assert.Empty(game.runtime.platform.openedUrls);
         Assert.False(game.runtime.input.cursorVisible);
         Assert.True(game.runtime.input.cursorLocked);

@@ -29,14 +29,14 @@ internal sealed class ScreensWorld : TestMapWorld
         for (int i = 0; i < blockCount; i++)
             blocks.Add(new Cube { name = "Block" + i, atlas = atlas, forward = Tile(i) });
         CreateMap("World", [atlas], blocks);
-        var player = scene.CreateObject("Player");
+        var player = scene.CreateObject(PlayerObjects.Tag);
         player.transform.position = PlayerFeet;
         player.AddComponent<CharacterCollider>(c =>
         {
             c.height = 1.8f;
             c.radius = 0.3f;
         });
-        var eye = scene.CreateObject("Eye", player);
+        var eye = scene.CreateObject(PlayerObjects.EyeName, player);
         eye.transform.localRotation = Rotations.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
         eye.AddComponent<Camera>();
         builder = player.AddComponent<Builder>();
@@ -118,7 +118,7 @@ internal sealed class ScreensWorld : TestMapWorld
     /// <summary>The block whose tile the last repaint drew in hotbar slot i (0-based), or null.</summary>
     public Block? HotbarTile(int i)
     {
-        var slot = HotbarView.Layout(gui).Slot(i);
+        var slot = HotbarDrawer.Layout(gui).Slot(i);
         foreach (var c in gui.drawCommands)
         {
             if (c.kind == GuiDrawKind.Texture && c.clip == gui.screenRect && slot.Contains(c.rect.center))

@@ -3,6 +3,7 @@ using Voxlings.Engine.Input;
 using Voxlings.Engine.Maths;
 using Voxlings.Engine.Platform;
 using Voxlings.Engine.Storage;
+using Voxlings.Generation;
 using Voxlings.Scenes;
 using Voxlings.Screens;
 
@@ -19,7 +20,7 @@ public sealed class TitleScreenTests
         runtime.platform.urlOpener = new RecordingUrlOpener();
         runtime.platform.advertising = new RecordingAdvertising();
         SceneCatalog.Register(runtime.scenes);
-        runtime.LoadImmediately(SceneCatalog.Menu);
+        runtime.LoadImmediately(SceneNames.Menu);
         runtime.scene.FindFirst<MenuGL>()!.store = new StoreSettings(Host, "games.voxlings.sandbox", "games.voxlings.islands", "key");
         var host = new HeadlessHost(runtime);
         host.RunFrame();
@@ -31,8 +32,8 @@ public sealed class TitleScreenTests
     {
         var (runtime, host) = Menu();
         UiClicks.Click(host, "Play");
-        Assert.Equal(SceneCatalog.Game, runtime.scene.name);
-        Assert.Equal(1, runtime.preferences.GetInt(MenuGL.FirstTimeKey));
+        Assert.Equal(SceneNames.Game, runtime.scene.name);
+        Assert.Equal(1, runtime.preferences.GetInt(PreferenceKeys.FirstTime));
     }
 
     [Fact]
@@ -41,8 +42,8 @@ public sealed class TitleScreenTests
         var (runtime, host) = Menu();
         Assert.Equal("Play", runtime.scene.FindFirst<MenuView>()!.canvas.focusedButton?.owner.name);
         UiClicks.Tap(host, Key.Enter);
-        Assert.Equal(SceneCatalog.Game, runtime.scene.name);
-        Assert.Equal(1, runtime.preferences.GetInt(MenuGL.FirstTimeKey));
+        Assert.Equal(SceneNames.Game, runtime.scene.name);
+        Assert.Equal(1, runtime.preferences.GetInt(PreferenceKeys.FirstTime));
     }
 
     [Fact]
@@ -57,8 +58,8 @@ public sealed class TitleScreenTests
         runtime.input.SetPointerButton(PointerButton.Primary, false);
         host.RunFrame();
         host.RunFrame();
-        Assert.Equal(SceneCatalog.Menu, runtime.scene.name);
-        Assert.Equal(0, runtime.preferences.GetInt(MenuGL.FirstTimeKey));
+        Assert.Equal(SceneNames.Menu, runtime.scene.name);
+        Assert.Equal(0, runtime.preferences.GetInt(PreferenceKeys.FirstTime));
     }
 
     [Fact]
@@ -66,9 +67,9 @@ public sealed class TitleScreenTests
     {
         var (runtime, host) = Menu();
         UiClicks.Click(host, "Rate");
-        Assert.Equal(1, runtime.preferences.GetInt(MenuGL.RateKey));
+        Assert.Equal(1, runtime.preferences.GetInt(PreferenceKeys.Rate));
         Assert.Equal(["https://store.test/store/apps/details?id=games.voxlings.sandbox&hl=ru"], runtime.platform.openedUrls);
-        Assert.Equal(SceneCatalog.Menu, runtime.scene.name);
+        Assert.Equal(SceneNames.Menu, runtime.scene.name);
     }
 
     [Fact]
@@ -76,7 +77,7 @@ public sealed class TitleScreenTests
     {
         var (runtime, host) = Menu();
         UiClicks.Click(host, "Quit");
-        Assert.True(runtime.platform.QuitRequested);
+        Assert.True(runtime.platform.quitRequested);
     }
 
     [Fact]
@@ -88,10 +89,10 @@ public sealed class TitleScreenTests
         var kept = runtime.scene.FindFirst<ADS>()!;
 
         UiClicks.Click(host, "Play");
-        Assert.Equal(SceneCatalog.Game, runtime.scene.name);
+        Assert.Equal(SceneNames.Game, runtime.scene.name);
         host.RunFrame();
         Assert.Same(kept, Assert.Single(runtime.scene.FindAll<ADS>()));
-        Assert.False(kept.IsDestroyed);
+        Assert.False(kept.isDestroyed);
         Assert.Equal(2, ads.history.Count);
     }
 

@@ -28,7 +28,7 @@ public sealed class TouchControlsTests
     [InlineData(TouchControlsMode.Auto, false, true)]
     [InlineData(TouchControlsMode.On, true, true)]
     [InlineData(TouchControlsMode.Off, false, false)]
-    public void TheModeSaysWhetherTheControlsAreShownBeforeAndAfterAPressOnThem(TouchControlsMode mode, bool shownAtFirst, bool shownAfterPress)
+    public void The_mode_says_whether_the_controls_are_shown_before_and_after_a_press_on_them(TouchControlsMode mode, bool shownAtFirst, bool shownAfterPress)
     {
         var (runtime, host) = World(cursorLocked: false);
         var controls = runtime.scene.FindFirst<TouchControls>()!;
@@ -48,7 +48,7 @@ public sealed class TouchControlsTests
     }
 
     [Fact]
-    public void DraggingThePadWalksAndReleasingStops()
+    public void Dragging_the_pad_walks_and_releasing_stops()
     {
         var (runtime, host) = World(cursorLocked: false);
         var input = runtime.input;
@@ -73,7 +73,7 @@ public sealed class TouchControlsTests
     }
 
     [Fact]
-    public void JumpButtonCountsAsTheJumpButtonWhileHeld()
+    public void Jump_button_counts_as_the_jump_button_while_held()
     {
         var (runtime, host) = World(cursorLocked: false);
         var input = runtime.input;
@@ -86,7 +86,7 @@ public sealed class TouchControlsTests
     }
 
     [Fact]
-    public void ThrowButtonHoldsGlimballAndNotTheJump()
+    public void Throw_button_holds_Glimball_and_not_the_jump()
     {
         var (runtime, host) = World(cursorLocked: false);
         var input = runtime.input;
@@ -105,7 +105,7 @@ public sealed class TouchControlsTests
     }
 
     [Fact]
-    public void WhileThePointerIsCapturedForLookingTheControlsTakeNoPress()
+    public void While_the_pointer_is_captured_for_looking_the_controls_take_no_press()
     {
         var (runtime, host) = World(cursorLocked: true);
         var input = runtime.input;

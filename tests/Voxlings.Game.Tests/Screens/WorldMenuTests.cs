@@ -5,6 +5,7 @@ using Voxlings.Engine.Platform;
 using Voxlings.Engine.Scenes;
 using Voxlings.Engine.Storage;
 using Voxlings.Engine.Ui;
+using Voxlings.Generation;
 using Voxlings.Scenes;
 using Voxlings.Screens;
 using Voxlings.Store;
@@ -40,7 +41,7 @@ public sealed class WorldMenuTests : IDisposable
         runtime.platform.urlOpener = new RecordingUrlOpener();
         runtime.platform.advertising = new RecordingAdvertising();
         SceneCatalog.Register(runtime.scenes, launch, static _ => { });
-        runtime.LoadImmediately(SceneCatalog.Menu);
+        runtime.LoadImmediately(SceneNames.Menu);
         host = new HeadlessHost(runtime);
         host.RunFrame();
     }
@@ -103,9 +104,9 @@ public sealed class WorldMenuTests : IDisposable
         MakeWorld("meadow", seed: 77);
         OpenMenu(lastWorld: "meadow");
         UiClicks.Click(host, "Continue");
-        Assert.Equal(SceneCatalog.Game, runtime.scene.name);
+        Assert.Equal(SceneNames.Game, runtime.scene.name);
         Assert.Equal(("meadow", 77), (launch.world?.name, launch.world?.seed));
-        Assert.Equal(1, runtime.preferences.GetInt(MenuGL.FirstTimeKey));
+        Assert.Equal(1, runtime.preferences.GetInt(PreferenceKeys.FirstTime));
     }
 
     [Fact]
@@ -127,11 +128,11 @@ public sealed class WorldMenuTests : IDisposable
         Assert.Equal("-42", view.seedField.text);
 
         UiClicks.Tap(host, Key.Enter);
-        Assert.Equal(SceneCatalog.Game, runtime.scene.name);
+        Assert.Equal(SceneNames.Game, runtime.scene.name);
         Assert.Equal(("Sw_Vale-", -42), (launch.world?.name, launch.world?.seed));
         Assert.True(File.Exists(WorldFile("Sw_Vale-")));
         Assert.Equal("Sw_Vale-", runtime.settings.GetText(MenuGL.LastWorldKey, ""));
-        Assert.Equal(1, runtime.preferences.GetInt(MenuGL.FirstTimeKey));
+        Assert.Equal(1, runtime.preferences.GetInt(PreferenceKeys.FirstTime));
     }
 
     [Theory]
@@ -154,7 +155,7 @@ public sealed class WorldMenuTests : IDisposable
 
         Assert.Equal(reason, view.shownProblem);
         Assert.True(view.isShown);
-        Assert.Equal(SceneCatalog.Menu, runtime.scene.name);
+        Assert.Equal(SceneNames.Menu, runtime.scene.name);
         Assert.Null(launch.world);
         Assert.Equal(["meadow.db"], Directory.GetFiles(folder.path).Select(Path.GetFileName));
         Assert.Equal(meadow, File.ReadAllBytes(WorldFile("meadow")));
@@ -193,7 +194,7 @@ public sealed class WorldMenuTests : IDisposable
         Assert.Equal(["newest", "middle", "old"], view.worlds.Select(w => w.name));
         Assert.Equal([0L, 2L, 0L], view.worlds.Select(w => w.edits ?? -1));
 
-        var shown = runtime.scene.FindByName("World1")!.Children.Select(c => c.GetComponent<UiText>()?.text).ToList();
+        var shown = runtime.scene.FindByName("World1")!.children.Select(c => c.GetComponent<UiText>()?.text).ToList();
         Assert.Contains("middle", shown);
         Assert.Contains(WorldsView.Detail(view.worlds[1]), shown);
         Assert.False(runtime.scene.FindByName("World3")!.activeSelf);
@@ -201,7 +202,7 @@ public sealed class WorldMenuTests : IDisposable
         Assert.EndsWith(", 2 blocks changed", WorldsView.Detail(view.worlds[1]));
 
         UiClicks.Click(host, "Play2");
-        Assert.Equal(SceneCatalog.Game, runtime.scene.name);
+        Assert.Equal(SceneNames.Game, runtime.scene.name);
         Assert.Equal("old", launch.world?.name);
     }
 
@@ -262,7 +263,7 @@ public sealed class WorldMenuTests : IDisposable
         var notice = View<NoticeView>();
         Assert.True(notice.isShown);
         Assert.Equal($"world \"broken\": {WorldFile("broken")} is damaged or not a world file; it is left as it is", notice.shownMessage);
-        Assert.Equal(SceneCatalog.Menu, runtime.scene.name);
+        Assert.Equal(SceneNames.Menu, runtime.scene.name);
         Assert.Null(launch.world);
         Assert.Equal(junk, File.ReadAllBytes(WorldFile("broken")));
 
@@ -271,7 +272,7 @@ public sealed class WorldMenuTests : IDisposable
         if (way == "Worlds")
             UiClicks.Click(host, "WorldsClose");
         UiClicks.Click(host, "Play");
-        Assert.Equal(SceneCatalog.Game, runtime.scene.name);
+        Assert.Equal(SceneNames.Game, runtime.scene.name);
     }
 
     [Fact]
@@ -297,7 +298,7 @@ public sealed class WorldMenuTests : IDisposable
         runtime = GameTestRuntime.Create(1);
         runtime.platform.advertising = new RecordingAdvertising();
         SceneCatalog.Register(runtime.scenes, bare, static _ => { });
-        runtime.LoadImmediately(SceneCatalog.Menu);
+        runtime.LoadImmediately(SceneNames.Menu);
         host = new HeadlessHost(runtime);
         host.RunFrame();
         Assert.Empty(ShowWorlds().worlds);
@@ -309,7 +310,7 @@ public sealed class WorldMenuTests : IDisposable
 
     private void BackToTitle()
     {
-        runtime.scenes.Load(SceneCatalog.Menu);
+        runtime.scenes.Load(SceneNames.Menu);
         host.RunFrame();
         host.RunFrame();
     }
@@ -333,8 +334,8 @@ public sealed class WorldMenuTests : IDisposable
 
         // Play: an unsaved game, counted as a start, the world kept open and out of it.
         UiClicks.Click(host, "Play");
-        Assert.Equal(SceneCatalog.Game, runtime.scene.name);
-        Assert.Equal(1, runtime.preferences.GetInt(MenuGL.FirstTimeKey));
+        Assert.Equal(SceneNames.Game, runtime.scene.name);
+        Assert.Equal(1, runtime.preferences.GetInt(PreferenceKeys.FirstTime));
         Assert.Null(launch.played);
         Assert.Null(runtime.scene.FindFirst<WorldKeeper>());
         Assert.Same(meadow, launch.world);
@@ -348,10 +349,10 @@ public sealed class WorldMenuTests : IDisposable
         UiClicks.Click(host, "NoticeOk");
         UiClicks.Click(host, "WorldsClose");
         UiClicks.Click(host, "Continue");
-        Assert.Equal(SceneCatalog.Game, runtime.scene.name);
+        Assert.Equal(SceneNames.Game, runtime.scene.name);
         Assert.Same(meadow, launch.played);
         Assert.Same(meadow, runtime.scene.FindFirst<WorldKeeper>()?.store);
-        Assert.Equal(2, runtime.preferences.GetInt(MenuGL.FirstTimeKey));
+        Assert.Equal(2, runtime.preferences.GetInt(PreferenceKeys.FirstTime));
     }
 
     [Fact]
@@ -365,7 +366,7 @@ public sealed class WorldMenuTests : IDisposable
         ShowWorlds();
         Assert.Equal(["meadow", "old"], View<WorldsView>().worlds.Select(w => w.name));
         UiClicks.Click(host, "Play1");
-        Assert.Equal(SceneCatalog.Game, runtime.scene.name);
+        Assert.Equal(SceneNames.Game, runtime.scene.name);
         Assert.Equal("old", launch.played?.name);
         Assert.Equal("old", runtime.settings.GetText(MenuGL.LastWorldKey, ""));
         // The replaced world was closed: another game may open it now.
@@ -402,7 +403,7 @@ public sealed class WorldMenuTests : IDisposable
         launch.Choose(world);
         OpenMenu();
         UiClicks.Click(host, "Continue");
-        Assert.Equal(SceneCatalog.Game, runtime.scene.name);
+        Assert.Equal(SceneNames.Game, runtime.scene.name);
         var guard = View<WorldSaveGuard>();
         Assert.Null(guard.shownNotice);
 
@@ -422,13 +423,13 @@ public sealed class WorldMenuTests : IDisposable
         Assert.Equal(WorldSaveGuard.KeepPlayingText, confirm.owner.scene.FindByName("ConfirmNo")!.GetComponentInChildren<UiText>()!.text);
         Assert.True(GUIManager.IsPause);
         UiClicks.Click(host, "ConfirmNo");
-        Assert.False(runtime.platform.QuitRequested);
+        Assert.False(runtime.platform.quitRequested);
         Assert.True(world.unsaved > 0);
 
         guard.RequestQuit();
         host.RunFrame();
         UiClicks.Click(host, "ConfirmYes");
-        Assert.True(runtime.platform.QuitRequested);
+        Assert.True(runtime.platform.quitRequested);
     }
 
     [Fact]
@@ -438,7 +439,7 @@ public sealed class WorldMenuTests : IDisposable
         OpenMenu();
         Assert.False(runtime.platform.holdClose?.Invoke());
         UiClicks.Click(host, "Quit");
-        Assert.True(runtime.platform.QuitRequested);
+        Assert.True(runtime.platform.quitRequested);
 
         launch.Close();
         var failing = FailingWorld("full");
@@ -447,10 +448,10 @@ public sealed class WorldMenuTests : IDisposable
         failing.Record(new StoredEdit(new Vector3i(1, 40, 1), "Stone", BlockDirection.Z_PLUS));
         WaitForWriteProblem(failing);
         UiClicks.Click(host, "Quit");
-        Assert.False(runtime.platform.QuitRequested);
+        Assert.False(runtime.platform.quitRequested);
         Assert.True(View<ConfirmDialog>().isShown);
         UiClicks.Click(host, "ConfirmYes");
-        Assert.True(runtime.platform.QuitRequested);
+        Assert.True(runtime.platform.quitRequested);
 
         // Closed with the write still failing, the run counts what could not be stored.
         launch.Close();
@@ -472,7 +473,7 @@ public sealed class WorldMenuTests : IDisposable
         OpenMenu();
         var row = ShowWorlds();
         Assert.Equal("saved by a newer version of the game", Assert.Single(row.worlds).problem);
-        var detail = runtime.scene.FindByName("World0")!.Children.Select(c => c.GetComponent<UiText>()).Single(t => t != null && t.text.StartsWith("Cannot be opened", StringComparison.Ordinal))!;
+        var detail = runtime.scene.FindByName("World0")!.children.Select(c => c.GetComponent<UiText>()).Single(t => t != null && t.text.StartsWith("Cannot be opened", StringComparison.Ordinal))!;
         var play = UiClicks.Button(runtime, "Play0").rect;
         float widest = detail.text.Split('\n').Max(line => GuiFont.Measure(line, detail.fontSize).X);
         Assert.True(detail.rect.x + widest <= play.x, $"the reason runs to {detail.rect.x + widest}, the Play button starts at {play.x}");
@@ -490,7 +491,7 @@ public sealed class WorldMenuTests : IDisposable
         runtime = GameTestRuntime.Create(1);
         runtime.platform.advertising = new RecordingAdvertising();
         SceneCatalog.Register(runtime.scenes, bare, static _ => { });
-        runtime.LoadImmediately(SceneCatalog.Menu);
+        runtime.LoadImmediately(SceneNames.Menu);
         host = new HeadlessHost(runtime);
         host.RunFrame();
         var view = ShowWorlds();

@@ -40,7 +40,7 @@ public sealed class ColumnUnloaderTests : IDisposable
     }
 
     [Fact]
-    public void AnUnloadedColumnComesBackCellForCellAndLightForLightWithItsEdits()
+    public void An_unloaded_column_comes_back_cell_for_cell_and_light_for_light_with_its_edits()
     {
         using var store = WorldStore.Open(folder.path, "test", Seed, Made);
         var game = Play(store);
@@ -77,7 +77,7 @@ public sealed class ColumnUnloaderTests : IDisposable
     }
 
     [Fact]
-    public void AnEditMadeJustBeforeLeavingIsCommittedBeforeItsColumnGoes()
+    public void An_edit_made_just_before_leaving_is_committed_before_its_column_goes()
     {
         var store = WorldStore.Open(folder.path, "test", Seed, Made);
         var game = Play(store);
@@ -94,13 +94,13 @@ public sealed class ColumnUnloaderTests : IDisposable
         Assert.NotNull(map.GetChunk(1, 0, 0));
 
         // Looks from far away find the column waiting and hurry the writer along; a later one unloads it.
-        var far = new Vector2(20f + 2 * unloader.UnloadDistance, 4f);
+        var far = new Vector2(20f + 2 * unloader.unloadDistance, 4f);
         Assert.True(game.host.RunUntil(() =>
         {
             unloader.UnloadFarColumns(far, int.MaxValue);
             return map.GetChunk(1, 0, 0) == null;
         }, 5000));
-        Assert.True(store.Writer.editsWritten >= 1);
+        Assert.True(store.writer.editsWritten >= 1);
         store.Dispose();
 
         using var again = WorldStore.Open(folder.path, "test", Seed, Made);
@@ -109,7 +109,7 @@ public sealed class ColumnUnloaderTests : IDisposable
     }
 
     [Fact]
-    public void ALookUnloadsAtMostItsCountOfColumnsFarthestFirst()
+    public void A_look_unloads_at_most_its_count_of_columns_farthest_first()
     {
         using var store = WorldStore.Open(folder.path, "test", Seed, Made);
         var game = Play(store);
@@ -119,7 +119,7 @@ public sealed class ColumnUnloaderTests : IDisposable
         var built = BuiltColumns(game.generator);
         // From far out west every built column is beyond the line, the easternmost farthest; off the middle row, no
         // two columns are equally far.
-        var centre = new Vector2(-2 * unloader.UnloadDistance, 3f);
+        var centre = new Vector2(-2 * unloader.unloadDistance, 3f);
         var farthest = built.OrderByDescending(c => Vector2.DistanceSquared(Chunk.ColumnCentre(c.cx, c.cz), centre)).ToList();
         Assert.True(farthest.Count > 3);
 
@@ -142,7 +142,7 @@ public sealed class ColumnUnloaderTests : IDisposable
     }
 
     [Fact]
-    public void AnUnsavedWorldHasNoUnloaderAndASavedOneHas()
+    public void An_unsaved_world_has_no_unloader_and_a_saved_one_has()
     {
         var unsaved = Play(null);
         Assert.Null(unsaved.runtime.scene.FindFirst<ColumnUnloader>());

@@ -75,7 +75,7 @@ public sealed class DamagedWorldFileTests : IDisposable
     private static Case EditDropped(string sql) => Opens(LooseEdits + sql, store =>
     {
         Assert.Equal(1, store.editsDropped);
-        Assert.Equal(GoodEdits, store.edits.Count);
+        Assert.Equal(GoodEdits, store.edits.count);
         Assert.NotNull(store.player);
     });
 
@@ -83,7 +83,7 @@ public sealed class DamagedWorldFileTests : IDisposable
     private static Case PlayerDropped(string sql) => Opens(LoosePlayer + sql, store =>
     {
         Assert.Null(store.player);
-        Assert.Equal(GoodEdits, store.edits.Count);
+        Assert.Equal(GoodEdits, store.edits.count);
     });
 
     private static Case Bytes(Func<byte[], byte[]> damage, Outcome outcome = Outcome.Refused) =>
@@ -143,7 +143,7 @@ public sealed class DamagedWorldFileTests : IDisposable
         ["hotbar lost its key"] = Refused("CREATE TABLE h2 AS SELECT * FROM hotbar; DROP TABLE hotbar; ALTER TABLE h2 RENAME TO hotbar"),
         ["every table dropped"] = Refused("DROP TABLE edits; DROP TABLE world; DROP TABLE player; DROP TABLE hotbar; DROP TABLE trees; DROP TABLE schema_version"),
         ["another program's tables"] = Refused("DROP TABLE schema_version; CREATE TABLE contacts (name TEXT)"),
-        ["an unknown table beside the world"] = Opens("CREATE TABLE notes (text TEXT)", store => Assert.Equal(GoodEdits, store.edits.Count)),
+        ["an unknown table beside the world"] = Opens("CREATE TABLE notes (text TEXT)", store => Assert.Equal(GoodEdits, store.edits.count)),
         // edits outside the world or of the wrong type
         ["edit at y 1,000,000,000"] = EditDropped("INSERT INTO edits VALUES (0, 1000000000, 0, 'Stone', 0)"),
         ["edit below the world"] = EditDropped("INSERT INTO edits VALUES (0, -1, 0, 'Stone', 0)"),
@@ -165,7 +165,7 @@ public sealed class DamagedWorldFileTests : IDisposable
         ["every edit outside the world"] = Opens("UPDATE edits SET y = y + 100000000", store =>
         {
             Assert.Equal(GoodEdits, store.editsDropped);
-            Assert.Equal(0, store.edits.Count);
+            Assert.Equal(0, store.edits.count);
         }),
         // trees
         ["tree far outside the world"] = Opens(LooseTrees + "INSERT INTO trees VALUES (1000000000, 0, 'Wood', 'Leaves')", TreesKept),
@@ -223,7 +223,7 @@ public sealed class DamagedWorldFileTests : IDisposable
         ["a named pipe as its shared memory"] = new(path => Assert.Equal(0, mkfifo(path + "-shm", 0x1B6)), Outcome.Refused),
         ["a folder as its log"] = new(path => Directory.CreateDirectory(path + "-wal"), Outcome.Refused),
         ["a log of junk"] = new(path => File.WriteAllBytes(path + "-wal", [.. Enumerable.Range(0, 9000).Select(i => (byte)(i * 31))]), Outcome.Opens,
-            store => Assert.Equal(GoodEdits, store.edits.Count)),
+            store => Assert.Equal(GoodEdits, store.edits.count)),
     };
 
     private static void TreesKept(WorldStore store)
@@ -260,7 +260,7 @@ public sealed class DamagedWorldFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(CaseNames))]
-    public void ADamagedFileOpensWithoutItsBadValuesOrIsRefusedWithOneLineAndKeptAsItWas(string name)
+    public void A_damaged_file_opens_without_its_bad_values_or_is_refused_with_one_line_and_kept_as_it_was(string name)
     {
         var @case = Cases[name];
         File.WriteAllBytes(FilePath, GoodFile.Value);

@@ -43,7 +43,7 @@ public sealed class FullDiskTests : IDisposable
     }
 
     [SmallDiskFact]
-    public void EditsMadeWhileTheDiskIsFullAreKeptSaidAndAllStoredOnceSpaceIsFreed()
+    public void Edits_made_while_the_disk_is_full_are_kept_said_and_all_stored_once_space_is_freed()
     {
         const int before = 2000, whileFull = 40_000, after = 1000;
         string filler;
@@ -62,7 +62,7 @@ public sealed class FullDiskTests : IDisposable
             // Still failing a few intervals on: every try fails, and is counted, and nothing is given up.
             Thread.Sleep(WorldWriter.IntervalMs * 3);
             Assert.True(store.writeFailures >= 2, $"{store.writeFailures} failures");
-            Assert.Equal(whileFull + before, store.edits.Count);
+            Assert.Equal(whileFull + before, store.edits.count);
 
             File.Delete(filler);
             WaitFor(() => store.unsaved == 0, "the kept edits to be written");
@@ -71,13 +71,13 @@ public sealed class FullDiskTests : IDisposable
         }
 
         using var again = WorldStore.Open(disk.path, "full", 0, Made);
-        Assert.Equal(before + whileFull + after, again.edits.Count);
+        Assert.Equal(before + whileFull + after, again.edits.count);
         for (int i = 0; i < before + whileFull + after; i += 997)
             Assert.Contains(Edit(i), again.edits.InColumn(Edit(i).cell.x >> 4, Edit(i).cell.z >> 4)!);
     }
 
     [SmallDiskFact]
-    public void ClosingOnAFullDiskGivesUpWithinTwoSecondsSaysHowMuchIsLostAndKeepsTheFileWhole()
+    public void Closing_on_a_full_disk_gives_up_within_two_seconds_says_how_much_is_lost_and_keeps_the_file_whole()
     {
         const int before = 500;
         var store = WorldStore.Open(disk.path, "full", 5, Made);
@@ -95,11 +95,11 @@ public sealed class FullDiskTests : IDisposable
         File.Delete(filler);
         Assert.Equal(before, StoredEdits(WorldName.FilePath(disk.path, "full")));
         using var again = WorldStore.Open(disk.path, "full", 0, Made);
-        Assert.Equal(before, again.edits.Count);
+        Assert.Equal(before, again.edits.count);
     }
 
     [SmallDiskFact]
-    public void ANewWorldOnAFullDiskIsRefusedSayingSoAndLeavesNoFile()
+    public void A_new_world_on_a_full_disk_is_refused_saying_so_and_leaves_no_file()
     {
         string filler = disk.Fill();
         var refused = Assert.Throws<WorldStoreException>(() => WorldStore.Open(disk.path, "new", 5, Made));

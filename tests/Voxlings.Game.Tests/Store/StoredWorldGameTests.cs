@@ -42,7 +42,7 @@ public sealed class StoredWorldGameTests : IDisposable
     }
 
     [Fact]
-    public void AWorldWithNoEditsIsCellForCellAndLightForLightTheUnsavedWorldOfItsSeed()
+    public void A_world_with_no_edits_is_cell_for_cell_and_light_for_light_the_unsaved_world_of_its_seed()
     {
         var unsaved = Play(null);
         using var store = OpenWorld();
@@ -95,7 +95,7 @@ public sealed class StoredWorldGameTests : IDisposable
     }
 
     [Fact]
-    public void ALaterSessionGrowsTheTreesOfTheFirstWhateverTheSharedStreamDrewInBetween()
+    public void A_later_session_grows_the_trees_of_the_first_whatever_the_shared_stream_drew_in_between()
     {
         const int columns = 20;
         WorldGeneratorTestGame first;
@@ -123,7 +123,7 @@ public sealed class StoredWorldGameTests : IDisposable
     }
 
     [Fact]
-    public void ADugOutShaftIsLitAsIfItHadBeenDugByHand()
+    public void A_dug_out_shaft_is_lit_as_if_it_had_been_dug_by_hand()
     {
         const int x = 5, z = 4;
         int top = SurfaceY(x, z);
@@ -151,7 +151,7 @@ public sealed class StoredWorldGameTests : IDisposable
     }
 
     [Fact]
-    public void AStoredLampShinesOnTheFirstLoadAsOnePlacedByHand()
+    public void A_stored_lamp_shines_on_the_first_load_as_one_placed_by_hand()
     {
         const int x = 6, z = 7;
         var cell = new Vector3i(x, SurfaceY(x, z) + 1, z);
@@ -176,7 +176,7 @@ public sealed class StoredWorldGameTests : IDisposable
     }
 
     [Fact]
-    public void EditsOfAColumnNotYetGeneratedWaitForItAndSurviveTheRingItsNeighbourWrites()
+    public void Edits_of_a_column_not_yet_generated_wait_for_it_and_survive_the_ring_its_neighbour_writes()
     {
         // Column (1, 0) is the fourth the start area takes. (16, 5, 8) lies on its border, which generating
         // column (0, 0) writes too; (15, 5, 8) on the border of (0, 0), which generating (1, 0) writes again.
@@ -202,7 +202,7 @@ public sealed class StoredWorldGameTests : IDisposable
     }
 
     [Fact]
-    public void PlacedDirtStaysDirtWhereTheGeneratorWouldGrowGrass()
+    public void Placed_dirt_stays_dirt_where_the_generator_would_grow_grass()
     {
         const int x = 6, z = 9;
         int top = SurfaceY(x, z);
@@ -215,7 +215,7 @@ public sealed class StoredWorldGameTests : IDisposable
     }
 
     [Fact]
-    public void TheGroundUnderEditsComesBackAsThePlayerLeftIt()
+    public void The_ground_under_edits_comes_back_as_the_player_left_it()
     {
         // A block put on the grass at (6, 9) shades it; digging the grass at (3, 3) bares the dirt under it. Grown
         // again by the light of the edits, the first would come back as dirt and the second as grass.
@@ -244,13 +244,13 @@ public sealed class StoredWorldGameTests : IDisposable
     }
 
     [Fact]
-    public void TheTitleScreenButtonGoesBackWithThePlayerStoredAndTheWorldKeptOpenForContinue()
+    public void The_title_screen_button_goes_back_with_the_player_stored_and_the_world_kept_open_for_Continue()
     {
         var store = OpenWorld();
         var launch = new LaunchSettings { world = store };
         var game = new WorldGeneratorTestGame(Seed, launch: launch);
         var runtime = game.runtime;
-        runtime.scenes.Register(SceneCatalog.Menu, scene => MenuScene.BuildMenu(scene, launch));
+        runtime.scenes.Register(SceneNames.Menu, scene => MenuScene.BuildMenu(scene, launch));
         Assert.True(game.host.RunUntil(() => game.generator.ads_int != 0, 3000));
         var input = runtime.input;
         input.SetKey(Key.Escape, true);
@@ -264,7 +264,7 @@ public sealed class StoredWorldGameTests : IDisposable
         game.host.RunFrame();
         input.SetPointerButton(PointerButton.Primary, false);
 
-        Assert.Equal(SceneCatalog.Menu, runtime.scene.name);
+        Assert.Equal(SceneNames.Menu, runtime.scene.name);
         Assert.Equal(1f, runtime.time.timeScale);
         // Kept open and locked for Continue; closed, it opens again as another game would, with the player stored.
         Assert.Same(store, launch.world);
@@ -275,7 +275,7 @@ public sealed class StoredWorldGameTests : IDisposable
     }
 
     [Fact]
-    public void EditsMadeWhilePlayingAreRecordedAndStored()
+    public void Edits_made_while_playing_are_recorded_and_stored()
     {
         using (var store = OpenWorld())
         {
@@ -286,7 +286,7 @@ public sealed class StoredWorldGameTests : IDisposable
             map.SetBlockAndRecompute(new BlockData(stone, BlockDirection.X_MINUS), new Vector3i(3, 90, 3));
             map.SetBlockAndRecompute(BlockData.empty, new Vector3i(3, 90, 3));
             map.SetBlockAndRecompute(new BlockData(stone, BlockDirection.Z_MINUS), new Vector3i(4, 90, 3));
-            Assert.Equal(2, store.edits.Count);
+            Assert.Equal(2, store.edits.count);
         }
         using var again = WorldStore.Open(folder.path, "test", Seed, Made);
         Assert.Equal(
@@ -295,7 +295,7 @@ public sealed class StoredWorldGameTests : IDisposable
     }
 
     [Fact]
-    public void ThePlayerStartsWhereItWasStoredLookingAndHoldingWhatItDid()
+    public void The_player_starts_where_it_was_stored_looking_and_holding_what_it_did()
     {
         var stored = new StoredPlayer(new Vector3(10.5f, 71f, 4.5f), 90f, 30f,
             ["Bricks", "Planks", null, null, null, null, null, null, "Stone"], 1);
@@ -303,7 +303,7 @@ public sealed class StoredWorldGameTests : IDisposable
             store.SavePlayer(stored);
         using var again = WorldStore.Open(folder.path, "test", Seed, Made);
         var game = Play(again);
-        var player = game.runtime.scene.FindWithTag("Player")!;
+        var player = game.runtime.scene.FindWithTag(PlayerObjects.Tag)!;
         game.host.RunFrame();
 
         Assert.Equal(stored.position, player.transform.position);
@@ -321,7 +321,7 @@ public sealed class StoredWorldGameTests : IDisposable
     }
 
     [Fact]
-    public void AStoredPlaceFarOutBuildsTheStartAreaAroundIt()
+    public void A_stored_place_far_out_builds_the_start_area_around_it()
     {
         using (var store = OpenWorld())
             store.SavePlayer(new StoredPlayer(new Vector3(-200.5f, 60f, 330f), 0f, 0f, new string?[9], null));

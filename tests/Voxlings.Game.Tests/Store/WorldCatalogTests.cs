@@ -14,7 +14,7 @@ public sealed class WorldCatalogTests : IDisposable
     private string[] Files() => [.. Directory.EnumerateFileSystemEntries(folder.path).Select(Path.GetFileName).Order()!];
 
     [Fact]
-    public void ListingReadsEachWorldWithoutMakingSideFilesOrChangingIt()
+    public void Listing_reads_each_world_without_making_side_files_or_changing_it()
     {
         using (var store = WorldStore.Open(folder.path, "meadow", 3, Made))
             store.Record(new StoredEdit(new Vector3i(1, 50, 1), "Stone", BlockDirection.Z_PLUS));
@@ -34,7 +34,7 @@ public sealed class WorldCatalogTests : IDisposable
     }
 
     [Fact]
-    public void AWorldsFolderThatCannotBeReadListsNothingAndSaysWhy()
+    public void A_worlds_folder_that_cannot_be_read_lists_nothing_and_says_why()
     {
         string notAFolder = Path.Combine(folder.path, "worlds");
         File.WriteAllText(notAFolder, "a file where the folder should be");
@@ -50,7 +50,7 @@ public sealed class WorldCatalogTests : IDisposable
     }
 
     [Fact]
-    public void WhatAKilledCreationLeftIsNeverListedAndTheNextOpenRemovesItAndMakesTheWorldAfresh()
+    public void What_a_killed_creation_left_is_never_listed_and_the_next_open_removes_it_and_makes_the_world_afresh()
     {
         string temp = WorldName.FilePath(folder.path, "half") + ".creating";
         File.WriteAllText(temp, "half a database");
@@ -67,7 +67,7 @@ public sealed class WorldCatalogTests : IDisposable
     }
 
     [Fact]
-    public void AnEmptyFileIsNeverTurnedIntoANewWorld()
+    public void An_empty_file_is_never_turned_into_a_new_world()
     {
         string path = WorldName.FilePath(folder.path, "empty");
         File.WriteAllBytes(path, []);

@@ -48,7 +48,7 @@ public sealed class WorldKeeperLimitsTests : IDisposable
     [InlineData("9e999", "80", "0", "0", "0")]
     [InlineData("0", "-9e999", "0", "0", "0")]
     [InlineData("0", "5000", "0", "0", "0")]
-    public void AStoredPlaceOutsideTheWorldIsNotTakenAndThePlayerIsStoodOnTheGroundAsInANewWorld(string x, string y, string z, string yaw, string pitch)
+    public void A_stored_place_outside_the_world_is_not_taken_and_the_player_is_stood_on_the_ground_as_in_a_new_world(string x, string y, string z, string yaw, string pitch)
     {
         using var store = WorldWithPlayer(x, y, z, yaw, pitch);
         var game = new WorldGeneratorTestGame(Seed, launch: new LaunchSettings { world = store });
@@ -69,7 +69,7 @@ public sealed class WorldKeeperLimitsTests : IDisposable
     [InlineData("-9e999", "-9e999")]
     [InlineData("0", "9e999")]
     [InlineData("1e30", "-1e30")]
-    public void AStoredViewThatIsNotANumberNeverMakesTheViewNone(string yaw, string pitch)
+    public void A_stored_view_that_is_not_a_number_never_makes_the_view_none(string yaw, string pitch)
     {
         using var store = WorldWithPlayer("2.5", "80", "-3.5", yaw, pitch);
         var game = new WorldGeneratorTestGame(Seed, launch: new LaunchSettings { world = store });
@@ -86,7 +86,7 @@ public sealed class WorldKeeperLimitsTests : IDisposable
     }
 
     [Fact]
-    public void APlaceOrViewThatBecameNoNumberInPlayIsNeverQueued()
+    public void A_place_or_view_that_became_no_number_in_play_is_never_queued()
     {
         using var store = WorldStore.Open(folder.path, "test", Seed, Made);
         var game = new WorldGeneratorTestGame(Seed, launch: new LaunchSettings { world = store });

@@ -19,7 +19,7 @@ public sealed class WorldStoreTests : IDisposable
     private string FileOf(string name) => WorldName.FilePath(folder.path, name);
 
     [Fact]
-    public void EditsAndThePlayerComeBackAsStoredWithTheSeedOfTheWorldsMaking()
+    public void Edits_and_the_player_come_back_as_stored_with_the_seed_of_the_worlds_making()
     {
         var player = new StoredPlayer(new Vector3(12.5f, 64.001f, -3.25f), -135f, 20f,
             ["Planks", null, "Stone", null, null, null, null, null, "Glass"], 2);
@@ -35,7 +35,7 @@ public sealed class WorldStoreTests : IDisposable
         Assert.False(again.created);
         Assert.Equal(42, again.seed);
         Assert.Equal(Made, again.createdUtc);
-        Assert.Equal(2, again.edits.Count);
+        Assert.Equal(2, again.edits.count);
         Assert.Equal([new StoredEdit(new Vector3i(1, 60, -20), null, BlockDirection.Z_PLUS)], again.edits.InColumn(0, -2)!);
         Assert.Equal([new StoredEdit(new Vector3i(-17, 61, 5), "Planks", BlockDirection.X_MINUS)], again.edits.InColumn(-2, 0)!);
         var back = again.player!;
@@ -45,7 +45,7 @@ public sealed class WorldStoreTests : IDisposable
     }
 
     [Fact]
-    public void AWorldNeverPlayedHasNoPlayerAndNothingChosenComesBackAsNothingChosen()
+    public void A_world_never_played_has_no_player_and_nothing_chosen_comes_back_as_nothing_chosen()
     {
         using (var store = Open())
             Assert.Null(store.player);
@@ -60,7 +60,7 @@ public sealed class WorldStoreTests : IDisposable
     }
 
     [Fact]
-    public void APlayerOrEditOutsideTheWorldIsNeverStoredAndTheLastGoodPlayerStays()
+    public void A_player_or_edit_outside_the_world_is_never_stored_and_the_last_good_player_stays()
     {
         var good = new StoredPlayer(new Vector3(1, 60, 1), 10f, 5f, new string?[9], null);
         using (var store = Open())
@@ -73,17 +73,17 @@ public sealed class WorldStoreTests : IDisposable
             Assert.Same(good, store.player);
             store.Record(new StoredEdit(new Vector3i(0, WorldLimits.MaxY + 1, 0), "Stone", BlockDirection.Z_PLUS));
             store.Record(new StoredEdit(new Vector3i(-WorldLimits.Reach - 1, 10, 0), "Stone", BlockDirection.Z_PLUS));
-            Assert.Equal(0, store.edits.Count);
+            Assert.Equal(0, store.edits.count);
             store.Flush();
             Assert.Equal(0, store.unsaved);
         }
         using var again = Open();
         Assert.Equal(good.position, again.player!.position);
-        Assert.Equal(0, again.edits.Count);
+        Assert.Equal(0, again.edits.count);
     }
 
     [Fact]
-    public void TheLastEditOfACellWinsInMemoryAndOnDisk()
+    public void The_last_edit_of_a_cell_wins_in_memory_and_on_disk()
     {
         var cell = new Vector3i(3, 70, 3);
         using (var store = Open())
@@ -92,7 +92,7 @@ public sealed class WorldStoreTests : IDisposable
             store.Record(new StoredEdit(cell, null, BlockDirection.Z_PLUS));
             store.Flush();
             store.Record(new StoredEdit(cell, "Bricks", BlockDirection.X_PLUS));
-            Assert.Equal(1, store.edits.Count);
+            Assert.Equal(1, store.edits.count);
         }
         using (var again = Open())
             Assert.Equal([new StoredEdit(cell, "Bricks", BlockDirection.X_PLUS)], again.edits.InColumn(0, 0)!);
@@ -100,7 +100,7 @@ public sealed class WorldStoreTests : IDisposable
     }
 
     [Fact]
-    public void TheWriterTakesAQueueInOneBatchAndWritesWhatIsLeftWhenTheStoreCloses()
+    public void The_writer_takes_a_queue_in_one_batch_and_writes_what_is_left_when_the_store_closes()
     {
         const int count = 5000;
         using (var store = Open())
@@ -109,8 +109,8 @@ public sealed class WorldStoreTests : IDisposable
                 store.Record(new StoredEdit(new Vector3i(i % 100, 40 + i / 100, 0), "Dirt", BlockDirection.Z_PLUS));
             store.Flush();
             // The queue filled far faster than the interval, so a wake-up may at most have split it in two.
-            Assert.InRange(store.Writer.batches, 1, 2);
-            Assert.Equal(count, store.Writer.editsWritten);
+            Assert.InRange(store.writer.batches, 1, 2);
+            Assert.Equal(count, store.writer.editsWritten);
             // Queued and not waited for: closing must write it.
             store.Record(new StoredEdit(new Vector3i(0, 200, 0), "Sand", BlockDirection.Z_PLUS));
         }
@@ -119,7 +119,7 @@ public sealed class WorldStoreTests : IDisposable
     }
 
     [Fact]
-    public void TheWriterStoresTreesInTheSameBatchesAsEditsAndEachColumnKeepsItsFirstTree()
+    public void The_writer_stores_trees_in_the_same_batches_as_edits_and_each_column_keeps_its_first_tree()
     {
         var oak = new TreeKind("Wood", "Leaves");
         using (var store = Open())
@@ -132,9 +132,9 @@ public sealed class WorldStoreTests : IDisposable
             // A column generated again in the same session must not change the tree the player saw.
             store.RecordTree(0, 0, null);
             store.Flush();
-            Assert.InRange(store.Writer.batches, 1, 2);
-            Assert.Equal(200, store.Writer.treesWritten);
-            Assert.Equal(200, store.Writer.editsWritten);
+            Assert.InRange(store.writer.batches, 1, 2);
+            Assert.Equal(200, store.writer.treesWritten);
+            Assert.Equal(200, store.writer.editsWritten);
             // Queued and not waited for: closing must write it.
             store.RecordTree(-5, 7, new TreeKind("Birch", "Blossom"));
         }
@@ -151,11 +151,11 @@ public sealed class WorldStoreTests : IDisposable
             Assert.Equal(recorded, again.TryGetTree(cx, cz, out var back));
             Assert.Equal(kind, back);
         }
-        Assert.Equal(200, again.edits.Count);
+        Assert.Equal(200, again.edits.count);
     }
 
     [Fact]
-    public void AVersionOneWorldIsMigratedInItsOpeningAndKeepsItsEdits()
+    public void A_version_one_world_is_migrated_in_its_opening_and_keeps_its_edits()
     {
         string path = FileOf("old");
         using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
@@ -204,11 +204,11 @@ public sealed class WorldStoreTests : IDisposable
         using var again = Open("old");
         Assert.True(again.TryGetTree(0, -1, out var none));
         Assert.Null(none);
-        Assert.Equal(2, again.edits.Count);
+        Assert.Equal(2, again.edits.count);
     }
 
     [Fact]
-    public void AWorldOfANewerFormatIsRefusedAndItsFileIsNotTouched()
+    public void A_world_of_a_newer_format_is_refused_and_its_file_is_not_touched()
     {
         string path = FileOf("future");
         using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
@@ -240,7 +240,7 @@ public sealed class WorldStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void ADamagedFileIsRefusedWithOneLineAndKeptAsItWas(string what, byte[] content)
+    public void A_damaged_file_is_refused_with_one_line_and_kept_as_it_was(string what, byte[] content)
     {
         string path = FileOf("broken");
         File.WriteAllBytes(path, content);
@@ -254,7 +254,7 @@ public sealed class WorldStoreTests : IDisposable
     }
 
     [Fact]
-    public void ADatabaseOfAnotherProgramIsNotTakenForAWorld()
+    public void A_database_of_another_program_is_not_taken_for_a_world()
     {
         string path = FileOf("other");
         using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
@@ -273,7 +273,7 @@ public sealed class WorldStoreTests : IDisposable
     }
 
     [Fact]
-    public void AWorldOpenInOneGameIsRefusedToASecondOneUntilTheFirstCloses()
+    public void A_world_open_in_one_game_is_refused_to_a_second_one_until_the_first_closes()
     {
         var first = Open();
         first.Record(new StoredEdit(new Vector3i(0, 50, 0), "Stone", BlockDirection.Z_PLUS));
@@ -284,7 +284,7 @@ public sealed class WorldStoreTests : IDisposable
 
         first.Dispose();
         using var second = Open();
-        Assert.Equal(1, second.edits.Count);
+        Assert.Equal(1, second.edits.count);
     }
 
     [Theory]
@@ -298,7 +298,7 @@ public sealed class WorldStoreTests : IDisposable
     [InlineData("world.db")]
     [InlineData("welt\u00e4")]
     [InlineData("aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa")]
-    public void NamesThatCouldLeaveTheFolderOrConfuseItAreRefused(string name)
+    public void Names_that_could_leave_the_folder_or_confuse_it_are_refused(string name)
     {
         Assert.NotNull(WorldName.Problem(name));
         Assert.Throws<ArgumentException>(() => WorldName.FilePath(folder.path, name));
@@ -308,7 +308,7 @@ public sealed class WorldStoreTests : IDisposable
     [InlineData("home")]
     [InlineData("My_World-2")]
     [InlineData("aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa")]
-    public void PlainNamesAreWorldsInTheFolder(string name)
+    public void Plain_names_are_worlds_in_the_folder(string name)
     {
         Assert.Null(WorldName.Problem(name));
         Assert.Equal(Path.Combine(folder.path, name + ".db"), WorldName.FilePath(folder.path, name));

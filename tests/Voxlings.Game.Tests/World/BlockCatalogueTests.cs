@@ -23,7 +23,7 @@ public class BlockCatalogueTests
     [InlineData(15, 15)]
     [InlineData(7, 7)]
     [InlineData(0, 0)]
-    public void SetLightKeepsAtMostFifteen(int light, int stored)
+    public void SetLight_keeps_at_most_fifteen(int light, int stored)
     {
         var block = new Cube();
         block.SetLight(light);
@@ -31,7 +31,7 @@ public class BlockCatalogueTests
     }
 
     [Fact]
-    public void EnablingNumbersBlocksAndTakesAtlasAndAlpha()
+    public void Enabling_numbers_blocks_and_takes_atlas_and_alpha()
     {
         var solid = new Atlas { name = "solid" };
         var clear = new Atlas { name = "clear", alpha = true };
@@ -49,7 +49,7 @@ public class BlockCatalogueTests
     }
 
     [Fact]
-    public void LookupsByIndexAndName()
+    public void Lookups_by_index_and_name()
     {
         var first = new Cube { name = "Stone" };
         var dirt = new Cube { name = "Dirt" };
@@ -68,7 +68,7 @@ public class BlockCatalogueTests
     }
 
     [Fact]
-    public void AddAndRemoveChangeTheListWithoutRenumbering()
+    public void Add_and_remove_change_the_list_without_renumbering()
     {
         var a = new Cube { name = "A" };
         var b = new Cube { name = "B" };
@@ -84,7 +84,7 @@ public class BlockCatalogueTests
     }
 
     [Fact]
-    public void MaterialsFollowAtlasOrder()
+    public void Materials_follow_atlas_order()
     {
         var m0 = new Material("m0", null);
         var m1 = new Material("m1", null);
@@ -95,7 +95,7 @@ public class BlockCatalogueTests
     }
 
     [Fact]
-    public void AtlasTileSizeIsTheInverseTileCount()
+    public void Atlas_tile_size_is_the_inverse_tile_count()
     {
         var atlas = new Atlas();
         atlas.SetWidth(8);
@@ -105,7 +105,7 @@ public class BlockCatalogueTests
     }
 
     [Fact]
-    public void EmptyBlockDataIsTransparentAirWithoutLight()
+    public void Empty_BlockData_is_transparent_air_without_light()
     {
         var empty = new BlockData();
         Assert.True(empty.IsEmpty());
@@ -118,7 +118,7 @@ public class BlockCatalogueTests
     }
 
     [Fact]
-    public void BlockDataAnswersForItsBlockAndDirection()
+    public void BlockData_answers_for_its_block_and_direction()
     {
         var solid = new Atlas();
         var clear = new Atlas { alpha = true };

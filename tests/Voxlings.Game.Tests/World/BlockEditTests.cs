@@ -37,7 +37,7 @@ public class BlockEditTests
     [InlineData(0, 0, 0, new[] { 1, 1, 1, 0, 1, 1, 1, 0, 1, 1, 1, 0 })]
     [InlineData(15, 15, 15, new[] { 1, 1, 1, 2, 1, 1, 1, 2, 1, 1, 1, 2 })]
     [InlineData(0, 7, 15, new[] { 1, 1, 1, 0, 1, 1, 1, 1, 2 })]
-    public void EditMarksItsChunkAndTheChunksSharingTheCellsFaces(int lx, int ly, int lz, int[] expected)
+    public void Edit_marks_its_chunk_and_the_chunks_sharing_the_cells_faces(int lx, int ly, int lz, int[] expected)
     {
         var w = WorldAroundChunk111();
 
@@ -51,7 +51,7 @@ public class BlockEditTests
     }
 
     [Fact]
-    public void SetDirtyMakesAMissingRendererButNoMissingChunk()
+    public void SetDirty_makes_a_missing_renderer_but_no_missing_chunk()
     {
         var w = new LightTestWorld();
         w.map.GetChunkInstance(new Vector3i(2, 0, -1));
@@ -67,7 +67,7 @@ public class BlockEditTests
     }
 
     [Fact]
-    public void EditAtTheEdgeOfTheWorldMarksOnlyChunksThatExist()
+    public void Edit_at_the_edge_of_the_world_marks_only_chunks_that_exist()
     {
         var w = new LightTestWorld();
 
@@ -81,7 +81,7 @@ public class BlockEditTests
     }
 
     [Fact]
-    public void EditBringsSunLightAndBlockLightUpToDate()
+    public void Edit_brings_sun_light_and_block_light_up_to_date()
     {
         var w = new LightTestWorld();
         w.Fill(w.stone, 0, 0, 0, 15, 10, 15);
@@ -107,7 +107,7 @@ public class BlockEditTests
     [InlineData(WorldLimits.Reach + 1, 40, 0)]                // one past the reach, inside the edge chunk
     [InlineData(0, 40, -WorldLimits.Reach - 1)]
     [InlineData(int.MinValue, 40, int.MaxValue)]
-    public void AnEditOutsideTheWorldIsRefusedAndChangesNothing(int x, int y, int z)
+    public void An_edit_outside_the_world_is_refused_and_changes_nothing(int x, int y, int z)
     {
         var w = new LightTestWorld();
         // The chunk next to the edge exists, so a refusal is not just a missing chunk.
@@ -127,7 +127,7 @@ public class BlockEditTests
     }
 
     [Fact]
-    public void TheWorldsHighestAndFarthestCellsTakeAnEditAndTheHeightLookupStaysWithinTheWorld()
+    public void The_worlds_highest_and_farthest_cells_take_an_edit_and_the_height_lookup_stays_within_the_world()
     {
         var w = new LightTestWorld();
         var top = new Vector3i(-WorldLimits.Reach, WorldLimits.MaxY, WorldLimits.Reach);

@@ -11,7 +11,7 @@ public sealed class GridRemoveTests
     [InlineData(0, 0, 0)]
     [InlineData(-1, 3, -17)]
     [InlineData(40, 1, -33)]
-    public void RemovingAPagesLastCellDropsThePageAndLeavesTheOthers(int x, int y, int z)
+    public void Removing_a_pages_last_cell_drops_the_page_and_leaves_the_others(int x, int y, int z)
     {
         var list = new List3D<Item>();
         var kept = new Item();
@@ -20,23 +20,23 @@ public sealed class GridRemoveTests
         list.AddOrReplace(kept, x + 64, y, z);
         list.AddOrReplace(first, x, y, z);
         list.AddOrReplace(second, x, y + 1, z);
-        Assert.Equal(2, list.PageCount);
+        Assert.Equal(2, list.pageCount);
 
         // Read first, so the grid's last-page shortcut points at the page about to go.
         Assert.Same(first, list.SafeGet(x, y, z));
         list.Remove(x, y, z);
         Assert.Null(list.SafeGet(x, y, z));
         Assert.Same(second, list.SafeGet(x, y + 1, z));
-        Assert.Equal(2, list.PageCount);
+        Assert.Equal(2, list.pageCount);
         list.Remove(x, y + 1, z);
         Assert.Null(list.SafeGet(x, y + 1, z));
-        Assert.Equal(1, list.PageCount);
-        Assert.Equal(1, list.Count);
+        Assert.Equal(1, list.pageCount);
+        Assert.Equal(1, list.count);
         Assert.Same(kept, list.SafeGet(x + 64, y, z));
         // Removing again, or where nothing ever was, changes nothing; the place can be filled anew.
         list.Remove(x, y, z);
         list.Remove(x - 1000, y, z);
-        Assert.Equal(1, list.Count);
+        Assert.Equal(1, list.count);
         list.AddOrReplace(first, x, y, z);
         Assert.Same(first, list.SafeGet(x, y, z));
 
@@ -46,7 +46,7 @@ public sealed class GridRemoveTests
         Assert.Same(first, flat.SafeGet(x, z));
         flat.Remove(x, z);
         Assert.Null(flat.SafeGet(x, z));
-        Assert.Equal((1, 1), (flat.PageCount, flat.Count));
+        Assert.Equal((1, 1), (flat.pageCount, flat.count));
         Assert.Same(kept, flat.SafeGet(x + 64, z));
     }
 }

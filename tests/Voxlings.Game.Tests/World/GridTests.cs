@@ -13,7 +13,7 @@ public class GridTests
     [InlineData(0, 0, 0)]
     [InlineData(-1, 0, 0)]
     [InlineData(3, -2, 7)]
-    public void NewList3DHoldsNoPosition(int x, int y, int z)
+    public void New_List3D_holds_no_position(int x, int y, int z)
     {
         var list = new List3D<Item>();
         Assert.False(list.IsCorrectIndex(x, y, z));
@@ -21,7 +21,7 @@ public class GridTests
     }
 
     [Fact]
-    public void FirstAddGrowsTheBoxFromTheOriginCorner()
+    public void First_add_grows_the_box_from_the_origin_corner()
     {
         var list = new List3D<Item>();
         var item = new Item();
@@ -37,7 +37,7 @@ public class GridTests
     }
 
     [Fact]
-    public void AddInsideTheBoxReplacesWithoutGrowing()
+    public void Add_inside_the_box_replaces_without_growing()
     {
         var list = new List3D<Item>();
         list.AddOrReplace(new Item(), -3, 5, 2);
@@ -51,7 +51,7 @@ public class GridTests
     }
 
     [Fact]
-    public void GrowthKeepsEveryValueAtItsPosition()
+    public void Growth_keeps_every_value_at_its_position()
     {
         var list = new List3D<Item>();
         var written = new List<(Vector3i pos, Item item)>();
@@ -72,7 +72,7 @@ public class GridTests
     }
 
     [Fact]
-    public void GetInstanceCreatesOnceAndThenReturnsTheSameElement()
+    public void GetInstance_creates_once_and_then_returns_the_same_element()
     {
         var list = new List3D<Item>();
         var first = list.GetInstance(new Vector3i(-2, 3, 4));
@@ -87,7 +87,7 @@ public class GridTests
     }
 
     [Fact]
-    public void List2DGrowthKeepsValues()
+    public void List2D_growth_keeps_values()
     {
         var list = new List2D<Item>();
         Assert.Null(list.SafeGet(0, 0));
@@ -107,7 +107,7 @@ public class GridTests
     [InlineData(-62_501, 0, 62_499)]
     [InlineData(1_000_000, 70, -1_000_000)]   // a cell of a light map that far out
     [InlineData(int.MinValue, 0, int.MaxValue - 1)]
-    public void FarWritesKeepTheBoxFromTheOriginButAllocateOnlyTheirPages(int x, int y, int z)
+    public void Far_writes_keep_the_box_from_the_origin_but_allocate_only_their_pages(int x, int y, int z)
     {
         var list = new List3D<Item>();
         var near = new Item();
@@ -123,8 +123,8 @@ public class GridTests
         Assert.Null(list.SafeGet(x - 1, y, z));
         Assert.True(list.IsCorrectIndex(x / 2, y, z / 2));
         Assert.Null(list.SafeGet(x / 2, y, z / 2));
-        Assert.Equal(2, list.Count);
-        Assert.Equal(2, list.PageCount);
+        Assert.Equal(2, list.count);
+        Assert.Equal(2, list.pageCount);
 
         var flat = new List2D<Item>();
         flat.AddOrReplace(near, 1, 1);
@@ -133,11 +133,11 @@ public class GridTests
         Assert.Same(far, flat.SafeGet(x, z));
         Assert.Same(near, flat.Get(1, 1));
         Assert.Null(flat.SafeGet(x, z - 1));
-        Assert.Equal(2, flat.PageCount);
+        Assert.Equal(2, flat.pageCount);
     }
 
     [Fact]
-    public void ReadsAcrossPageBordersAndAfterMissesSeeEveryWrite()
+    public void Reads_across_page_borders_and_after_misses_see_every_write()
     {
         // Each read is checked right after a write, a miss on the same page or a read of another page, the
         // moments a remembered page could be stale.
@@ -160,14 +160,14 @@ public class GridTests
                     flat.AddOrReplace(item, p.x, p.z);
             }
         }
-        Assert.Equal(expected.Count, list.Count);
-        Assert.Equal(expected.Keys.Count(k => k.y == 0), flat.Count);
+        Assert.Equal(expected.Count, list.count);
+        Assert.Equal(expected.Keys.Count(k => k.y == 0), flat.count);
         foreach (var (p, item) in expected)
             Assert.Same(item, list.Get(p));
     }
 
     [Fact]
-    public void AResizeToASmallerBoxDropsWhatFallsOutside()
+    public void A_resize_to_a_smaller_box_drops_what_falls_outside()
     {
         var list = new List3D<Item>();
         var inside = new Item();
@@ -177,7 +177,7 @@ public class GridTests
 
         list.Resize(Vector3i.zero, new Vector3i(10, 10, 10));
 
-        Assert.Equal(1, list.Count);
+        Assert.Equal(1, list.count);
         Assert.Same(inside, list.SafeGet(2, 2, 2));
         Assert.Null(list.SafeGet(40, 2, 2));
         list.Resize(new Vector3i(-30, -30, -30), new Vector3i(50, 50, 50));
@@ -189,13 +189,13 @@ public class GridTests
         flat.AddOrReplace(inside, 1, 1);
         flat.AddOrReplace(new Item(), -70, 5);
         flat.Resize(Vector2i.zero, new Vector2i(4, 4));
-        Assert.Equal(1, flat.Count);
+        Assert.Equal(1, flat.count);
         Assert.Null(flat.SafeGet(-70, 5));
         Assert.Same(inside, flat.SafeGet(1, 1));
     }
 
     [Fact]
-    public void WritesAndReadsOutsideTheBoundsAreRefusedAndNullClearsACell()
+    public void Writes_and_reads_outside_the_bounds_are_refused_and_null_clears_a_cell()
     {
         var list = new List3D<Item>();
         list.AddOrReplace(new Item(), 2, 2, 2);
@@ -207,7 +207,7 @@ public class GridTests
 
         list.Set(null, 2, 2, 2);
         list.Set(null, 1, 1, 1);
-        Assert.Equal(0, list.Count);
+        Assert.Equal(0, list.count);
         Assert.Null(list.SafeGet(2, 2, 2));
 
         var flat = new List2D<Item>();
@@ -220,14 +220,14 @@ public class GridTests
     [InlineData(1_000_000, 1_000_000)]
     [InlineData(-1_000_000, -1_000_000)]
     [InlineData(-1_000_001, 999_999)]
-    public void LightMapsWorkAMillionBlocksOut(int x, int z)
+    public void Light_maps_work_a_million_blocks_out(int x, int z)
     {
         var lights = new Map3D<byte>();
         lights.Set(12, x, 40, z);
         Assert.Equal(12, lights.Get(x, 40, z));
         Assert.Equal(0, lights.Get(x + 1, 40, z));
         Assert.Same(lights.GetChunk(x >> 4, 40 >> 4, z >> 4), lights.GetChunkInstance(new Vector3i(x >> 4, 2, z >> 4)));
-        Assert.Equal(1, lights.chunks.PageCount);
+        Assert.Equal(1, lights.chunks.pageCount);
 
         var rays = new Map2D<short>(-1);
         rays.Set(77, x, z);
@@ -236,7 +236,7 @@ public class GridTests
     }
 
     [Fact]
-    public void Map3DReadsDefaultOnlyWhereNoChunkExists()
+    public void Map3D_reads_default_only_where_no_chunk_exists()
     {
         var map = new Map3D<byte>(7);
         Assert.Equal(7, map.Get(3, 4, 5));
@@ -251,7 +251,7 @@ public class GridTests
     [InlineData(-1, -1, -1, -1, -1, -1, 15, 15, 15)]
     [InlineData(16, 16, 16, 1, 1, 1, 0, 0, 0)]
     [InlineData(-16, 15, -17, -1, 0, -2, 0, 15, 15)]
-    public void Map3DSplitsCoordinatesWithArithmeticShifts(int x, int y, int z, int cx, int cy, int cz, int lx, int ly, int lz)
+    public void Map3D_splits_coordinates_with_arithmetic_shifts(int x, int y, int z, int cx, int cy, int cz, int lx, int ly, int lz)
     {
         var map = new Map3D<int>();
         map.Set(42, x, y, z);
@@ -263,7 +263,7 @@ public class GridTests
     }
 
     [Fact]
-    public void Map2DUsesXAndZChunksAndItsDefault()
+    public void Map2D_uses_X_and_Z_chunks_and_its_default()
     {
         var map = new Map2D<short>(-3);
         Assert.Equal(-3, map.Get(-1, -1));

@@ -20,7 +20,7 @@ public class MapTests
     }
 
     [Fact]
-    public void WritesBelowTheWorldAreDropped()
+    public void Writes_below_the_world_are_dropped()
     {
         map.SetBlock(stone, 3, -1, 3);
         Assert.True(map.GetBlock(3, -1, 3).IsEmpty());
@@ -29,7 +29,7 @@ public class MapTests
     }
 
     [Fact]
-    public void NegativeCoordinatesLandInTheLowerChunk()
+    public void Negative_coordinates_land_in_the_lower_chunk()
     {
         map.SetBlock(new BlockData(stone, BlockDirection.X_PLUS), new Vector3i(-1, 0, -1));
 
@@ -44,7 +44,7 @@ public class MapTests
     }
 
     [Fact]
-    public void ReadsNeverCreateChunks()
+    public void Reads_never_create_chunks()
     {
         map.GetBlock(40, 40, 40);
         map.GetMaxY(40, 40);
@@ -52,7 +52,7 @@ public class MapTests
     }
 
     [Fact]
-    public void GetMaxYFindsTheHighestBlockOfTheColumn()
+    public void GetMaxY_finds_the_highest_block_of_the_column()
     {
         map.SetBlock(stone, 5, 3, -7);
         map.SetBlock(stone, 5, 37, -7);
@@ -72,7 +72,7 @@ public class MapTests
     [InlineData(-1, 16, 5, -1, 1, 0, 15, 0, 5, true)]
     [InlineData(0, 15, 15, 0, 0, 0, 0, 15, 15, false)]
     [InlineData(31, -16, 16, 1, -1, 1, 15, 0, 0, true)]
-    public void FixCoordsMovesALocalPositionBackIntoItsChunk(
+    public void FixCoords_moves_a_local_position_back_into_its_chunk(
         int lx, int ly, int lz, int cx, int cy, int cz, int fx, int fy, int fz, bool changed)
     {
         var chunk = Vector3i.zero;
@@ -87,7 +87,7 @@ public class MapTests
     [InlineData(-17, 0, 31, -2, 0, 1, 15, 0, 15)]
     [InlineData(-1, -1, -16, -1, -1, -1, 15, 15, 0)]
     [InlineData(16, 255, 0, 1, 15, 0, 0, 15, 0)]
-    public void ChunkAndLocalPositionsRoundTrip(int x, int y, int z, int cx, int cy, int cz, int lx, int ly, int lz)
+    public void Chunk_and_local_positions_round_trip(int x, int y, int z, int cx, int cy, int cz, int lx, int ly, int lz)
     {
         var point = new Vector3i(x, y, z);
         Assert.Equal(new Vector3i(cx, cy, cz), Chunk.ToChunkPosition(point));
@@ -102,14 +102,14 @@ public class MapTests
     [InlineData(15, 15, 15, true)]
     [InlineData(16, 0, 0, false)]
     [InlineData(0, -1, 0, false)]
-    public void IsCorrectLocalPositionAcceptsZeroToFifteen(int x, int y, int z, bool correct)
+    public void IsCorrectLocalPosition_accepts_zero_to_fifteen(int x, int y, int z, bool correct)
     {
         Assert.Equal(correct, Chunk.IsCorrectLocalPosition(x, y, z));
         Assert.Equal(correct, Chunk.IsCorrectLocalPosition(new Vector3i(x, y, z)));
     }
 
     [Fact]
-    public void ClosestEmptyColumnPrefersNearestThenScanOrder()
+    public void Closest_empty_column_prefers_nearest_then_scan_order()
     {
         var columns = new ColumnMap();
         Assert.Equal(new Vector3i(0, 0, 0), columns.GetClosestEmptyColumn(0, 0, 1));
@@ -138,14 +138,14 @@ public class MapTests
     // Two columns past the edge, the edge column is within the radius; nothing beyond it is ever offered.
     [InlineData(ColumnMap.LastColumn + 2, 5, 3, ColumnMap.LastColumn, 5)]
     [InlineData(5, ColumnMap.FirstColumn - 1, 1, 5, ColumnMap.FirstColumn)]
-    public void ClosestEmptyColumnIsAlwaysAColumnOfTheWorld(int cx, int cz, int rad, int? x, int? z)
+    public void Closest_empty_column_is_always_a_column_of_the_world(int cx, int cz, int rad, int? x, int? z)
     {
         var columns = new ColumnMap();
 
         var found = columns.GetClosestEmptyColumn(cx, cz, rad);
 
         Assert.Equal(x is { } ex && z is { } ez ? new Vector3i(ex, 0, ez) : null, found);
-        Assert.InRange(columns.columns.Count, 0, (2 * rad + 1) * (2 * rad + 1));
+        Assert.InRange(columns.columns.count, 0, (2 * rad + 1) * (2 * rad + 1));
     }
 
     [Theory]
@@ -156,7 +156,7 @@ public class MapTests
     [InlineData(-0.5f, 0)]                // truncated toward zero, then shifted
     [InlineData(-16.5f, -1)]
     [InlineData(999_999.9f, 62_499)]
-    public void TheColumnOfACoordinateIsHeldToTheWorld(float world, int column)
+    public void The_column_of_a_coordinate_is_held_to_the_world(float world, int column)
     {
         Assert.Equal(column, ColumnMap.ColumnOf(world));
     }

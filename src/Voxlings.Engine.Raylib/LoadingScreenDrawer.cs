@@ -5,7 +5,7 @@ using static Raylib_cs.Raylib;
 namespace Voxlings.Engine.Raylib;
 
 /// <summary>Draws a <see cref="LoadingScreen"/>: its label centred over a progress bar in the middle of the window.</summary>
-internal static class LoadingScreenView
+internal static class LoadingScreenDrawer
 {
     private static readonly Color Background = new(24, 28, 36, 255);
     private static readonly Color Frame = new(220, 224, 232, 255);

@@ -12,7 +12,7 @@ namespace Voxlings.Player;
 /// the walking pad and the on-screen buttons while the screen is wide enough, and shrinks its slots to do so. The
 /// ball count sits on top of it, and above that a line for the hint and the chosen block's name.
 /// </summary>
-public static class HotbarView
+public static class HotbarDrawer
 {
     public const float SlotSize = 52f;
     public const float SmallestSlot = 40f;

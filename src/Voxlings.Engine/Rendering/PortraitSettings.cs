@@ -8,7 +8,7 @@ namespace Voxlings.Engine.Rendering;
 /// <see cref="pitch"/> raises it above the model to look down. The default is a three-quarter view from a little
 /// above, lit from above and in front, on a transparent background, with a thin dark outline and 2× supersampling.
 /// </summary>
-public sealed record PortraitView
+public sealed record PortraitSettings
 {
     private readonly Vector3 light = Vector3.Normalize(new Vector3(-0.35f, 1f, 0.65f));
     private readonly float pitchDegrees = 20f;
@@ -16,7 +16,7 @@ public sealed record PortraitView
     private readonly float marginFraction = 0.06f;
     private readonly float shadeFloor = 0.6f;
 
-    public static PortraitView Default { get; } = new();
+    public static PortraitSettings Default { get; } = new();
 
     /// <summary>Degrees the camera is turned around the model's vertical axis, from its front toward +x.</summary>
     public float yaw { get; init; } = 35f;

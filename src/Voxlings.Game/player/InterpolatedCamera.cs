@@ -12,7 +12,7 @@ namespace Voxlings.Player;
 /// picking use. The shift is laid over the view's own local position, so whatever places the camera
 /// object directly (a launch placement, a test) keeps its place.
 /// </summary>
-public sealed class InterpolatedView : Component
+public sealed class InterpolatedCamera : Component
 {
     /// <summary>The object the camera draws from; its parent is the eye.</summary>
     public Transform? view;
