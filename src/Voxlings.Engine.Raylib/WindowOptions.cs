@@ -1,8 +1,18 @@
+using Voxlings.Engine.Rendering;
+
 namespace Voxlings.Engine.Raylib;
 
 /// <summary>How the window host opens its window and when it stops.</summary>
 public sealed record WindowOptions
 {
+    public string Title { get; init; } = "";
+
+    /// <summary>The window's icon (rows from the bottom, as textures are), or null for the system's.</summary>
+    public Texture? Icon { get; init; }
+
+    /// <summary>Where F2 saves its pictures; null leaves F2 without a folder to save in.</summary>
+    public string? ScreenshotFolder { get; init; }
+
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;

@@ -14,6 +14,11 @@ internal sealed record CommandLineOptions
 
     public bool Help { get; init; }
 
+    public bool Version { get; init; }
+
+    /// <summary>Not in the help: the release script's way to have the icon files written.</summary>
+    public string? WriteIconsFolder { get; init; }
+
     public bool Headless { get; init; }
 
     /// <summary>Frames to run before stopping; null runs until the game quits or the window closes.</summary>
@@ -83,6 +88,8 @@ internal sealed record CommandLineOptions
             options = name switch
             {
                 "-h" or "--help" => options with { Help = Flag() },
+                "--version" => options with { Version = Flag() },
+                "--write-icons" => options with { WriteIconsFolder = Value() },
                 "--headless" => options with { Headless = Flag() },
                 "--fullscreen" => options with { Fullscreen = Flag() },
                 "--uncapped" => options with { Uncapped = Flag() },
