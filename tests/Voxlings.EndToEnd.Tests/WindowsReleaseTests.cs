@@ -60,6 +60,13 @@ public sealed class WindowsReleaseTests
         Assert.True(version.exitCode == 0, $"exit code {version.exitCode}: {version.errors}");
         Assert.Equal($"Voxlings {ReleaseArchives.VersionOf(archive)}", version.output.Trim());
 
+        // The size check of a file read whole at start, made without a Unix call.
+        using (var big = File.Create(temp.File("big.txt")))
+            big.SetLength(16 * 1024 * 1024 + 1);
+        var tooBig = Run("--headless", "--frames", "1", "--input-script", WindowsPath(temp.File("big.txt")));
+        Assert.Equal(2, tooBig.exitCode);
+        Assert.Contains("over the limit", tooBig.errors);
+
         var first = Run("--headless", "--scene", "Game", "--frames", "3000", "--world", "wt", "--seed", "1",
             "--input-script", WindowsPath(temp.File("dig.txt")), "--report", WindowsPath(temp.File("first.json")));
         Assert.True(first.exitCode == 0, $"exit code {first.exitCode}: {first.errors}");
