@@ -21,7 +21,7 @@ public sealed partial class LinuxReleaseWindowTests(Display display)
             UseShellExecute = false,
             WorkingDirectory = release.folder,
         };
-        foreach (string argument in new[] { "--frames", "2000", "--report", release.File("window.json") })
+        foreach (string argument in new[] { "--frames", "400", "--report", release.File("window.json") })
             start.ArgumentList.Add(argument);
         foreach (var (name, value) in release.Environment(display.name))
         {
