@@ -14,6 +14,7 @@ public sealed class MacReleaseTests
     private const int ArmCpu = 0x0100000C;
     private const int IntelCpu = 0x01000007;
     private const int ExecuteBits = 0b001_001_001;
+    private const int CodeSignatureCommand = 0x1D;
     private static readonly byte[] PngSignature = [0x89, (byte)'P', (byte)'N', (byte)'G'];
 
     [ReleaseFact("osx-arm64.zip")]
@@ -36,9 +37,12 @@ public sealed class MacReleaseTests
         var executable = zip.GetEntry($"Voxlings.app/Contents/MacOS/{plist["CFBundleExecutable"]}");
         Assert.NotNull(executable);
         Assert.Equal(ExecuteBits, (executable.ExternalAttributes >> 16) & ExecuteBits);
-        byte[] head = Read(zip, executable.FullName)[..8];
-        Assert.Equal(MachO64, BinaryPrimitives.ReadUInt32LittleEndian(head));
-        Assert.Equal(cpu, BinaryPrimitives.ReadInt32LittleEndian(head.AsSpan(4)));
+        byte[] program = Read(zip, executable.FullName);
+        Assert.Equal(MachO64, BinaryPrimitives.ReadUInt32LittleEndian(program));
+        Assert.Equal(cpu, BinaryPrimitives.ReadInt32LittleEndian(program.AsSpan(4)));
+        // Apple silicon runs no executable without a signature; an ad-hoc one is enough.
+        if (cpu == ArmCpu)
+            Assert.Contains(CodeSignatureCommand, LoadCommands(program));
         foreach (string library in new[] { "libraylib.dylib", "libe_sqlite3.dylib" })
             Assert.NotNull(zip.GetEntry($"Voxlings.app/Contents/MacOS/{library}"));
 
@@ -54,6 +58,16 @@ public sealed class MacReleaseTests
         }
         Assert.Contains("ic10", types);
         Assert.Contains("icp4", types);
+    }
+
+    /// <summary>The kinds of the Mach-O file's load commands, which follow its 32-byte header.</summary>
+    private static List<int> LoadCommands(byte[] program)
+    {
+        int count = BinaryPrimitives.ReadInt32LittleEndian(program.AsSpan(16));
+        var commands = new List<int>();
+        for (int i = 0, at = 32; i < count; i++, at += BinaryPrimitives.ReadInt32LittleEndian(program.AsSpan(at + 4)))
+            commands.Add(BinaryPrimitives.ReadInt32LittleEndian(program.AsSpan(at)));
+        return commands;
     }
 
     private static byte[] Read(ZipArchive zip, string name)
