@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Voxlings.Engine.Raylib;
 
 /// <summary>
-/// Finds out whether a window can be opened before raylib tries: raylib ends the process with a
+/// Finds out, where windows are X11 ones, whether a window can be opened before raylib tries: raylib ends the process with a
 /// segmentation fault when the display is missing or stale, when only a Wayland session is there (the
 /// window layer it is built with speaks X11), or when the X server cannot make OpenGL contexts (no GLX).
 /// So the check opens the X display itself and asks it for GLX.
@@ -14,6 +14,12 @@ public static partial class DisplayCheck
 
     public static bool CanOpen(out string reason)
     {
+        // Windows and macOS windows need no X server, and their window layer fails with a message, not a crash.
+        if (!UsesX11)
+        {
+            reason = "";
+            return true;
+        }
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         if (string.IsNullOrEmpty(display))
@@ -24,14 +30,12 @@ public static partial class DisplayCheck
                   + "as Xwayland gives; start Xwayland, run under xvfb-run, or run with --headless";
             return false;
         }
-        if (!OperatingSystem.IsLinux())
-        {
-            reason = "";
-            return true;
-        }
         reason = CheckX11(display) ?? "";
         return reason.Length == 0;
     }
+
+    /// <summary>The systems on which raylib's window layer speaks X11.</summary>
+    private static bool UsesX11 => OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD();
 
     /// <summary>Null when the display opens and offers GLX, else what is wrong.</summary>
     private static string? CheckX11(string display)

@@ -6,10 +6,6 @@ namespace Voxlings.Engine.Raylib;
 /// <summary>Saves what has been drawn into the back buffer as a PNG file, creating the folder.</summary>
 internal static unsafe class Screenshots
 {
-    /// <summary>Where F2 puts its pictures: the user's data folder.</summary>
-    public static string Folder =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Voxlings", "screenshots");
-
     /// <summary>Writes the current frame to path; must run after drawing and before the buffers are swapped.</summary>
     public static bool Save(string path)
     {
@@ -49,13 +45,13 @@ internal static unsafe class Screenshots
         }
     }
 
-    /// <summary>A new file name in <see cref="Folder"/>, from the local time.</summary>
-    public static string NextPath()
+    /// <summary>A new file name in folder, from the local time.</summary>
+    public static string NextPath(string folder)
     {
         string stamp = DateTime.Now.ToString("yyyy-MM-dd_HH-mm-ss", System.Globalization.CultureInfo.InvariantCulture);
-        string path = Path.Combine(Folder, $"voxlings_{stamp}.png");
+        string path = Path.Combine(folder, $"voxlings_{stamp}.png");
         for (int n = 2; File.Exists(path); n++)
-            path = Path.Combine(Folder, $"voxlings_{stamp}_{n}.png");
+            path = Path.Combine(folder, $"voxlings_{stamp}_{n}.png");
         return path;
     }
 }

@@ -51,12 +51,14 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
         RaylibLog.Install();
         // No vsync: the loop sets its own pace, unthrottled while loading.
         SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(options.width, options.height, "Voxlings");
+        InitWindow(options.width, options.height, options.title);
         try
         {
             if (!IsWindowReady())
                 throw new InvalidOperationException("the window could not be opened");
             SetExitKey(KeyboardKey.Null);
+            if (options.icon is { } icon)
+                SetIcon(icon);
             GlCalls.Load();
             int monitorRate = GetMonitorRefreshRate(GetCurrentMonitor());
             refreshRate = monitorRate > 0 ? monitorRate : FallbackRefreshRate;
@@ -228,9 +230,31 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
         return cameras.Count > 0 ? cameras[0] : null;
     }
 
+    /// <summary>Hands the picture to the window system, which keeps its own copy; its rows are turned top first.</summary>
+    private static unsafe void SetIcon(Texture icon)
+    {
+        int stride = icon.width * 4;
+        var topFirst = new byte[icon.pixels.Length];
+        for (int y = 0; y < icon.height; y++)
+            Array.Copy(icon.pixels, (icon.height - 1 - y) * stride, topFirst, y * stride, stride);
+        fixed (byte* data = topFirst)
+        {
+            SetWindowIcon(new Image
+            {
+                Data = data,
+                Width = icon.width,
+                Height = icon.height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
+    }
+
     private void TakeUserScreenshot()
     {
-        string path = Screenshots.NextPath();
+        if (options.screenshotFolder is not { } folder)
+            return;
+        string path = Screenshots.NextPath(folder);
         if (Screenshots.Save(path))
         {
             notice = "Screenshot saved to " + path;

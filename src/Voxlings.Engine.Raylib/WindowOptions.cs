@@ -1,8 +1,18 @@
+using Voxlings.Engine.Rendering;
+
 namespace Voxlings.Engine.Raylib;
 
 /// <summary>How the window host opens its window and when it stops.</summary>
 public sealed record WindowOptions
 {
+    public string title { get; init; } = "";
+
+    /// <summary>The window's icon (rows from the bottom, as textures are), or null for the system's.</summary>
+    public Texture? icon { get; init; }
+
+    /// <summary>Where F2 saves its pictures; null leaves F2 without a folder to save in.</summary>
+    public string? screenshotFolder { get; init; }
+
     public int width { get; init; } = 1280;
 
     public int height { get; init; } = 720;

@@ -37,6 +37,7 @@ internal static class CommandLineHelp
                                      buttons, in spans of 0.1-4 s; the game's Quit starts the first scene
                                      again. Also seeds the game unless --seed is given; headless, a seed
                                      repeats the run exactly
+          --version                  show the version and end
           -h, --help                 show this help
 
         Options take their value as the next argument or after '=' (--frames=10).

@@ -15,6 +15,11 @@ internal sealed record CommandLineOptions
 
     public bool help { get; init; }
 
+    public bool version { get; init; }
+
+    /// <summary>Not in the help: the release script's way to have the icon files written.</summary>
+    public string? writeIconsFolder { get; init; }
+
     public bool headless { get; init; }
 
     /// <summary>Frames to run before stopping; null runs until the game quits or the window closes.</summary>
@@ -84,6 +89,8 @@ internal sealed record CommandLineOptions
             options = name switch
             {
                 "-h" or "--help" => options with { help = Flag() },
+                "--version" => options with { version = Flag() },
+                "--write-icons" => options with { writeIconsFolder = Value() },
                 "--headless" => options with { headless = Flag() },
                 "--fullscreen" => options with { fullscreen = Flag() },
                 "--uncapped" => options with { uncapped = Flag() },

@@ -20,6 +20,9 @@ internal static class Program
     private const int ExitCannotRun = 1;
     private const int ExitBadCommandLine = 2;
 
+    /// <summary>The window system scales it to its title bar and task switcher.</summary>
+    private const int WindowIconSize = 64;
+
     private static int Main(string[] args)
     {
         // Exceptions on other threads never reach the catch below; the process ends after this handler either way.
@@ -44,7 +47,7 @@ internal static class Program
         string summary = exception.Message.Split('\n')[0];
         try
         {
-            string log = CrashLog.Write(exception, CrashLog.DefaultFolder, DateTime.Now);
+            string log = CrashLog.Write(exception, ProductInfo.Folders.crashes, DateTime.Now);
             return Fail(ExitCannotRun, $"crashed ({exception.GetType().Name}: {summary}); the crash log is {log}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -73,6 +76,13 @@ internal static class Program
             Console.Out.Write(CommandLineHelp.Text);
             return 0;
         }
+        if (options.version)
+        {
+            Console.Out.WriteLine(ProductInfo.Title);
+            return 0;
+        }
+        if (options.writeIconsFolder is { } iconFolder)
+            return WriteIcons(iconFolder);
 
         InputScript? script = null;
         if (options.inputScriptPath is { } scriptPath)
@@ -109,11 +119,11 @@ internal static class Program
         var runtime = new GameRuntime(
             (options.seed ?? options.monkeySeed) is { } seed ? new GameRandom(seed) : new GameRandom(),
             platform,
-            new Preferences(Preferences.DefaultPath()),
-            monkeyPlatform != null ? new Settings() : new Settings(Settings.DefaultPath()));
+            new Preferences(Preferences.DefaultPath(ProductInfo.Folders)),
+            monkeyPlatform != null ? new Settings() : new Settings(Settings.DefaultPath(ProductInfo.Folders)));
         GameActions.Register(runtime.input.actions);
         CreatureLookTarget.Register(runtime);
-        var launch = new LaunchSettings { camera = options.camera, worldsFolder = WorldName.DefaultFolder() };
+        var launch = new LaunchSettings { camera = options.camera, worldsFolder = WorldName.DefaultFolder(ProductInfo.Folders) };
         SceneCatalog.Register(runtime.scenes, launch, scene => CameraPlacer.Place(scene, launch.camera));
         ScreensRunReport.Install(runtime);
         WorldStoreReport.Install(runtime, () => launch.world, () => launch.writeFailuresTotal, () => launch.unsavedTotal);
@@ -153,7 +163,7 @@ internal static class Program
         WorldStore world;
         try
         {
-            world = WorldStore.Open(WorldName.DefaultFolder(), worldName, options.seed ?? Random.Shared.Next(), DateTime.UtcNow);
+            world = WorldStore.Open(WorldName.DefaultFolder(ProductInfo.Folders), worldName, options.seed ?? Random.Shared.Next(), DateTime.UtcNow);
         }
         catch (WorldStoreException e)
         {
@@ -285,8 +295,26 @@ internal static class Program
         return null;
     }
 
+    /// <summary>The release script's step: the icon files the archives carry, painted by the game itself.</summary>
+    private static int WriteIcons(string folder)
+    {
+        try
+        {
+            foreach (string file in IconFiles.WriteAll(folder))
+                Console.Out.WriteLine(file);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Fail(ExitCannotRun, $"--write-icons: {e.Message}");
+        }
+    }
+
     private static WindowOptions ToWindowOptions(CommandLineOptions options) => new()
     {
+        title = ProductInfo.Title,
+        icon = GameIcon.Paint(WindowIconSize),
+        screenshotFolder = ProductInfo.Folders.screenshots,
         width = options.width,
         height = options.height,
         fullscreen = options.fullscreen,

@@ -52,8 +52,18 @@ public sealed class CommandLineTests
 
         Assert.Equal(0, result.exitCode);
         foreach (string option in new[] { "--headless", "--frames", "--seed", "--scene", "--report", "--size", "--fullscreen",
-                     "--uncapped", "--screenshot", "--camera", "--input-script", "--monkey", "--world" })
+                     "--uncapped", "--screenshot", "--camera", "--input-script", "--monkey", "--world", "--version" })
             Assert.Contains(option, result.output);
+    }
+
+    [Fact]
+    public void Version_names_the_program_and_its_version_and_exits_with_code_0()
+    {
+        var result = ProgramRun.Start(["--version"], NoDisplay);
+
+        Assert.Equal(0, result.exitCode);
+        // A developer's build has no release version.
+        Assert.Equal("Voxlings dev", result.output.Trim());
     }
 
     [Fact]

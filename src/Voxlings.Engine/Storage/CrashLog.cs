@@ -5,10 +5,6 @@ namespace Voxlings.Engine.Storage;
 /// <summary>Keeps an exception nobody handled in a file of its own, so a player can send it in.</summary>
 public static class CrashLog
 {
-    /// <summary>The user's data folder for crash logs.</summary>
-    public static string DefaultFolder =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Voxlings", "crashes");
-
     /// <summary>
     /// Writes the exception with its stack and inner exceptions into a new file named after the time, making the
     /// folder; returns the file's path. Two crashes in the same second get two files.

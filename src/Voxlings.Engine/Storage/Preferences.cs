@@ -36,12 +36,8 @@ public sealed class Preferences
         Load();
     }
 
-    /// <summary>The default file: $XDG_CONFIG_HOME (or ~/.config)/Voxlings/preferences.json, or the platform's equivalent.</summary>
-    public static string DefaultPath()
-    {
-        string folder = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-        return Path.Combine(folder, "Voxlings", "preferences.json");
-    }
+    /// <summary>The default file: preferences.json in the user's config folder.</summary>
+    public static string DefaultPath(UserFolders folders) => Path.Combine(folders.config, "preferences.json");
 
     public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out int v) ? v : defaultValue;
 

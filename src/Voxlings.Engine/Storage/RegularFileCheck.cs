@@ -18,11 +18,13 @@ public static class RegularFileCheck
     {
         if (Directory.Exists(path))
             return "it is a folder, not a file";
-        if (OperatingSystem.IsWindows() || !UnixFileType.Read(path, followLinks: true, out int type, out long size))
+        if (OperatingSystem.IsWindows())
+            return WindowsProblem(path, maxBytes);
+        if (!UnixFileType.Read(path, followLinks: true, out int type, out long size))
             return null;
         return type switch
         {
-            UnixFileType.RegularBits when size > maxBytes => string.Create(CultureInfo.InvariantCulture, $"it is {size:N0} bytes, over the limit of {maxBytes:N0}"),
+            UnixFileType.RegularBits when size > maxBytes => OverLimit(size, maxBytes),
             UnixFileType.RegularBits => null,
             UnixFileType.PipeBits => "it is a named pipe, not a regular file",
             UnixFileType.CharacterDeviceBits or UnixFileType.BlockDeviceBits => "it is a device, not a regular file",
@@ -30,4 +32,17 @@ public static class RegularFileCheck
             _ => "it is not a regular file",
         };
     }
+
+    /// <summary>
+    /// Windows keeps pipes and devices out of its folders (they are named under \\.\), so a file found here is a
+    /// regular one and only its size is asked; the file system answers it without opening the file.
+    /// </summary>
+    private static string? WindowsProblem(string path, long maxBytes)
+    {
+        var info = new FileInfo(path);
+        return info.Exists && info.Length > maxBytes ? OverLimit(info.Length, maxBytes) : null;
+    }
+
+    private static string OverLimit(long size, long maxBytes) =>
+        string.Create(CultureInfo.InvariantCulture, $"it is {size:N0} bytes, over the limit of {maxBytes:N0}");
 }

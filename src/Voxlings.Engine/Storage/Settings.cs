@@ -34,8 +34,8 @@ public sealed class Settings
             values[key] = value;
     }
 
-    /// <summary>The default file: $XDG_CONFIG_HOME (or ~/.config)/Voxlings/settings.json, or the platform's equivalent.</summary>
-    public static string DefaultPath() => Path.Combine(Path.GetDirectoryName(Preferences.DefaultPath())!, "settings.json");
+    /// <summary>The default file: settings.json in the user's config folder.</summary>
+    public static string DefaultPath(UserFolders folders) => Path.Combine(folders.config, "settings.json");
 
     /// <summary>Why the settings started as defaults (no file yet, or why it could not be used); null when they were read.</summary>
     public string? defaultsReason { get; }

@@ -1,3 +1,5 @@
+using Voxlings.Engine.Storage;
+
 namespace Voxlings.Store;
 
 /// <summary>
@@ -25,10 +27,8 @@ public static class WorldName
         return null;
     }
 
-    /// <summary>Where worlds are kept: the user's local data folder, under Voxlings/worlds.</summary>
-    public static string DefaultFolder() => Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
-        "Voxlings", "worlds");
+    /// <summary>Where worlds are kept: the worlds folder of the user's data folder.</summary>
+    public static string DefaultFolder(UserFolders folders) => folders.worlds;
 
     /// <summary>The database file of the world in folder; the name must have no <see cref="Problem"/>.</summary>
     public static string FilePath(string folder, string name)
