@@ -30,7 +30,7 @@ internal static class BlockRegistry
 
     private static readonly Lock Gate = new();
 
-    /// <summary>The blocks that live sets hold, by number; the read of every cell goes through it.</summary>
+    /// <summary>The blocks that live sets hold and those stored outside any set, by number; the read of every cell goes through it.</summary>
     private static Block?[] held = new Block?[64];
 
     /// <summary>Every numbered block, weakly, by number; read only for numbers no live set holds.</summary>
