@@ -9,8 +9,8 @@ namespace Voxlings.Content;
 /// <summary>
 /// The block kinds of the game and the three atlases they are drawn from: opaque ground and building
 /// blocks, cut-out leaves and plants, and blended water and glass (the renderer draws them in that order).
-/// Made once per process and shared by every game scene, because each block kind takes a number in the
-/// process-wide block registry the first time it is stored in a cell.
+/// Made once per process and shared by every game scene: the tiles are painted once, and the same blocks keep
+/// the same registry numbers from one game scene to the next.
 /// </summary>
 public sealed class BlockCatalog
 {

@@ -161,7 +161,10 @@ internal sealed class ChunkNeighbourhood
         return new Vector4(block, block, block, sun);
     }
 
-    /// <summary>The cell facts per block number, taken afresh each build because a block's alpha flag is set when its block set is enabled.</summary>
+    /// <summary>
+    /// The cell facts per block number, taken afresh each build because a block's alpha flag is set when its block
+    /// set is enabled. A number whose block was collected reads as empty; no cell of a live map holds one.
+    /// </summary>
     private void UpdateBlockFlags()
     {
         int count = BlockRegistry.Count;
@@ -170,7 +173,11 @@ internal sealed class ChunkNeighbourhood
         flagsByBlock[0] = Empty | Alpha;
         for (int id = 1; id < count; id++)
         {
-            var block = BlockRegistry.Get(id)!;
+            if (BlockRegistry.Get(id) is not { } block)
+            {
+                flagsByBlock[id] = Empty | Alpha;
+                continue;
+            }
             byte f = block.alpha ? Alpha : (byte)0;
             if (block is Cube)
                 f |= block.alpha ? CubeCell : (byte)(CubeCell | OpaqueCube);

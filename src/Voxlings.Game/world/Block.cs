@@ -17,8 +17,11 @@ public abstract class Block : Asset
     public int atlasId = -1;
     public int blockId;
 
-    /// <summary>Number in the process-wide block registry; 0 until the block is first stored in a cell.</summary>
+    /// <summary>Number in the block registry, kept for the block's life; 0 until a set holds it or it is first stored in a cell.</summary>
     internal int registryId;
+
+    /// <summary>How many live block sets hold the block's number; guarded by the registry's lock.</summary>
+    internal int holdCount;
 
     /// <summary>The texture-coordinate rectangle shown as the block's preview.</summary>
     public abstract Rect GetPreviewFace();

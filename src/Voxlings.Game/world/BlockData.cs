@@ -27,7 +27,7 @@ public struct BlockData : IEquatable<BlockData>
 
     public Block? block
     {
-        readonly get => BlockRegistry.Get(packed >> 2);
+        readonly get => packed < 4 ? null : BlockRegistry.Get(packed >> 2);
         set => packed = (ushort)((value == null ? 0 : BlockRegistry.GetId(value) << 2) | (packed & 3));
     }
 

@@ -3,17 +3,27 @@ using Voxlings.Engine.Scenes;
 
 namespace Voxlings.World;
 
-/// <summary>The scene's catalogue of atlases and block kinds; numbers every block when enabled.</summary>
+/// <summary>
+/// The scene's catalogue of atlases and block kinds. When enabled it numbers its blocks in the block registry
+/// and holds them there until it is destroyed (its scene unloads); their numbers are then free again once the
+/// blocks themselves are gone, instead of lasting for the process.
+/// </summary>
 public sealed class BlockSet : Component
 {
     public Atlas[] atlases = [];
     public List<Block> blockSet = [];
 
+    /// <summary>What this set holds in the registry; set and cleared under the registry's lock.</summary>
+    internal BlockSetHold? hold;
+
     public override void OnEnable()
     {
         for (int i = 0; i < blockSet.Count; i++)
             blockSet[i].Init(this, i);
+        BlockRegistry.Hold(this);
     }
+
+    public override void OnDestroy() => BlockRegistry.Release(this);
 
     public void SetAtlases(Atlas[] value) => atlases = value;
 
