@@ -81,7 +81,7 @@ public sealed class BlockRegistryTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void EachSceneLoadTakesTheSameNumbersAndTheTableDoesNotGrow(bool sameBlocks)
+    public void Each_scene_load_takes_the_same_numbers_and_the_table_does_not_grow(bool sameBlocks)
     {
         // The game shares one set of blocks between its scenes; new kinds per scene reuse the numbers of the last
         // scene's once those blocks are collected.
@@ -120,7 +120,7 @@ public sealed class BlockRegistryTests
     }
 
     [Fact]
-    public void TwoLiveSetsNumberTheirBlocksApartAndEachResolvesItsOwn()
+    public void Two_live_sets_number_their_blocks_apart_and_each_resolves_its_own()
     {
         var a = Show(NewKinds);
         var b = Show(NewKinds);
@@ -131,7 +131,7 @@ public sealed class BlockRegistryTests
     }
 
     [Fact]
-    public void ABlockInTwoLiveSetsHasOneNumberAndResolvesWhileEitherLives()
+    public void A_block_in_two_live_sets_has_one_number_and_resolves_while_either_lives()
     {
         var shared = NewKinds();
         var a = Show(() => shared);
@@ -149,7 +149,7 @@ public sealed class BlockRegistryTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AStaleCellKeepsItsBlockAndNoLiveSetTakesItsNumber(bool destroyed)
+    public void A_stale_cell_keeps_its_block_and_no_live_set_takes_its_number(bool destroyed)
     {
         // Destroyed: the scene was unloaded. Not destroyed: the runtime was simply forgotten, as a test forgets it.
         var (kept, cell, set) = LeaveASet(destroyed);
@@ -176,7 +176,7 @@ public sealed class BlockRegistryTests
     }
 
     [Fact]
-    public void ABlockStoredOutsideAnySetKeepsItsNumberWhenOnlyItsCellIsLeft()
+    public void A_block_stored_outside_any_set_keeps_its_number_when_only_its_cell_is_left()
     {
         var cell = StoreLoose();
         Collect();
@@ -198,7 +198,7 @@ public sealed class BlockRegistryTests
     private static BlockData StoreLoose() => new(new Cross { name = "Passing" }, BlockDirection.Z_MINUS);
 
     [Fact]
-    public void AChunkBuildsTheSameWhileTheTableHasNumbersOfCollectedBlocks()
+    public void A_chunk_builds_the_same_while_the_table_has_numbers_of_collected_blocks()
     {
         var before = Show(NewKinds);
         var live = Show(NewKinds);
