@@ -47,7 +47,7 @@ internal static class Program
         string summary = exception.Message.Split('\n')[0];
         try
         {
-            string log = CrashLog.Write(exception, ProductInfo.Folders.crashes, DateTime.Now);
+            string log = CrashLog.Write(exception, ProductInfo.Title, ProductInfo.Folders.crashes, DateTime.Now);
             return Fail(ExitCannotRun, $"crashed ({exception.GetType().Name}: {summary}); the crash log is {log}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -7,13 +7,14 @@ public static class CrashLog
 {
     /// <summary>
     /// Writes the exception with its stack and inner exceptions into a new file named after the time, making the
-    /// folder; returns the file's path. Two crashes in the same second get two files.
+    /// folder; returns the file's path. Two crashes in the same second get two files. The first line names the
+    /// program (the release, as the host calls itself) so a log sent in says what crashed.
     /// </summary>
-    public static string Write(Exception exception, string folder, DateTime now)
+    public static string Write(Exception exception, string program, string folder, DateTime now)
     {
         Directory.CreateDirectory(folder);
         string stamp = now.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture);
-        string text = $"Voxlings crashed at {now.ToString("O", CultureInfo.InvariantCulture)}\n"
+        string text = $"{program} crashed at {now.ToString("O", CultureInfo.InvariantCulture)}\n"
             + $"{Environment.OSVersion}, .NET {Environment.Version}\n\n{exception}\n";
         for (int n = 1; ; n++)
         {

@@ -1,7 +1,7 @@
 using System.Text;
 using Voxlings.Engine.Storage;
 
-namespace Voxlings.Engine.Tests.Files;
+namespace Voxlings.Engine.Tests.Storage;
 
 public sealed class OutputFileTests : IDisposable
 {

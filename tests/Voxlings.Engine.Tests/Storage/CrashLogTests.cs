@@ -1,6 +1,6 @@
 using Voxlings.Engine.Storage;
 
-namespace Voxlings.Engine.Tests.Files;
+namespace Voxlings.Engine.Tests.Storage;
 
 public sealed class CrashLogTests : IDisposable
 {
@@ -13,10 +13,11 @@ public sealed class CrashLogTests : IDisposable
     {
         var thrown = Assert.Throws<InvalidOperationException>(Thrower);
 
-        string path = CrashLog.Write(thrown, folder, new DateTime(2026, 3, 4, 5, 6, 7));
+        string path = CrashLog.Write(thrown, "Game 1.2", folder, new DateTime(2026, 3, 4, 5, 6, 7));
 
         Assert.Equal(Path.Combine(folder, "crash_2026-03-04_05-06-07.txt"), path);
         string text = File.ReadAllText(path);
+        Assert.StartsWith("Game 1.2 crashed at 2026-03-04T05:06:07", text);
         Assert.Contains("InvalidOperationException: the outer failure", text);
         Assert.Contains("FormatException: the inner failure", text);
         Assert.Contains(nameof(Thrower), text);
@@ -27,8 +28,8 @@ public sealed class CrashLogTests : IDisposable
     {
         var now = new DateTime(2026, 1, 1, 0, 0, 0);
 
-        string first = CrashLog.Write(new InvalidOperationException("first"), folder, now);
-        string second = CrashLog.Write(new InvalidOperationException("second"), folder, now);
+        string first = CrashLog.Write(new InvalidOperationException("first"), "Game 1.2", folder, now);
+        string second = CrashLog.Write(new InvalidOperationException("second"), "Game 1.2", folder, now);
 
         Assert.NotEqual(first, second);
         Assert.Contains("first", File.ReadAllText(first));

@@ -1,7 +1,6 @@
 using Voxlings.Engine.Storage;
-using Voxlings.Engine.Tests.Storage;
 
-namespace Voxlings.Engine.Tests.Files;
+namespace Voxlings.Engine.Tests.Storage;
 
 public sealed class AtomicFileTests
 {
