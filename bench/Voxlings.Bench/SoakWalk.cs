@@ -91,6 +91,8 @@ public sealed class SoakWalk(SoakRoute route, int frames, int seed, int viewDist
         SceneCatalog.Register(runtime.scenes, launch, static _ => { });
         var scene = runtime.LoadImmediately(SceneNames.Game);
         var host = new HeadlessHost(runtime, FrameTime);
+        // The walk stands for a player at the screen, so its stepped work keeps to the clock as the window's does.
+        runtime.frameBudget.timed = true;
         var generator = scene.FindFirst<WorldGenerator>()!;
         unloader = scene.FindFirst<ColumnUnloader>();
         var map = generator.map;

@@ -97,6 +97,9 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
     {
         long previous = Stopwatch.GetTimestamp();
         int frames = 0;
+        // A person at the screen: stepped work keeps to the clock. A scripted run keeps to its counts, so it goes the
+        // same way on any machine.
+        runtime.frameBudget.timed = options.gameStepSeconds == null;
         bool finalShotTaken = false;
         while (!CloseAccepted() && !runtime.platform.quitRequested && (options.frames is not { } max || frames < max))
         {

@@ -41,6 +41,9 @@ public sealed class GameRuntime
 
     public GameTime time { get; }
 
+    /// <summary>The share of a frame that stepped work may take: timed in a player's window, counted elsewhere.</summary>
+    public FrameBudget frameBudget { get; } = new();
+
     public GameRandom random { get; }
 
     public GameTaskScheduler tasks { get; }

@@ -17,8 +17,10 @@ namespace Voxlings.Generation;
 /// At the default radius of 1 a run goes at the task pace: a chunk a frame, about 15 frames a column. A longer
 /// view distance needs more columns than that pace can build ahead of a walking player, so beyond the default
 /// radius the runs are stepped by the generator itself, <see cref="buildStepsPerFrame"/> steps a frame, and chunk
-/// meshes are built within those steps instead of in the next frame. The budget is counted in steps, not read from
-/// the clock, so a seed and a script build the same world at the same frame on a fast machine and a slow one.
+/// meshes are built within those steps instead of in the next frame. The budget is counted in steps, so a seed and a
+/// script build the same world at the same frame on a fast machine and a slow one; only in a player's window, where
+/// the runtime's <see cref="Engine.FrameBudget"/> is timed, does the clock also cut a frame's building at
+/// <see cref="TimedBuildMs"/>, so a slow machine keeps its frame rate.
 /// </para>
 /// </summary>
 public sealed class WorldGenerator : Component
@@ -51,6 +53,14 @@ public sealed class WorldGenerator : Component
     public int buildStepsPerFrame = DefaultBuildStepsPerFrame;
 
     public const int DefaultBuildStepsPerFrame = 56;
+
+    /// <summary>
+    /// Where the frame's budget is timed (a player's window), the clock also bounds the building: at most this many
+    /// milliseconds of it a frame, and up to <see cref="TimedStepsFactor"/> times the steps when they are cheap.
+    /// </summary>
+    public const double TimedBuildMs = 2.0;
+
+    public const int TimedStepsFactor = 4;
 
     // The steps of the run stepped within frames: the run itself at the bottom, the work it waits for above.
     private readonly Stack<IEnumerator<object?>> steppedRun = new();
@@ -145,7 +155,10 @@ public sealed class WorldGenerator : Component
     /// </summary>
     private void StepRuns()
     {
-        for (int step = 0; step < buildStepsPerFrame; step++)
+        var budget = runtime.frameBudget;
+        long started = budget.Start();
+        int steps = budget.timed ? buildStepsPerFrame * TimedStepsFactor : buildStepsPerFrame;
+        for (int step = 0; step < steps && !budget.IsSpent(started, TimedBuildMs); step++)
         {
             if (steppedRun.Count == 0)
             {
