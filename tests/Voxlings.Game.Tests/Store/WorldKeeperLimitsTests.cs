@@ -74,7 +74,11 @@ public sealed class WorldKeeperLimitsTests : IDisposable
         using var store = WorldWithPlayer("2.5", "80", "-3.5", yaw, pitch);
         var game = new WorldGeneratorTestGame(Seed, launch: new LaunchSettings { world = store });
         var camera = game.runtime.scene.FindWithTag(Camera.MainCameraTag)!;
+        var body = game.runtime.scene.FindWithTag("Player")!;
 
+        // A view that is no finite number drops the stored player as it opens: the game starts as in a world never
+        // played, and the keeper stores the player once it stands on the spawn ground.
+        Assert.True(game.host.RunUntil(() => body.GetComponent<PlayerSpawn>()!.placed, 3000));
         game.host.Run(WorldKeeper.PlayerInterval * 3);
 
         Assert.True(BodyLimits.IsFinite(camera.transform.rotation));
