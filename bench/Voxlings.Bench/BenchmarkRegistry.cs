@@ -39,5 +39,7 @@ public static class BenchmarkRegistry
         new DigBurstAllocationBenchmark(),
         new SaveEditsBenchmark(),
         new LoadColumnEditsBenchmark(),
+        new WorldsListFramesBenchmark(),
+        new ContinueToWalkingBenchmark(),
     ];
 }

@@ -76,7 +76,8 @@ public sealed class WorldKeeperLimitsTests : IDisposable
         var camera = game.runtime.scene.FindWithTag(Camera.MainCameraTag)!;
         var body = game.runtime.scene.FindWithTag("Player")!;
 
-        // The store takes a row with such a view as no player at all, so the body is first stood on the ground.
+        // A view that is no finite number drops the stored player as it opens: the game starts as in a world never
+        // played, and the keeper stores the player once it stands on the spawn ground.
         Assert.True(game.host.RunUntil(() => body.GetComponent<PlayerSpawn>()!.placed, 3000));
         game.host.Run(WorldKeeper.PlayerInterval * 3);
 
