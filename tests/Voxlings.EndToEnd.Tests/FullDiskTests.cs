@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Voxlings.TestWorlds;
 
 namespace Voxlings.EndToEnd.Tests;
 
@@ -50,7 +51,7 @@ public sealed class FullDiskTests
     [SmallDiskFact]
     public void A_full_disk_is_counted_in_the_report_and_the_run_ends_non_zero_saying_how_much_was_not_stored()
     {
-        using var disk = SmallDisk.Mount();
+        using var disk = new SmallDisk(2048);
         using var folder = new TempFolder();
         Run(disk, folder, "made", 1);
         disk.Fill();
@@ -67,7 +68,7 @@ public sealed class FullDiskTests
     [SmallDiskFact]
     public void Space_freed_during_play_gets_every_edit_into_the_file()
     {
-        using var disk = SmallDisk.Mount();
+        using var disk = new SmallDisk(2048);
         using var folder = new TempFolder();
         Run(disk, folder, "made", 1);
         string filler = disk.Fill();

@@ -45,8 +45,14 @@ public sealed partial class LinuxReleaseWindowTests(Display display)
             }
             Assert.True(window != null, $"no window titled \"{title}\" appeared: {(game.HasExited ? errors.Result : "still running")}");
 
-            // 64 × 64, as the game hands it over.
+            // 64 × 64, as the game hands it over: the icon is set just after the window is made and titled, so a look
+            // at once may come before it.
             string icon = X11Tool(display.name, "xprop", "-id", window, "_NET_WM_ICON");
+            while (!icon.Contains("Icon (") && !game.HasExited && clock.Elapsed < WindowLimit)
+            {
+                Thread.Sleep(100);
+                icon = X11Tool(display.name, "xprop", "-id", window, "_NET_WM_ICON");
+            }
             Assert.Contains("Icon (64 x 64)", icon);
         }
         finally

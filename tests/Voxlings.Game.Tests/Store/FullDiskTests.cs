@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Voxlings.Store;
+using Voxlings.TestWorlds;
 using Voxlings.World;
 
 namespace Voxlings.Game.Tests.Store;

@@ -1,4 +1,4 @@
-namespace Voxlings.Game.Tests.Store;
+namespace Voxlings.TestWorlds;
 
 /// <summary>A test that fills a small disk: skipped, saying why, where no small disk can be mounted.</summary>
 public sealed class SmallDiskFactAttribute : FactAttribute

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Voxlings.Game.Tests.Store;
+namespace Voxlings.TestWorlds;
 
 /// <summary>
 /// A folder on a disk of its own of a few megabytes (a tmpfs), so a test can fill it; only where this process may
