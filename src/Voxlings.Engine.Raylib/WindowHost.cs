@@ -163,6 +163,7 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
             script(runtime);
         else
             input.Read(runtime.input);
+        options.BeforeFrame?.Invoke(runtime);
     }
 
     /// <summary>F2, F3 and F11, read from the engine's input so that scripts can press them too.</summary>

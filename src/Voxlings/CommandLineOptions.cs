@@ -41,6 +41,9 @@ internal sealed record CommandLineOptions
 
     public CameraPlacement? Camera { get; init; }
 
+    /// <summary>Blocks a second the player held by --camera is carried straight ahead once loading is over.</summary>
+    public float? FlySpeed { get; init; }
+
     /// <summary>A file of frame-stamped input events replayed into the game.</summary>
     public string? InputScriptPath { get; init; }
 
@@ -94,12 +97,15 @@ internal sealed record CommandLineOptions
                 "--screenshot" => options with { ScreenshotPath = Value() },
                 "--size" => WithSize(options, name, Value()),
                 "--camera" => options with { Camera = ParseCamera(name, Value()) },
+                "--fly" => options with { FlySpeed = ParseSpeed(name, Value()) },
                 "--input-script" => options with { InputScriptPath = Value() },
                 "--monkey" => options with { MonkeySeed = ParseInteger(name, Value(), "a whole number (the seed)") },
                 _ when arg.StartsWith('-') => throw new CommandLineException($"unknown option {name} (--help lists the options)"),
                 _ => throw new CommandLineException($"unexpected argument \"{arg}\" (--help lists the options)"),
             };
         }
+        if (options.FlySpeed != null && options.Camera == null)
+            throw CommandLineException.For("--fly", "carries the player held by --camera: give --camera too");
         if (options.MonkeySeed != null && options.InputScriptPath != null)
             throw new CommandLineException("--monkey and --input-script both drive the input: give one of them");
         return options;
@@ -109,6 +115,13 @@ internal sealed record CommandLineOptions
     {
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
             throw CommandLineException.For(option, $"expected {expected}, got \"{text}\"");
+        return value;
+    }
+
+    private static float ParseSpeed(string option, string text)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !float.IsFinite(value) || value <= 0 || value > 1000)
+            throw CommandLineException.For(option, $"expected a speed in blocks a second, above 0 and at most 1000, got \"{text}\"");
         return value;
     }
 

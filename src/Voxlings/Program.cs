@@ -201,12 +201,16 @@ internal static class Program
             Action<GameRuntime>? beforeFrame = script == null ? null : rt => script.Apply(rt.input, rt.time.frameCount);
             if (monkeyPlatform != null && options.MonkeySeed is { } monkeySeed)
                 beforeFrame = StartMonkey(runtime, monkeyPlatform, monkeySeed, options.Scene).Apply;
+            Action<GameRuntime> eachFrame = RangeFigures.Install(runtime).Watch;
+            if (options.FlySpeed is { } speed)
+                eachFrame += new ScriptedFlight(speed).Apply;
             if (options.Headless)
-                RunHeadless(runtime, options.Frames, beforeFrame);
+                RunHeadless(runtime, options.Frames, beforeFrame + eachFrame);
             else
                 new WindowHost(runtime, ToWindowOptions(options) with
                 {
                     ScriptedInput = beforeFrame,
+                    BeforeFrame = eachFrame,
                     GameStepSeconds = script != null ? HeadlessHost.DefaultFrameTime : null,
                 }).Run();
         }
