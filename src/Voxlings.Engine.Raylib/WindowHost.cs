@@ -49,6 +49,7 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
     public void Run()
     {
         RaylibLog.Install();
+        NativeTuning.Apply();
         // No vsync: the loop sets its own pace, unthrottled while loading.
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.Width, options.Height, "Voxlings");
