@@ -38,7 +38,7 @@ dll="$root/src/Voxlings/bin/Release/net10.0/Voxlings.dll"
 exec 3< <(Xvfb -displayfd 1 -screen 0 1280x720x24 -nolisten tcp 2>"$out/xvfb.log" & echo "pid $!")
 read -r _ xvfb_pid <&3
 read -r number <&3
-# Left open, the pipe would be inherited by the game, whose signal handling then misses the quit request.
+# Closed, so the game does not inherit the pipe (runs that did sometimes ended without their report).
 exec 3<&-
 trap 'kill "$xvfb_pid" 2>/dev/null || true' EXIT
 export DISPLAY=":$number"
