@@ -49,6 +49,7 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
     public void Run()
     {
         RaylibLog.Install();
+        NativeTuning.Apply();
         // No vsync: the loop sets its own pace, unthrottled while loading.
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.width, options.height, options.title);
@@ -171,6 +172,7 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
             script(runtime);
         else
             input.Read(runtime.input);
+        options.beforeFrame?.Invoke(runtime);
     }
 
     /// <summary>F2, F3 and F11, read from the engine's input so that scripts can press them too.</summary>

@@ -31,6 +31,9 @@ public sealed record WindowOptions
     /// <summary>When set, feeds the engine's input before each frame instead of the window's keyboard and mouse.</summary>
     public Action<GameRuntime>? scriptedInput { get; init; }
 
+    /// <summary>When set, called before each frame after the input is read, scripted or not.</summary>
+    public Action<GameRuntime>? beforeFrame { get; init; }
+
     /// <summary>
     /// When set, every frame moves the game on by this many seconds whatever the clock says. A script counts in
     /// frames, so what it meets at a frame (a creature's place, an overlay still up) must not hang on how fast a

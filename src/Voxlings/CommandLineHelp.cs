@@ -31,6 +31,9 @@ internal static class CommandLineHelp
                                      the camera is the player's eye: the player is put there and held for
                                      the whole run (no walking, falling or swimming), so screenshot and
                                      measurement runs see a fixed view; looking around and building still work
+          --fly SPEED                carry the player held by --camera straight ahead (the way the camera
+                                     faces, along the ground, at its height) at SPEED blocks a second once
+                                     loading is over, for measuring how the world keeps up
           --input-script PATH        replay the frame-stamped input events of a file (format in the README)
           --monkey SEED              let a random player drive the game from the whole number SEED: walking,
                                      looking, jumping, digging, placing, panels, pausing and the screens'

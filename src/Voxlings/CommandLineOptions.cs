@@ -47,6 +47,9 @@ internal sealed record CommandLineOptions
 
     public CameraPlacement? camera { get; init; }
 
+    /// <summary>Blocks a second the player held by --camera is carried straight ahead once loading is over.</summary>
+    public float? flySpeed { get; init; }
+
     /// <summary>A file of frame-stamped input events replayed into the game.</summary>
     public string? inputScriptPath { get; init; }
 
@@ -102,12 +105,15 @@ internal sealed record CommandLineOptions
                 "--screenshot" => options with { screenshotPath = Value() },
                 "--size" => WithSize(options, name, Value()),
                 "--camera" => options with { camera = ParseCamera(name, Value()) },
+                "--fly" => options with { flySpeed = ParseSpeed(name, Value()) },
                 "--input-script" => options with { inputScriptPath = Value() },
                 "--monkey" => options with { monkeySeed = ParseInteger(name, Value(), "a whole number (the seed)") },
                 _ when arg.StartsWith('-') => throw new CommandLineException($"unknown option {name} (--help lists the options)"),
                 _ => throw new CommandLineException($"unexpected argument \"{arg}\" (--help lists the options)"),
             };
         }
+        if (options.flySpeed != null && options.camera == null)
+            throw CommandLineException.For("--fly", "carries the player held by --camera: give --camera too");
         if (options.monkeySeed != null && options.inputScriptPath != null)
             throw new CommandLineException("--monkey and --input-script both drive the input: give one of them");
         return options;
@@ -117,6 +123,13 @@ internal sealed record CommandLineOptions
     {
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
             throw CommandLineException.For(option, $"expected {expected}, got \"{text}\"");
+        return value;
+    }
+
+    private static float ParseSpeed(string option, string text)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !float.IsFinite(value) || value <= 0 || value > 1000)
+            throw CommandLineException.For(option, $"expected a speed in blocks a second, above 0 and at most 1000, got \"{text}\"");
         return value;
     }
 

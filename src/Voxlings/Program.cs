@@ -217,12 +217,16 @@ internal static class Program
             Action<GameRuntime>? beforeFrame = script == null ? null : rt => script.Apply(rt.input, rt.time.frameCount);
             if (monkeyPlatform != null && options.monkeySeed is { } monkeySeed)
                 beforeFrame = StartMonkey(runtime, monkeyPlatform, monkeySeed, options.scene).Apply;
+            Action<GameRuntime> eachFrame = RangeFigures.Install(runtime).Watch;
+            if (options.flySpeed is { } speed)
+                eachFrame += new ScriptedFlight(speed).Apply;
             if (options.headless)
-                RunHeadless(runtime, options.frames, beforeFrame);
+                RunHeadless(runtime, options.frames, beforeFrame + eachFrame);
             else
                 new WindowHost(runtime, ToWindowOptions(options) with
                 {
                     scriptedInput = beforeFrame,
+                    beforeFrame = eachFrame,
                     gameStepSeconds = script != null ? HeadlessHost.DefaultFrameTime : null,
                 }).Run();
         }

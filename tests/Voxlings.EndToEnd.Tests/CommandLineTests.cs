@@ -18,6 +18,10 @@ public sealed class CommandLineTests
     [InlineData("--world ../up", "--world")]
     [InlineData("--world", "--world")]
     [InlineData("--monkey x", "--monkey")]
+    [InlineData("--fly 0 --camera 0,80,0,0,0", "--fly")]
+    [InlineData("--fly fast --camera 0,80,0,0,0", "--fly")]
+    [InlineData("--fly NaN --camera 0,80,0,0,0", "--fly")]
+    [InlineData("--fly 6", "--fly")]
     [InlineData("--monkey 3 --input-script walk.txt", "--monkey")]
     public void A_bad_option_or_value_exits_with_code_2_and_one_line_naming_it(string arguments, string option)
     {
@@ -52,7 +56,7 @@ public sealed class CommandLineTests
 
         Assert.Equal(0, result.exitCode);
         foreach (string option in new[] { "--headless", "--frames", "--seed", "--scene", "--report", "--size", "--fullscreen",
-                     "--uncapped", "--screenshot", "--camera", "--input-script", "--monkey", "--world", "--version" })
+                     "--uncapped", "--screenshot", "--camera", "--fly", "--input-script", "--monkey", "--world", "--version" })
             Assert.Contains(option, result.output);
     }
 
@@ -79,6 +83,33 @@ public sealed class CommandLineTests
         Assert.Equal(10, (int)figures["frames"]!);
         Assert.Equal("Menu", (string?)figures["scene"]);
         Assert.Equal(10 / 60.0, (double)figures["game_time_s"]!, 3);
+    }
+
+    [Fact]
+    public void A_flight_carries_the_held_player_straight_ahead_from_the_end_of_loading_and_the_report_has_the_range_figures()
+    {
+        using var folder = new TempFolder();
+        string report = folder.File("r.json");
+
+        // Yaw 90 faces +x; the camera looks down a little, which must not tip the flight toward the ground.
+        var result = ProgramRun.Start(
+            ["--headless", "--scene", "Game", "--seed", "1", "--camera", "8,90,8,90,-20", "--fly", "20", "--frames", "1200", "--report", report],
+            NoDisplay);
+
+        Assert.True(result.exitCode == 0, result.errors);
+        var figures = JsonNode.Parse(File.ReadAllText(report))!;
+        int loadingDone = (int)figures["loading_done_frame"]!;
+        var position = figures["player_position"]!.AsArray().Select(v => (double)v!).ToArray();
+        // Headless frames are 1/60 s; the frame that hides the loading screen is the last one not flown.
+        double flown = (1200 - loadingDone) / 60.0 * 20;
+        Assert.InRange(position[0] - 8, flown - 1, flown + 1);
+        // The report gives the feet, an eye height below the camera: the flight keeps the height it was put at.
+        Assert.InRange(position[1], 87.5, 89);
+        Assert.Equal(8, position[2], 1);
+        // At the default view distance of one column, the view is complete once loading is.
+        Assert.NotNull(figures["view_complete_s"]);
+        double main = (double)figures["main_thread_cpu_s"]!;
+        Assert.InRange(main, 0.01, (double)figures["process_cpu_s"]!);
     }
 
     /// <summary>

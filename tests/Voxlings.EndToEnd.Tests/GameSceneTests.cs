@@ -15,6 +15,51 @@ public sealed class GameSceneTests(Display display)
         return Png.Read(shot);
     }
 
+    /// <summary>
+    /// The window's native settings (Mesa's GL thread, the C heap kept from trimming) change how a frame is made, not
+    /// what it shows: the same frames with them off, a near view and a long one, are the same pixel for pixel. A
+    /// script of no events steps the game by a fixed 1/60 s a frame, so the clouds and creatures are where they
+    /// were in the other run.
+    /// </summary>
+    [WindowTheory]
+    [InlineData(1, "0,75,0,0,-10", 1200)]
+    [InlineData(6, "8,90,8,0,-12", 2400)]
+    public void The_native_settings_leave_the_picture_as_it_was(int viewDistance, string camera, int frames)
+    {
+        using var folder = new TempFolder();
+        string script = folder.File("still.txt");
+        File.WriteAllLines(script, ["# no input: fixed frame steps"]);
+        string config = folder.File("config");
+        Directory.CreateDirectory(Path.Combine(config, "Voxlings"));
+        File.WriteAllText(Path.Combine(config, "Voxlings", "settings.json"), $"{{\"view_distance\": {viewDistance}}}");
+        Png Shot(string name, Dictionary<string, string?> environment)
+        {
+            string shot = folder.File(name);
+            environment["DISPLAY"] = display.name;
+            environment["WAYLAND_DISPLAY"] = null;
+            environment["XDG_CONFIG_HOME"] = config;
+            var result = ProgramRun.Start(
+                ["--scene", "Game", "--seed", "1", "--camera", camera, "--frames", frames.ToString(), "--input-script", script, "--screenshot", shot],
+                environment);
+            Assert.True(result.exitCode == 0, $"exit code {result.exitCode}: {result.errors}");
+            return Png.Read(shot);
+        }
+
+        var tuned = Shot("tuned.png", []);
+        var plain = Shot("plain.png", new() { ["mesa_glthread"] = "false", ["MALLOC_TRIM_THRESHOLD_"] = "131072", ["MALLOC_TOP_PAD_"] = "0" });
+
+        Assert.Equal((plain.width, plain.height), (tuned.width, tuned.height));
+        int differing = 0;
+        for (int i = 0; i < plain.rgba.Length; i += 4)
+        {
+            if (plain.rgba[i] != tuned.rgba[i] || plain.rgba[i + 1] != tuned.rgba[i + 1] || plain.rgba[i + 2] != tuned.rgba[i + 2])
+                differing++;
+        }
+        Assert.True(differing == 0, $"{differing} pixels differ");
+        // The long view must show the far land, not only the loading screen or sky.
+        Assert.True(ImageFigures.DistinctColours(plain, plain.height / 2, plain.height) > 40, "the lower half is nearly flat");
+    }
+
     [WindowFact]
     public void The_loading_screen_is_drawn_while_the_start_area_is_built()
     {
