@@ -7,7 +7,8 @@ namespace Voxlings.Bench;
 /// <summary>
 /// Kills a builder (<see cref="KillTestBuilder"/>, this program in a child process) with SIGKILL at a random
 /// moment, again and again, always in the same world file, and checks after every kill what the file kept
-/// (<see cref="KilledWorldCheck"/>). Every builder but the first therefore opens a file that was killed. About one
+/// (<see cref="KilledWorldCheck"/>): the edits, and the creatures held (a catch is stored with its balls or not at
+/// all). Every builder but the first therefore opens a file that was killed. About one
 /// kill in ten lands while the builder is still opening and loading the world rather than building.
 /// Prints one JSON object with the figures; fails when a file is damaged, refused, holds edits that are not what
 /// was built in the order it was built, or lost more than <see cref="TargetLostMs"/> of edits.
@@ -26,6 +27,7 @@ public sealed class KillTest(int kills, int seed)
     private readonly List<KillOutcome> outcomes = [];
     private readonly List<string> problems = [];
     private int loadingKills;
+    private int kindsStored;
     private int builderFailures;
     private double buildingSeconds;
     private double lastLoadingSeconds;
@@ -72,6 +74,7 @@ public sealed class KillTest(int kills, int seed)
         start.Environment["XDG_DATA_HOME"] = Path.Combine(root, "data");
 
         var made = new List<LoggedEdit>();
+        var held = new List<LoggedHolding>();
         long startedAt = Stopwatch.GetTimestamp();
         using var ready = new ManualResetEventSlim(false);
         using var process = Process.Start(start)!;
@@ -88,6 +91,8 @@ public sealed class KillTest(int kills, int seed)
                 }
                 else if (LoggedEdit.Parse(line) is { } edit)
                     made.Add(edit);
+                else if (LoggedHolding.Parse(line) is { } holding)
+                    held.Add(holding);
             }
             ready.Set();
         }) { IsBackground = true };
@@ -125,7 +130,8 @@ public sealed class KillTest(int kills, int seed)
             Problem(round, $"the builder ended by itself with {process.ExitCode}: {FirstLine(errors.Result)}");
         }
 
-        var outcome = check.Check(made, killedAt);
+        var outcome = check.Check(made, held, killedAt);
+        kindsStored = check.holdings.caught.Count;
         outcomes.Add(outcome);
         if (outcome.problem != null)
             Problem(round, outcome.problem);
@@ -171,6 +177,7 @@ public sealed class KillTest(int kills, int seed)
             json.WriteNumber("edits_lost", outcomes.Sum(o => (long)o.editsLost));
             json.WriteNumber("edits_made_per_s", buildingSeconds > 0 ? Math.Round(made / buildingSeconds) : 0);
             json.WriteNumber("edits_stored", outcomes.Count > 0 ? outcomes[^1].editsStored : 0);
+            json.WriteNumber("kinds_stored", kindsStored);
             json.WriteBoolean("passed", passed);
             json.WriteStartArray("problems");
             foreach (string problem in problems)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Voxlings.Content;
 using Voxlings.Creatures;
 using Voxlings.Engine;
 using Voxlings.Engine.Maths;
@@ -19,7 +20,8 @@ namespace Voxlings.Bench;
 /// builds as fast as a busy player and then some, in real time: a few edits every frame like a held button, and
 /// every second or two a scripted burst of a hundred or more in one frame. Each edit the store takes (the keeper
 /// stores the ground under an edit along with it) is announced on standard output (<see cref="LoggedEdit"/>)
-/// before it is queued for the file. It never stops by itself, short of
+/// before it is queued for the file; so is each catch and change of the balls in hand (<see cref="LoggedHolding"/>),
+/// a few times a second. It never stops by itself, short of
 /// <see cref="MaxSeconds"/>, so that a parent that went away leaves nothing running for long.
 /// </summary>
 public sealed class KillTestBuilder(string folder, string worldName, int seed)
@@ -69,8 +71,10 @@ public sealed class KillTestBuilder(string folder, string worldName, int seed)
             output.Flush();
         };
 
+        var panel = scene.FindFirst<StayPik>()!;
         var clock = Stopwatch.StartNew();
         double nextBurst = random.Range(0.5f, 2f);
+        double nextHolding = random.Range(0.1f, 0.6f);
         for (long frame = 1; clock.Elapsed.TotalSeconds < MaxSeconds; frame++)
         {
             int count = random.Range(3, 9);
@@ -81,6 +85,11 @@ public sealed class KillTestBuilder(string folder, string worldName, int seed)
             }
             for (int i = 0; i < count; i++)
                 Edit(map, blocks, random);
+            if (clock.Elapsed.TotalSeconds >= nextHolding)
+            {
+                Hold(panel, random, output);
+                nextHolding = clock.Elapsed.TotalSeconds + random.Range(0.1f, 0.6f);
+            }
             host.RunFrame();
             // Real-time frames: the writer's interval is in wall-clock time, so the building has to be too.
             double wait = frame * FrameTime - clock.Elapsed.TotalSeconds;
@@ -88,6 +97,22 @@ public sealed class KillTestBuilder(string folder, string worldName, int seed)
                 Thread.Sleep(TimeSpan.FromSeconds(wait));
         }
         return 0;
+    }
+
+    /// <summary>
+    /// A catch of a kind not caught yet (while there is one) or a new count of balls, announced before it is made: the
+    /// collection's keeper stores it with the rest of what is held, whole or not at all.
+    /// </summary>
+    private static void Hold(StayPik panel, GameRandom random, StreamWriter output)
+    {
+        var left = VoxlingRoster.Kinds.Select(k => k.tag).Except(panel.caught_tags).ToArray();
+        string? caught = left.Length > 0 && random.Value() < 0.5f ? left[random.Range(0, left.Length)] : null;
+        int balls = random.Range(0, 100);
+        output.WriteLine(new LoggedHolding(caught, balls, Stopwatch.GetTimestamp()).Format());
+        output.Flush();
+        GlimBallGo.count_balls = balls;
+        if (caught != null)
+            panel.Set_Button_Active(caught);
     }
 
     private static void Edit(Map map, Block[] blocks, GameRandom random)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
+using Voxlings.Creatures;
 using Voxlings.Store;
 using Voxlings.World;
 
@@ -19,7 +20,10 @@ public sealed class KilledWorldCheck(string folder, string worldName)
     /// <summary>The stored edits by cell as of the last check: what the next builder starts from.</summary>
     public Dictionary<Vector3i, StoredEdit> stored { get; private set; } = [];
 
-    public KillOutcome Check(IReadOnlyList<LoggedEdit> made, long killTimestamp)
+    /// <summary>The kinds caught and the balls as of the last check; balls null before the file held any.</summary>
+    public (List<string> caught, int? balls) holdings { get; private set; } = ([], null);
+
+    public KillOutcome Check(IReadOnlyList<LoggedEdit> made, IReadOnlyList<LoggedHolding> held, long killTimestamp)
     {
         string path = WorldName.FilePath(folder, worldName);
         string copyFolder = Directory.CreateTempSubdirectory("voxlings-killed-").FullName;
@@ -58,6 +62,14 @@ public sealed class KilledWorldCheck(string folder, string worldName)
                 return Failed(made, $"refused: {e.Message}", intact: true, opened: false);
             }
 
+            var holdingsNow = ReadOnly(copy, ReadHoldings);
+            bool holdingsWhole = HoldingsArePrefix(holdings, held, holdingsNow);
+            holdings = holdingsNow;
+            if (!holdingsWhole)
+            {
+                stored = now;
+                return Failed(made, $"the stored collection ({string.Join(" ", holdingsNow.caught)}; {holdingsNow.balls} balls) is not the earlier one plus the first of the new catches with their balls", intact: true, opened: true);
+            }
             int? prefix = CommittedPrefix(stored, made, now);
             // The next builder starts from what is there, whatever this kill did to it.
             stored = now;
@@ -101,6 +113,40 @@ public sealed class KilledWorldCheck(string folder, string worldName)
                 best = n + 1;
         }
         return best;
+    }
+
+    /// <summary>
+    /// Whether after is what before becomes with the first n of the changes held, for some n: the kinds caught in
+    /// those n, in order, after the earlier ones, and the balls of change n (of before for n = 0, or the five of a
+    /// new game when nothing was stored yet).
+    /// </summary>
+    public static bool HoldingsArePrefix((List<string> caught, int? balls) before, IReadOnlyList<LoggedHolding> held, (List<string> caught, int? balls) after)
+    {
+        var caught = new List<string>(before.caught);
+        if (caught.SequenceEqual(after.caught) && (after.balls == before.balls || (before.balls == null && after.balls == GlimBallGo.StartBalls)))
+            return true;
+        foreach (var holding in held)
+        {
+            if (holding.caught != null)
+                caught.Add(holding.caught);
+            if (caught.SequenceEqual(after.caught) && after.balls == holding.balls)
+                return true;
+        }
+        return false;
+    }
+
+    private static (List<string> caught, int? balls) ReadHoldings(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT kind FROM collection ORDER BY slot";
+        var caught = new List<string>();
+        using (var reader = command.ExecuteReader())
+        {
+            while (reader.Read())
+                caught.Add(reader.GetString(0));
+        }
+        command.CommandText = "SELECT balls FROM holdings WHERE id = 1";
+        return (caught, command.ExecuteScalar() is long balls ? (int)balls : null);
     }
 
     private static bool Same(IReadOnlyDictionary<Vector3i, StoredEdit> a, IReadOnlyDictionary<Vector3i, StoredEdit> b, Vector3i cell)

@@ -48,6 +48,7 @@ internal static class DamagedWorldFiles
                 for (int i = 0; i < GoodTrees; i++)
                     store.RecordTree(i, -i, i % 2 == 0 ? new TreeKind("Wood", "Leaves") : null);
                 store.SavePlayer(new StoredPlayer(new Vector3(3.5f, 70f, -2.25f), 30f, -10f, ["Stone", null, "Planks", null, null, null, null, null, null], 2));
+            store.SaveCollection(new StoredCollection(["Fenn", "Lumi"], 7, "Lumi", 2));
             }
             return File.ReadAllBytes(WorldName.FilePath(temp, Name));
         }
@@ -77,6 +78,24 @@ internal static class DamagedWorldFiles
     private static readonly string LoosePlayer = Loose("player", "id, x, y, z, yaw, pitch, current_slot", "id");
     private static readonly string LooseHotbar = Loose("hotbar", "slot, block", "slot");
     private static readonly string LooseTrees = Loose("trees", "cx, cz, wood, leaves", "cx, cz");
+    private static readonly string LooseCollection = Loose("collection", "slot, kind", "slot");
+    private static readonly string LooseHoldings = Loose("holdings", "id, balls, summoned, arrow_uses", "id");
+
+    /// <summary>One stored kind is bad: it alone is left out, and what is in hand stands.</summary>
+    private static Case KindDropped(string sql) => Opens(LooseCollection + sql, store =>
+    {
+        Assert.Equal(["Fenn", "Lumi"], store.collection!.caught);
+        Assert.Equal(7, store.collection.balls);
+        Assert.Equal("Lumi", store.collection.summoned);
+    });
+
+    /// <summary>What is in hand is bad: the world opens with every edit and its player, and nothing caught or held.</summary>
+    private static Case HoldingsDropped(string sql) => Opens(LooseHoldings + sql, store =>
+    {
+        Assert.Null(store.collection);
+        Assert.NotNull(store.player);
+        Assert.Equal(GoodEdits, store.edits.count);
+    });
 
     private static Case Refused(string sql) => new(path => Sql(path, sql), Outcome.Refused);
 
@@ -134,7 +153,7 @@ internal static class DamagedWorldFiles
         ["version 2^32 + 1"] = Refused("UPDATE schema_version SET version = 4294967297"),
         ["version 2^31"] = Refused("UPDATE schema_version SET version = 2147483648"),
         ["version the largest integer"] = Refused("UPDATE schema_version SET version = 9223372036854775807"),
-        ["version newer"] = Refused("UPDATE schema_version SET version = 3"),
+        ["version newer"] = Refused("UPDATE schema_version SET version = 4"),
         ["version text"] = Refused("UPDATE schema_version SET version = 'two'"),
         ["version a fraction"] = Refused("UPDATE schema_version SET version = 1.5"),
         ["version NULL"] = Refused("DROP TABLE schema_version; CREATE TABLE schema_version (version); INSERT INTO schema_version VALUES (NULL)"),
@@ -205,6 +224,32 @@ internal static class DamagedWorldFiles
         ["hotbar slot text"] = Opens(LooseHotbar + "INSERT INTO hotbar VALUES ('a', 'Glass')", HotbarKept),
         ["hotbar block a number"] = Opens(LooseHotbar + "UPDATE hotbar SET block = 42 WHERE slot = 1", HotbarKept),
         ["hotbar block of absurd length"] = Opens(LooseHotbar + "UPDATE hotbar SET block = printf('%.*c', 5000, 'x') WHERE slot = 1", HotbarKept),
+        // the creatures kept
+        ["collection kind unknown"] = KindDropped("INSERT INTO collection VALUES (2, 'Dragon')"),
+        ["collection kind of another case"] = KindDropped("INSERT INTO collection VALUES (2, 'fenn')"),
+        ["collection kind repeated"] = KindDropped("INSERT INTO collection VALUES (2, 'Fenn')"),
+        ["collection kind NULL"] = KindDropped("INSERT INTO collection VALUES (2, NULL)"),
+        ["collection kind a number"] = KindDropped("INSERT INTO collection VALUES (2, 42)"),
+        ["collection kind a blob"] = KindDropped("INSERT INTO collection VALUES (2, x'46656e6e')"),
+        ["collection slot text"] = KindDropped("INSERT INTO collection VALUES ('first', 'Zappet')"),
+        ["collection slot NULL"] = KindDropped("INSERT INTO collection VALUES (NULL, 'Zappet')"),
+        ["summoned kind unknown"] = Opens("UPDATE holdings SET summoned = 'Dragon'", store =>
+        {
+            Assert.Null(store.collection!.summoned);
+            Assert.Equal(["Fenn", "Lumi"], store.collection.caught);
+        }),
+        ["summoned kind a number"] = HoldingsDropped("UPDATE holdings SET summoned = 3"),
+        ["balls negative"] = HoldingsDropped("UPDATE holdings SET balls = -1"),
+        ["balls past 2^31"] = HoldingsDropped("UPDATE holdings SET balls = 4294967296"),
+        ["balls a fraction"] = HoldingsDropped("UPDATE holdings SET balls = 2.5"),
+        ["balls text"] = HoldingsDropped("UPDATE holdings SET balls = 'five'"),
+        ["balls NULL"] = HoldingsDropped("UPDATE holdings SET balls = NULL"),
+        ["arrow uses NULL"] = HoldingsDropped("UPDATE holdings SET arrow_uses = NULL"),
+        ["arrow uses negative"] = HoldingsDropped("UPDATE holdings SET arrow_uses = -3"),
+        ["holdings row under another id"] = Opens(LooseHoldings + "UPDATE holdings SET id = 2", store => Assert.Null(store.collection)),
+        ["holdings table dropped"] = Refused("DROP TABLE holdings"),
+        ["collection table dropped"] = Refused("DROP TABLE collection"),
+        ["collection lost its key"] = Refused(Loose("collection", "slot, kind", "kind")),
         // the bytes of the file
         ["0 bytes"] = Bytes(_ => []),
         ["the first 100 bytes"] = Bytes(bytes => bytes[..100]),

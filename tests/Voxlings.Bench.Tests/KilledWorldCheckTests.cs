@@ -78,7 +78,7 @@ public class KilledWorldCheckTests : IDisposable
             long lateEdit = t0 + Stopwatch.Frequency / 2;
             made.Add(new LoggedEdit(Edit(A, "Planks"), lateEdit)); // announced, never recorded
 
-            var outcome = new KilledWorldCheck(folder, "w").Check(made, lateEdit + Stopwatch.Frequency / 10);
+            var outcome = new KilledWorldCheck(folder, "w").Check(made, [], lateEdit + Stopwatch.Frequency / 10);
 
             Assert.Null(outcome.problem);
             Assert.True(outcome.intact && outcome.opened && outcome.consistent);
@@ -100,10 +100,35 @@ public class KilledWorldCheckTests : IDisposable
         Array.Fill(bytes, (byte)0x5A, 100, bytes.Length - 100);
         File.WriteAllBytes(path, bytes);
 
-        var outcome = new KilledWorldCheck(folder, "w").Check([], 0);
+        var outcome = new KilledWorldCheck(folder, "w").Check([], [], 0);
 
         Assert.False(outcome.intact);
         Assert.NotNull(outcome.problem);
         Assert.Equal(bytes, File.ReadAllBytes(path));
+    }
+
+    private static readonly LoggedHolding[] Held =
+    [
+        new("Fenn", 4, 1), new(null, 9, 2), new("Lumi", 8, 3),
+    ];
+
+    public static TheoryData<string[], int?, bool> Holdings => new()
+    {
+        { ["Zappet"], 3, true }, // nothing new committed
+        { ["Zappet", "Fenn"], 4, true }, // the first catch with its balls
+        { ["Zappet", "Fenn"], 9, true }, // and the change of balls after it
+        { ["Zappet", "Fenn", "Lumi"], 8, true }, // all of them
+        { ["Zappet", "Fenn"], 3, false }, // a catch without its balls
+        { ["Zappet", "Fenn", "Lumi"], 9, false }, // the last catch with the balls before it
+        { ["Zappet", "Lumi"], 8, false }, // a catch missing in the middle
+        { ["Fenn", "Zappet"], 4, false }, // out of order
+        { [], null, false }, // the earlier catches lost
+    };
+
+    [Theory]
+    [MemberData(nameof(Holdings))]
+    public void The_stored_collection_is_the_earlier_one_plus_a_prefix_of_the_catches_each_with_its_balls(string[] caught, int? balls, bool whole)
+    {
+        Assert.Equal(whole, KilledWorldCheck.HoldingsArePrefix((["Zappet"], 3), Held, ([.. caught], balls)));
     }
 }

@@ -10,7 +10,7 @@ namespace Voxlings.Creatures;
 /// <code>
 /// Player
 ///   Balls_Sphere (tag "Balls_Sphere"): SphereCollider (radius 0.8 about the body's middle), what pick-ups answer
-///   PlayerTrigger: SphereCollider (trigger, radius 2.2 about the body's middle), PlayerCollider
+///   PlayerTrigger: CapsuleCollider (trigger, upright, radius 2.2, from 2 below the feet to 2 over the head), PlayerCollider
 ///   ... Main Camera
 ///         point_go (0.22 below and 0.45 ahead of the eye): where thrown balls leave from
 /// GlimBallGo: GlimBallGo, SolidBlockPhysics, BallsReport
@@ -22,7 +22,17 @@ public static class BallsSetup
     public static readonly Vector3 BodyMiddle = new(0f, 0.9f, 0f);
     public static readonly Vector3 ThrowPoint = new(0f, -0.22f, 0.45f);
     public const float PickupSphereRadius = 0.8f;
+    /// <summary>
+    /// The summoned creature stops where its trigger meets this one: its near side then stands about two blocks
+    /// from the player (2.0 to 2.4 over the kinds on flat ground), far enough that it does not fill the view.
+    /// </summary>
     public const float PlayerTriggerRadius = 2.2f;
+
+    /// <summary>
+    /// The trigger is an upright capsule rather than a ball, so a creature a step or two above or below the player
+    /// stops at the same distance across the ground instead of walking on underfoot.
+    /// </summary>
+    public const float PlayerTriggerHeight = 1.8f + 2f * 2f + 2f * PlayerTriggerRadius;
 
     public static GlimBallGo AddTo(Scene scene, SceneObject player)
     {
@@ -33,10 +43,11 @@ public static class BallsSetup
 
         var trigger = scene.CreateObject("PlayerTrigger", player);
         trigger.transform.localPosition = BodyMiddle;
-        trigger.AddComponent<SphereCollider>(c =>
+        trigger.AddComponent<CapsuleCollider>(c =>
         {
             c.isTrigger = true;
             c.radius = PlayerTriggerRadius;
+            c.height = PlayerTriggerHeight;
         });
         trigger.AddComponent<PlayerCollider>();
 

@@ -14,7 +14,8 @@ namespace Voxlings.Creatures;
 /// kind (tag = the kind's tag, local scale 0.015, feet at its position)
 ///     CapsuleCollider (trigger), GlimkinCatch, AnimalAI or VoxlingPlayer, CharacterCollider, CharacterMotor
 ///   Model
-///       MeshHolder (the kind's model, shared), MeshRenderer (lit, opaque), CellLight, Visible, CreatureIdleMotion
+///       MeshHolder (the kind's model, shared), MeshRenderer (lit, opaque), CellLight, Visible, CreatureIdleMotion,
+///       NearPlaneGuard
 /// </code>
 /// The root's scale makes the model's mesh units world units, and the shrink of a catch works on it. Neither of
 /// the bodies follows that scale: the trigger is a capsule because the engine's capsule ignores scale (its sphere
@@ -119,5 +120,6 @@ public sealed class CreatureTemplates
         model.AddComponent<CellLight>(c => c.offset = LightOffset);
         model.AddComponent<Visible>();
         model.AddComponent<CreatureIdleMotion>();
+        model.AddComponent<NearPlaneGuard>(g => g.size = sizes[kind.voxlingsIndex]);
     }
 }

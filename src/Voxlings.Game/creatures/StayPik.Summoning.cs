@@ -20,11 +20,24 @@ public sealed partial class StayPik
             return;
         if (GetCursor(false) is not { } c)
             return;
-        voxling_is_summoned = true;
         // Cells are unit cubes centred on whole numbers, so y − 0.5 is the floor of cell c.
-        var creature = scene.Instantiate(template, new Vector3(c.x, c.y - 0.5f, c.z), Quaternion.Identity);
+        SummonAt(template, new Vector3(c.x, c.y - 0.5f, c.z));
+    }
+
+    /// <summary>
+    /// Summons the kind with this tag standing at feet, whatever the player looks at: a kept world's summoned
+    /// creature coming back beside the player. Null for no tag, one outside the roster or a kind without a template.
+    /// </summary>
+    public SceneObject? SummonBeside(string? tag, Vector3 feet) =>
+        VoxlingRoster.Find(tag) is { } kind && SummonTemplate(kind) is { } template ? SummonAt(template, feet) : null;
+
+    private SceneObject SummonAt(Template template, Vector3 feet)
+    {
+        voxling_is_summoned = true;
+        var creature = scene.Instantiate(template, feet, Quaternion.Identity);
         if (creature.GetComponent<GlimkinCatch>() is { } catcher)
             catcher.is_summoned = true;
+        return creature;
     }
 
     /// <summary>The builder's cursor from this panel's camera and map: the pointed cell (inside) or the one in front of it.</summary>

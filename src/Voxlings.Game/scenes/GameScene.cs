@@ -74,6 +74,9 @@ public static class GameScene
         WorldSaveGuard.Build(scene, launch, ConfirmDialog.Build(scene));
         GameOptions.ApplyAll(scene);
         if (launch?.played is { } store)
+        {
             WorldKeeper.AddTo(scene, store, generator, player, restorePlayer: launch.camera == null);
+            CollectionKeeper.AddTo(scene, store, player);
+        }
     }
 }

@@ -9,10 +9,10 @@ namespace Voxlings.Store;
 /// </summary>
 public static class WorldSchema
 {
-    public const int CurrentVersion = 2;
+    public const int CurrentVersion = 3;
 
     /// <summary>Step i takes a file from version i to version i + 1; version 0 is a new file, made only by the store.</summary>
-    private static readonly Action<SqliteConnection>[] steps = [CreateVersion1, AddTrees];
+    private static readonly Action<SqliteConnection>[] steps = [CreateVersion1, AddTrees, AddCollection];
 
     /// <summary>The tables a file of a version has: their columns and, first, how many of them make the key.</summary>
     private static (string table, int keyColumns, string[] columns)[] TablesOf(int version) =>
@@ -23,6 +23,9 @@ public static class WorldSchema
         ("player", 1, ["id", "x", "y", "z", "yaw", "pitch", "current_slot"]),
         ("hotbar", 1, ["slot", "block"]),
         .. version >= 2 ? [("trees", 2, (string[])["cx", "cz", "wood", "leaves"])] : Array.Empty<(string, int, string[])>(),
+        .. version >= 3
+            ? [("collection", 1, (string[])["slot", "kind"]), ("holdings", 1, (string[])["id", "balls", "summoned", "arrow_uses"])]
+            : Array.Empty<(string, int, string[])>(),
     ];
 
     /// <summary>
@@ -151,6 +154,20 @@ public static class WorldSchema
             wood TEXT, leaves TEXT,
             CHECK ((wood IS NULL) = (leaves IS NULL)),
             PRIMARY KEY (cx, cz)) WITHOUT ROWID;
+        """);
+
+    /// <summary>
+    /// The creatures the player keeps: the kinds caught, one row per slot in catch order, and one row of what is in
+    /// hand (balls, the summoned kind or null, the finder arrow's uses). A file of version 2 has caught nothing: its
+    /// player starts with an empty collection and the balls of a new game.
+    /// </summary>
+    private static void AddCollection(SqliteConnection connection) => Execute(connection, """
+        CREATE TABLE collection (slot INTEGER PRIMARY KEY, kind TEXT NOT NULL);
+        CREATE TABLE holdings (
+            id INTEGER PRIMARY KEY CHECK (id = 1),
+            balls INTEGER NOT NULL,
+            summoned TEXT,
+            arrow_uses INTEGER NOT NULL);
         """);
 
     internal static void Execute(SqliteConnection connection, string sql)

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using Microsoft.Data.Sqlite;
+using Voxlings.Content;
 using Voxlings.Engine;
 using Voxlings.Generation;
 using Voxlings.Player;
@@ -70,6 +71,9 @@ public sealed class WorldStore : IDisposable, ISavedColumns
 
     /// <summary>The player as last stored, or null for a world never played.</summary>
     public StoredPlayer? player { get; private set; }
+
+    /// <summary>The creatures the player kept, as last stored; null for a world whose player has caught and held nothing yet.</summary>
+    public StoredCollection? collection { get; private set; }
 
     /// <summary>Stored edits left out as the world opened: outside the world, or damaged. Logged in one line.</summary>
     public int editsDropped { get; private set; }
@@ -431,6 +435,13 @@ public sealed class WorldStore : IDisposable, ISavedColumns
             player = state;
     }
 
+    /// <summary>Queues the creatures the player keeps; never waits.</summary>
+    public void SaveCollection(StoredCollection state)
+    {
+        writer.SetCollection(state);
+        collection = state;
+    }
+
     /// <summary>Asks the writer for a batch now (a scene is ending); never waits.</summary>
     public void WriteSoon() => writer.WriteSoon();
 
@@ -526,6 +537,61 @@ public sealed class WorldStore : IDisposable, ISavedColumns
         if (editsDropped > 0 || droppedTrees > 0)
             Log.Warning($"world \"{name}\": left out {editsDropped} stored edits and {droppedTrees} trees that lie outside the world or are damaged");
         player = LoadPlayer(command);
+        if (version >= 3)
+            collection = LoadCollection(command);
+    }
+
+    /// <summary>
+    /// The kept creatures, or null when none were stored or what is in hand is damaged (one warning). Kinds are
+    /// read in slot order; a slot that is not a whole number, a kind that is not a kind of the roster or one
+    /// already read is left out, with one warning for them all. A summoned kind outside the roster is none.
+    /// </summary>
+    private StoredCollection? LoadCollection(SqliteCommand command)
+    {
+        command.CommandText = $"""
+            SELECT balls, summoned, arrow_uses, ifnull(
+                typeof(balls) = 'integer' AND balls BETWEEN 0 AND {int.MaxValue}
+                AND typeof(arrow_uses) = 'integer' AND arrow_uses BETWEEN 0 AND {int.MaxValue}
+                AND (summoned IS NULL OR typeof(summoned) = 'text'), 0)
+            FROM holdings WHERE id = 1
+            """;
+        int balls, arrowUses;
+        string? summoned;
+        using (var reader = command.ExecuteReader())
+        {
+            if (!reader.Read())
+                return null;
+            if (reader.GetInt64(3) == 0)
+            {
+                Log.Warning($"world \"{name}\": the stored balls and collection are damaged; the player starts with none caught");
+                return null;
+            }
+            balls = (int)reader.GetInt64(0);
+            summoned = reader.IsDBNull(1) ? null : reader.GetString(1);
+            arrowUses = (int)reader.GetInt64(2);
+        }
+        var caught = new List<string>();
+        int dropped = 0;
+        command.CommandText = "SELECT kind, typeof(slot) = 'integer' AND typeof(kind) = 'text' FROM collection ORDER BY slot";
+        using (var reader = command.ExecuteReader())
+        {
+            while (reader.Read())
+            {
+                string? kind = reader.GetInt64(1) != 0 ? reader.GetString(0) : null;
+                if (kind == null || VoxlingRoster.Find(kind) == null || caught.Contains(kind, StringComparer.Ordinal))
+                    dropped++;
+                else
+                    caught.Add(kind);
+            }
+        }
+        if (summoned != null && VoxlingRoster.Find(summoned) == null)
+        {
+            summoned = null;
+            dropped++;
+        }
+        if (dropped > 0)
+            Log.Warning($"world \"{name}\": left out {dropped} stored kinds of creature that are damaged, repeated or unknown");
+        return new StoredCollection([.. caught], balls, summoned, arrowUses);
     }
 
     /// <summary>The stored player, or null when there is none or it cannot stand in the world (one warning).</summary>

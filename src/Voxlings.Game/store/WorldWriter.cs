@@ -43,6 +43,7 @@ public sealed class WorldWriter : IDisposable
     private readonly Thread thread;
     private readonly object progress = new();
     private StoredPlayer? pendingPlayer;
+    private StoredCollection? pendingCollection;
     private long enqueued;
     private long editsEnqueued;
     private long written;
@@ -133,6 +134,16 @@ public sealed class WorldWriter : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Queues the creatures the player keeps; only the newest one queued before a batch is written, whole, in that
+    /// batch's transaction: a catch is in the file with its balls, or not at all.
+    /// </summary>
+    public void SetCollection(StoredCollection collection)
+    {
+        if (Interlocked.Exchange(ref pendingCollection, collection) == null)
+            Interlocked.Increment(ref enqueued);
+    }
+
     /// <summary>Asks for a batch now rather than at the next interval; never waits.</summary>
     public void WriteSoon() => wake.Set();
 
@@ -203,7 +214,8 @@ public sealed class WorldWriter : IDisposable
             while (trees.TryDequeue(out var tree))
                 treeBatch.Add(tree);
             var player = Interlocked.Exchange(ref pendingPlayer, null);
-            int taken = batch.Count + treeBatch.Count + (player != null ? 1 : 0);
+            var collection = Interlocked.Exchange(ref pendingCollection, null);
+            int taken = batch.Count + treeBatch.Count + (player != null ? 1 : 0) + (collection != null ? 1 : 0);
             if (taken > 0)
             {
                 try
@@ -228,6 +240,8 @@ public sealed class WorldWriter : IDisposable
                     }
                     if (player != null)
                         WritePlayer(player);
+                    if (collection != null)
+                        WriteCollection(collection);
                     WorldSchema.Execute(connection, "COMMIT");
                     if (failing)
                         Log.Info($"world store: written again after {failures} failed batches; nothing was lost");
@@ -248,6 +262,11 @@ public sealed class WorldWriter : IDisposable
                     // The edits and trees stay in the lists for the next batch (a full disk may clear); the player's
                     // state is taken again unless a newer one has come, which then stands for it.
                     if (player != null && Interlocked.CompareExchange(ref pendingPlayer, player, null) != null)
+                    {
+                        Interlocked.Increment(ref committed);
+                        Progress(1);
+                    }
+                    if (collection != null && Interlocked.CompareExchange(ref pendingCollection, collection, null) != null)
                     {
                         Interlocked.Increment(ref committed);
                         Progress(1);
@@ -278,7 +297,8 @@ public sealed class WorldWriter : IDisposable
                 lastCheckpoint = Stopwatch.GetTimestamp();
                 uncheckpointed = !Checkpoint();
             }
-            if (last && edits.IsEmpty && trees.IsEmpty && Volatile.Read(ref pendingPlayer) == null)
+            if (last && edits.IsEmpty && trees.IsEmpty && Volatile.Read(ref pendingPlayer) == null
+                && Volatile.Read(ref pendingCollection) == null)
                 return;
         }
     }
@@ -346,6 +366,29 @@ public sealed class WorldWriter : IDisposable
         {
             slot.Value = i;
             block.Value = (object?)player.slots[i] ?? DBNull.Value;
+            command.ExecuteNonQuery();
+        }
+    }
+
+    private void WriteCollection(StoredCollection collection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = """
+            INSERT OR REPLACE INTO holdings (id, balls, summoned, arrow_uses) VALUES (1, $balls, $summoned, $arrows);
+            DELETE FROM collection;
+            """;
+        command.Parameters.AddWithValue("$balls", collection.balls);
+        command.Parameters.AddWithValue("$summoned", (object?)collection.summoned ?? DBNull.Value);
+        command.Parameters.AddWithValue("$arrows", collection.arrowUses);
+        command.ExecuteNonQuery();
+        command.CommandText = "INSERT INTO collection (slot, kind) VALUES ($slot, $kind)";
+        command.Parameters.Clear();
+        var slot = command.Parameters.Add("$slot", SqliteType.Integer);
+        var kind = command.Parameters.Add("$kind", SqliteType.Text);
+        for (int i = 0; i < collection.caught.Length; i++)
+        {
+            slot.Value = i;
+            kind.Value = collection.caught[i];
             command.ExecuteNonQuery();
         }
     }

@@ -57,8 +57,8 @@ public sealed class ScriptedAimTests
         var middle = nearest.transform.position + new Vector3(0f, 0.4f, 0f);
         var wanted = Vector3.Normalize(CreatureLookTarget.ThrowAim(camera.position, middle, BallTemplates.Speed, -Rigidbody.Gravity.Y) - camera.position);
         Assert.True(Vector3.Dot(views[2], wanted) > 0.99999f, $"{views[2]} is not {wanted}");
-        // The view stays there once the request has passed.
-        Assert.Equal(views[2], views[3]);
+        // The view stays there once the request has passed (to the rounding of the easing toward where it is).
+        Assert.True(Vector3.Dot(views[2], views[3]) > 0.999999f, $"{views[3]} moved from {views[2]}");
     }
 
     [Fact]

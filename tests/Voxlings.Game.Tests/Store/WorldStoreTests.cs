@@ -199,12 +199,17 @@ public sealed class WorldStoreTests : IDisposable
             // Its columns were made before trees were kept: none has one recorded, and they get one from now on.
             Assert.False(store.TryGetTree(0, -1, out _));
             store.RecordTree(0, -1, null);
+            // Nor were creatures: its player has caught nothing, and what it catches from now on is kept.
+            Assert.Null(store.collection);
+            store.SaveCollection(new StoredCollection(["Skarn", "Zappet"], 11, null, 0));
         }
         Assert.Equal((long)WorldSchema.CurrentVersion, Scalar(path, "SELECT version FROM schema_version"));
         using var again = Open("old");
         Assert.True(again.TryGetTree(0, -1, out var none));
         Assert.Null(none);
         Assert.Equal(2, again.edits.count);
+        Assert.Equal(["Skarn", "Zappet"], again.collection!.caught);
+        Assert.Equal(11, again.collection.balls);
     }
 
     [Fact]
@@ -217,8 +222,8 @@ public sealed class WorldStoreTests : IDisposable
             using var command = connection.CreateCommand();
             command.CommandText = """
                 CREATE TABLE schema_version (version INTEGER NOT NULL);
-                INSERT INTO schema_version VALUES (3);
-                CREATE TABLE edits_v3 (anything BLOB);
+                INSERT INTO schema_version VALUES (4);
+                CREATE TABLE edits_v4 (anything BLOB);
                 """;
             command.ExecuteNonQuery();
         }
