@@ -45,13 +45,13 @@ internal static unsafe class Screenshots
         }
     }
 
-    /// <summary>A new file name in folder, from the local time.</summary>
-    public static string NextPath(string folder)
+    /// <summary>A new file name in folder, the prefix and then the local time.</summary>
+    public static string NextPath(string folder, string prefix)
     {
         string stamp = DateTime.Now.ToString("yyyy-MM-dd_HH-mm-ss", System.Globalization.CultureInfo.InvariantCulture);
-        string path = Path.Combine(folder, $"voxlings_{stamp}.png");
+        string path = Path.Combine(folder, $"{prefix}_{stamp}.png");
         for (int n = 2; File.Exists(path); n++)
-            path = Path.Combine(folder, $"voxlings_{stamp}_{n}.png");
+            path = Path.Combine(folder, $"{prefix}_{stamp}_{n}.png");
         return path;
     }
 }

@@ -259,7 +259,7 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
     {
         if (options.screenshotFolder is not { } folder)
             return;
-        string path = Screenshots.NextPath(folder);
+        string path = Screenshots.NextPath(folder, options.screenshotPrefix);
         if (Screenshots.Save(path))
         {
             notice = "Screenshot saved to " + path;

@@ -13,6 +13,9 @@ public sealed record WindowOptions
     /// <summary>Where F2 saves its pictures; null leaves F2 without a folder to save in.</summary>
     public string? screenshotFolder { get; init; }
 
+    /// <summary>The start of F2's file names, before the time: the host's product name.</summary>
+    public string screenshotPrefix { get; init; } = "screenshot";
+
     public int width { get; init; } = 1280;
 
     public int height { get; init; } = 720;

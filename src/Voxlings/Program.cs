@@ -319,6 +319,7 @@ internal static class Program
         title = ProductInfo.Title,
         icon = GameIcon.Paint(WindowIconSize),
         screenshotFolder = ProductInfo.Folders.screenshots,
+        screenshotPrefix = ProductInfo.Name.ToLowerInvariant(),
         width = options.width,
         height = options.height,
         fullscreen = options.fullscreen,
