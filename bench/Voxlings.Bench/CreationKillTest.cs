@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text.Json;
 using Voxlings.Engine.Maths;
 using Voxlings.Store;
 
@@ -72,9 +71,8 @@ public sealed class CreationKillTest(int kills, int seed)
             Directory.Delete(root, recursive: true);
         }
         bool passed = wrongSeed == 0 && failures == 0;
-        using (var json = new Utf8JsonWriter(output, new JsonWriterOptions { Indented = true }))
+        VerdictJson.Write(output, json =>
         {
-            json.WriteStartObject();
             json.WriteNumber("creation_kills", kills);
             json.WriteNumber("seed", seed);
             json.WriteNumber("no_world", none);
@@ -82,15 +80,7 @@ public sealed class CreationKillTest(int kills, int seed)
             json.WriteNumber("refused_opens", refused);
             json.WriteNumber("other_seed", wrongSeed);
             json.WriteNumber("creator_failures", failures);
-            json.WriteBoolean("passed", passed);
-            json.WriteStartArray("problems");
-            foreach (string problem in problems)
-                json.WriteStringValue(problem);
-            json.WriteEndArray();
-            json.WriteEndObject();
-        }
-        output.WriteByte((byte)'\n');
-        output.Flush();
+        }, passed, problems);
         return passed ? 0 : 1;
     }
 

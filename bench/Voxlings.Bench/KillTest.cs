@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text.Json;
 using Voxlings.Engine.Maths;
 
 namespace Voxlings.Bench;
@@ -159,9 +158,8 @@ public sealed class KillTest(int kills, int seed)
         bool passed = outcomes.Count == kills && damaged == 0 && refused == 0 && inconsistent == 0 && builderFailures == 0
             && maxMs <= TargetLostMs;
         long made = outcomes.Sum(o => (long)o.editsMade);
-        using (var json = new Utf8JsonWriter(output, new JsonWriterOptions { Indented = true }))
+        VerdictJson.Write(output, json =>
         {
-            json.WriteStartObject();
             json.WriteNumber("kills", outcomes.Count);
             json.WriteNumber("kills_while_loading", loadingKills);
             json.WriteNumber("seed", seed);
@@ -178,15 +176,7 @@ public sealed class KillTest(int kills, int seed)
             json.WriteNumber("edits_made_per_s", buildingSeconds > 0 ? Math.Round(made / buildingSeconds) : 0);
             json.WriteNumber("edits_stored", outcomes.Count > 0 ? outcomes[^1].editsStored : 0);
             json.WriteNumber("kinds_stored", kindsStored);
-            json.WriteBoolean("passed", passed);
-            json.WriteStartArray("problems");
-            foreach (string problem in problems)
-                json.WriteStringValue(problem);
-            json.WriteEndArray();
-            json.WriteEndObject();
-        }
-        output.WriteByte((byte)'\n');
-        output.Flush();
+        }, passed, problems);
         return passed;
     }
 

@@ -9,19 +9,8 @@ namespace Voxlings.EndToEnd.Tests;
 /// </summary>
 public sealed class FullDiskTests
 {
-    // Loading ends near frame 710 for seed 1: three edits there, then the game runs on.
-    private const string Building = """
-        800 mouse 0 -6
-        810 pointer down primary
-        811 pointer up primary
-        820 button down Slot2
-        821 button up Slot2
-        830 pointer down secondary
-        831 pointer up secondary
-        840 mouse 20 0
-        850 pointer down primary
-        851 pointer up primary
-        """;
+    // The saved-world runs' three edits after loading, then the game runs on.
+    private const string Building = SavedWorldTests.Building;
 
     private static (ProgramRun.Result result, JsonNode report) Run(SmallDisk disk, TempFolder folder, string name, int frames, string? script = null, Action<string>? errorLine = null)
     {

@@ -5,8 +5,8 @@ namespace Voxlings.EndToEnd.Tests;
 /// <summary>Headless runs of a saved world: what one run builds and where it stops, the next run finds.</summary>
 public sealed class SavedWorldTests
 {
-    // Loading ends near frame 710 for seed 1; the player then stands at the origin facing +z.
-    private const string Building = """
+    // Loading ends near frame 710 for seed 1; the player then stands at the origin facing +z: three edits there.
+    internal const string Building = """
         800 mouse 0 -6
         810 pointer down primary
         811 pointer up primary

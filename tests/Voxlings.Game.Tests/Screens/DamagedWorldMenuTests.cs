@@ -1,7 +1,4 @@
 using Voxlings.Engine;
-using Voxlings.Engine.Platform;
-using Voxlings.Engine.Storage;
-using Voxlings.Scenes;
 using Voxlings.Screens;
 using Voxlings.Store;
 using Voxlings.TestWorlds;
@@ -36,18 +33,7 @@ public sealed class DamagedWorldMenuTests : IDisposable
 
     public static TheoryData<string> CaseNames => [.. Cases.Keys];
 
-    private void OpenMenu()
-    {
-        var settings = new Settings();
-        settings.SetText(MenuGL.LastWorldKey, Name);
-        runtime = GameTestRuntime.Create(1, settings: settings);
-        runtime.platform.urlOpener = new RecordingUrlOpener();
-        runtime.platform.advertising = new RecordingAdvertising();
-        SceneCatalog.Register(runtime.scenes, launch, static _ => { });
-        runtime.LoadImmediately(SceneNames.Menu);
-        host = new HeadlessHost(runtime);
-        host.RunFrame();
-    }
+    private void OpenMenu() => (runtime, host) = MenuTestRuntime.Open(launch, Name);
 
     /// <summary>Opens the Worlds screen, waits for its list and presses Play on the world's row, if it has one.</summary>
     private bool PlayFromTheList()

@@ -3,7 +3,6 @@ using Voxlings.Engine.Gui;
 using Voxlings.Engine.Input;
 using Voxlings.Engine.Platform;
 using Voxlings.Engine.Scenes;
-using Voxlings.Engine.Storage;
 using Voxlings.Engine.Ui;
 using Voxlings.Generation;
 using Voxlings.Scenes;
@@ -32,19 +31,7 @@ public sealed class WorldMenuTests : IDisposable
         folder.Dispose();
     }
 
-    private void OpenMenu(string? lastWorld = null)
-    {
-        var settings = new Settings();
-        if (lastWorld != null)
-            settings.SetText(MenuGL.LastWorldKey, lastWorld);
-        runtime = GameTestRuntime.Create(1, settings: settings);
-        runtime.platform.urlOpener = new RecordingUrlOpener();
-        runtime.platform.advertising = new RecordingAdvertising();
-        SceneCatalog.Register(runtime.scenes, launch, static _ => { });
-        runtime.LoadImmediately(SceneNames.Menu);
-        host = new HeadlessHost(runtime);
-        host.RunFrame();
-    }
+    private void OpenMenu(string? lastWorld = null) => (runtime, host) = MenuTestRuntime.Open(launch, lastWorld);
 
     /// <summary>Opens the Worlds screen and lets the frames run until its list is read.</summary>
     private WorldsView ShowWorlds()
