@@ -23,13 +23,7 @@ public sealed partial class LinuxReleaseWindowTests(Display display)
         };
         foreach (string argument in new[] { "--frames", "400", "--report", release.File("window.json") })
             start.ArgumentList.Add(argument);
-        foreach (var (name, value) in release.Environment(display.name))
-        {
-            if (value == null)
-                start.Environment.Remove(name);
-            else
-                start.Environment[name] = value;
-        }
+        ProgramRun.SetEnvironment(start, release.Environment(display.name));
         using var game = Process.Start(start)!;
         var errors = game.StandardError.ReadToEndAsync();
         _ = game.StandardOutput.ReadToEndAsync();

@@ -46,13 +46,7 @@ internal static class ProgramRun
         start.ArgumentList.Add(ProgramPath);
         foreach (string argument in arguments)
             start.ArgumentList.Add(argument);
-        foreach (var (name, value) in environment)
-        {
-            if (value == null)
-                start.Environment.Remove(name);
-            else
-                start.Environment[name] = value;
-        }
+        ProgramRun.SetEnvironment(start, environment);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("the program did not start");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = Task.Run(async () =>
@@ -102,5 +96,17 @@ internal static class ProgramRun
                 return dir.FullName;
         }
         throw new InvalidOperationException("the repository root (with Voxlings.slnx) was not found above " + AppContext.BaseDirectory);
+    }
+
+    /// <summary>Sets each variable on the process to start; a null value removes it from what the child inherits.</summary>
+    public static void SetEnvironment(ProcessStartInfo start, IEnumerable<KeyValuePair<string, string?>> environment)
+    {
+        foreach (var (name, value) in environment)
+        {
+            if (value == null)
+                start.Environment.Remove(name);
+            else
+                start.Environment[name] = value;
+        }
     }
 }

@@ -39,13 +39,7 @@ internal static partial class ReleaseArchives
         };
         foreach (string argument in arguments)
             start.ArgumentList.Add(argument);
-        foreach (var (name, value) in environment)
-        {
-            if (value == null)
-                start.Environment.Remove(name);
-            else
-                start.Environment[name] = value;
-        }
+        ProgramRun.SetEnvironment(start, environment);
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
