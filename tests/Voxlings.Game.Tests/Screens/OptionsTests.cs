@@ -143,6 +143,27 @@ public sealed class OptionsTests
     }
 
     [Theory]
+    [InlineData(0.07)]
+    [InlineData(0.0833333)]
+    public void The_kept_sun_level_is_the_daylight_and_the_slider_of_the_next_game(double sun)
+    {
+        using var folder = new TempFolder();
+        string path = Path.Combine(folder.path, "settings.json");
+        File.WriteAllText(path, "{ \"sun_level\": " + sun.ToString(System.Globalization.CultureInfo.InvariantCulture) + " }");
+
+        var (runtime, host) = Start(SceneNames.Game, new Settings(path));
+        for (int i = 0; i < 120; i++)
+            host.RunFrame();
+        UiClicks.Tap(host, Key.Escape);
+        host.RunFrame();
+        UiClicks.Tap(host, Key.Escape);
+
+        Assert.Equal(PauseGUI.DaylightFromSun((float)sun), runtime.renderSettings.daylight, 4);
+        runtime.settings.Save();
+        Assert.Equal(sun, new Settings(path).GetNumber(GameOptions.SunKey, -1), 4);
+    }
+
+    [Theory]
     [InlineData("view_distance", "1e23", 12)]
     [InlineData("view_distance", "-1e23", 1)]
     [InlineData("view_distance", "6.4", 6)]
