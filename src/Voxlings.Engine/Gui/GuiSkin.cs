@@ -86,21 +86,24 @@ public sealed class GuiSkin
                 border = new Vector4(1f, 1f, 1f, 0.35f),
                 borderWidth = 1f,
             },
+            // Windows wear the menus' panel and a warm heading in their bar, as the title's screens do.
             window = new GuiStyle
             {
-                paddingX = 8f,
+                paddingX = 10f,
                 paddingY = 8f,
                 textColor = text,
-                background = new Vector4(0.05f, 0.06f, 0.09f, 0.86f),
-                border = new Vector4(1f, 1f, 1f, 0.3f),
-                borderWidth = 1f,
+                background = new Vector4(0.12f, 0.14f, 0.19f, 0.94f),
+                border = new Vector4(0.03f, 0.04f, 0.06f, 1f),
+                borderWidth = 3f,
             },
             windowTitle = new GuiStyle
             {
-                paddingX = 8f,
-                paddingY = 6f,
-                textColor = text,
-                background = new Vector4(0.16f, 0.2f, 0.3f, 0.95f),
+                fontSize = 28f,
+                paddingX = 10f,
+                paddingY = 8f,
+                textColor = new Vector4(1f, 0.93f, 0.6f, 1f),
+                textShadow = new Vector4(0f, 0f, 0f, 0.55f),
+                background = new Vector4(0.08f, 0.09f, 0.13f, 0.96f),
             },
             slider = new GuiStyle
             {
