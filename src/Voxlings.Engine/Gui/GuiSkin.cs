@@ -89,7 +89,7 @@ public sealed class GuiSkin
             // Windows wear the menus' panel and a warm heading in their bar, as the title's screens do.
             window = new GuiStyle
             {
-                paddingX = 10f,
+                paddingX = 8f,
                 paddingY = 8f,
                 textColor = text,
                 background = new Vector4(0.12f, 0.14f, 0.19f, 0.94f),

@@ -199,7 +199,10 @@ public sealed class RetainedUi
                 element.layoutCanvas = canvas;
                 element.inheritedTint = textTint;
                 if (element is UiImage image)
+                {
                     image.buttonTint = Vector4.One;
+                    image.focusShown = false;
+                }
                 if (!element.enabled)
                     continue;
                 element.shownInLayout = layoutNumber;
@@ -300,11 +303,25 @@ public sealed class RetainedUi
         }
     }
 
-    private static bool IsNavigationKey(Key key) => key is Key.Up or Key.W or Key.Down or Key.S or Key.Enter or Key.Space;
+    private static bool IsNavigationKey(Key key) => key is Key.Up or Key.W or Key.Down or Key.S or Key.Left or Key.Right or Key.Enter or Key.Space;
 
     private void Navigate(Key key)
     {
         if (keyCanvas is not { } menu || !IsNavigationKey(key))
+            return;
+        if (menu.navigate is { } own)
+        {
+            try
+            {
+                own(key);
+            }
+            catch (Exception e) when (!runtime.faults.rethrow)
+            {
+                runtime.faults.Record(e, "a menu's keys", menu);
+            }
+            return;
+        }
+        if (key is Key.Left or Key.Right)
             return;
         if (key is Key.Enter or Key.Space)
         {
@@ -350,13 +367,16 @@ public sealed class RetainedUi
                 : IsHighlighted(button) ? button.hoverColor
                 : button.normalColor;
             if (button.ResolveTargetImage() is { } image)
+            {
                 image.buttonTint = look;
+                image.focusShown = button.interactable && button.layoutCanvas is { keyboardNavigation: true, navigate: null } menu && menu.focusedButton == button;
+            }
         }
     }
 
     /// <summary>In a menu only the focused button lights up (the pointer moves the focus); elsewhere the hovered one.</summary>
     private bool IsHighlighted(UiButton button) =>
-        button.layoutCanvas is { keyboardNavigation: true } menu ? menu.focusedButton == button : hoveredButton == button;
+        button.layoutCanvas is { keyboardNavigation: true, navigate: null } menu ? menu.focusedButton == button : hoveredButton == button;
 
     /// <summary>Still shown now: a callback earlier in the frame may have hidden what the layout placed.</summary>
     private static bool IsShown(UiElement element) =>

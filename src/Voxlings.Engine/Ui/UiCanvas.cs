@@ -1,3 +1,4 @@
+using Voxlings.Engine.Input;
 using Voxlings.Engine.Scenes;
 
 namespace Voxlings.Engine.Ui;
@@ -18,6 +19,13 @@ public sealed class UiCanvas : Component
     public int sortOrder;
 
     public bool keyboardNavigation;
+
+    /// <summary>
+    /// A menu whose keys mean more than a list of buttons (lines with values to change, a grid) reads them itself:
+    /// with this set, the navigation keys (the arrows, W and S, Enter and Space) go to it instead, the canvas shows no
+    /// focus of its own, and its buttons light under the pointer as anywhere else.
+    /// </summary>
+    public Action<Key>? navigate;
 
     /// <summary>The button that has the keyboard focus; null without navigation or without a button to focus.</summary>
     public UiButton? focusedButton { get; internal set; }

@@ -36,6 +36,8 @@ public sealed class MenuView : Component
     private static readonly Vector4 Teal = new(0.18f, 0.55f, 0.60f, 1f);
 
     private float fittedAspect;
+    private UiText hint = null!;
+    private List<ModalView> screens = [];
 
     /// <summary>Builds the canvas of the menu under a new object of the scene, wired to the menu's actions and screens.</summary>
     public static MenuView Build(Scene scene, MenuGL menu, OptionsView options, NewWorldView newWorld, WorldsView worlds, Action quit)
@@ -82,12 +84,13 @@ public sealed class MenuView : Component
         top += RowHeight + RowGap;
         HalfRow(column.owner, top, ("Options", "Options", UiKit.Slate, options.Show), ("Quit", "Quit", UiKit.Slate, quit));
 
-        UiKit.Label(root, Hint, 18f, new Vector4(1f, 1f, 1f, 0.85f)).At(new Vector2(0.5f, 1f), new Vector2(700f, 30f), new Vector2(0f, -8f));
+        var hint = UiKit.Label(root, Hint, 18f, new Vector4(1f, 1f, 1f, 0.85f)).At(new Vector2(0.5f, 1f), new Vector2(700f, 30f), new Vector2(0f, -8f));
 
         return root.AddComponent<MenuView>(v =>
         {
             v.canvas = canvas;
             v.backdrop = backdrop;
+            v.hint = hint;
         });
     }
 
@@ -109,8 +112,19 @@ public sealed class MenuView : Component
         input.cursorLocked = false;
     }
 
+    /// <summary>The screens are built with the scene, so one search serves the menu's life.</summary>
+    public override void OnStart() => screens = scene.FindAll<ModalView>();
+
+    /// <summary>Whether the key hint is shown: only while no screen over the menu has keys of its own.</summary>
+    public bool hintShown => hint.owner.activeSelf;
+
     public override void OnUpdate()
     {
+        bool covered = false;
+        foreach (var screen in screens)
+            covered |= screen.isShown;
+        if (hint.owner.activeSelf == covered)
+            hint.owner.SetActive(!covered);
         var gui = runtime.gui;
         float aspect = gui.screenWidth / gui.screenHeight;
         if (aspect != fittedAspect && backdrop.sprite is { } sprite)
