@@ -321,7 +321,7 @@ public sealed class RetainedUi
             }
             return;
         }
-        if (key is Key.Left or Key.Right)
+        if (key == Key.Space && !menu.spacePresses)
             return;
         if (key is Key.Enter or Key.Space)
         {
@@ -329,7 +329,7 @@ public sealed class RetainedUi
                 Press(focused);
             return;
         }
-        int step = key is Key.Up or Key.W ? -1 : 1;
+        int step = key is Key.Up or Key.W or Key.Left ? -1 : 1;
         int count = menu.endButton - menu.firstButton;
         int at = menu.focusedButton == null ? -1 : buttons.IndexOf(menu.focusedButton, menu.firstButton, count) - menu.firstButton;
         for (int k = 1; k <= count; k++)
