@@ -57,6 +57,7 @@ public sealed class InventoryGUI : Component
         if (input.GetKeyDown(Key.E) && !PauseState.IsPausedAt(time))
         {
             show = !show;
+            lastPointer = runtime.gui.pointerPosition;
             input.cursorVisible = show;
             input.cursorLocked = !show;
         }

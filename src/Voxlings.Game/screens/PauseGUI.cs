@@ -69,10 +69,12 @@ public sealed class PauseGUI : Component
         HandleMessage(GUIManager.ResumeMessage, OnResume);
     }
 
+    /// <summary>Opens on Resume; the pointer takes the focus only once it moves, not from where it rests.</summary>
     public void OnPause()
     {
         enabled = true;
         focused = 0;
+        lastPointer = runtime.gui.pointerPosition;
     }
 
     public void OnResume()

@@ -64,12 +64,20 @@ public sealed class PauseMenuTests
     }
 
     [Fact]
-    public void The_pointer_moving_onto_a_row_gives_it_the_focus()
+    public void The_pointer_moving_onto_a_row_gives_it_the_focus_but_one_resting_there_as_the_menu_opens_does_not()
     {
         var w = new ScreensWorld();
         w.Press(Key.Escape);
         w.host.RunFrame();
-        w.input.pointerPosition = w.pause.rowRects.Single(r => r.row == PauseGUI.Row.Quit).rect.center;
+        var quit = w.pause.rowRects.Single(r => r.row == PauseGUI.Row.Quit).rect.center;
+        w.Press(Key.Escape);
+        w.input.pointerPosition = quit;
+        w.host.RunFrame();
+
+        w.Press(Key.Escape);
+        w.host.RunFrame();
+        Assert.Equal(PauseGUI.Row.Resume, w.pause.FocusedRow());
+        w.input.pointerPosition = quit + new Vector2(3f, 0f);
         w.host.RunFrame();
         Assert.Equal(PauseGUI.Row.Quit, w.pause.FocusedRow());
     }
