@@ -26,8 +26,10 @@ public sealed class ScreenLayoutTests
             foreach (float scale in new[] { 0.75f, 1f, 1.25f, 1.5f, 2f })
                 data.Add(w, h, scale);
         }
+        // Below 800 × 600 the interface shrinks with the window: still nothing may leave it or its panel.
         data.Add(480, 300, 1f);
         data.Add(640, 480, 1.25f);
+        data.Add(640, 360, 2f);
         return data;
     }
 
