@@ -279,9 +279,12 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
         }
         const int size = 20;
         int width = MeasureText(notice, size);
-        int y = GetScreenHeight() - size - 20;
-        DrawRectangle(10, y - 8, width + 20, size + 16, NoticePanel);
-        DrawText(notice, 20, y, size, NoticeColor);
+        // Centred a little below the cross-hair: the bottom of the screen is the hotbar's and the ball count's,
+        // its corners the panels', and the middle is clear in play and on the menus alike.
+        int x = Math.Max(20, (GetScreenWidth() - width) / 2);
+        int y = GetScreenHeight() / 2 + 48;
+        DrawRectangle(x - 10, y - 8, width + 20, size + 16, NoticePanel);
+        DrawText(notice, x, y, size, NoticeColor);
     }
 
     /// <summary>Switches the window to what <see cref="DisplaySettings.fullscreen"/> asks when they differ.</summary>

@@ -50,9 +50,14 @@ public sealed class GuiContext
 
     /// <summary>
     /// How much larger than the skin's sizes everything is drawn: enough for the GUI to keep its share of a taller
-    /// screen, times the player's <see cref="userScale"/>.
+    /// screen, times the player's <see cref="userScale"/>. A window lower than <see cref="SmallHeight"/> draws
+    /// everything smaller in step with its height, so a small window still holds the panels its corners and edges
+    /// share out at 720 pixels, rather than piling them on each other.
     /// </summary>
-    public float scale => MathF.Max(1f, screenHeight / ReferenceHeight) * userScale;
+    public float scale => (screenHeight < SmallHeight ? screenHeight / SmallHeight : MathF.Max(1f, screenHeight / ReferenceHeight)) * userScale;
+
+    /// <summary>Below this height (800 × 600 is the smallest window the layouts are made for) the GUI shrinks.</summary>
+    public const float SmallHeight = 600f;
 
     /// <summary>The player's interface size, 1 by default.</summary>
     public float userScale { get; set; } = 1f;

@@ -199,7 +199,10 @@ public sealed class RetainedUi
                 element.layoutCanvas = canvas;
                 element.inheritedTint = textTint;
                 if (element is UiImage image)
+                {
                     image.buttonTint = Vector4.One;
+                    image.focusShown = false;
+                }
                 if (!element.enabled)
                     continue;
                 element.shownInLayout = layoutNumber;
@@ -300,11 +303,25 @@ public sealed class RetainedUi
         }
     }
 
-    private static bool IsNavigationKey(Key key) => key is Key.Up or Key.W or Key.Down or Key.S or Key.Enter or Key.Space;
+    private static bool IsNavigationKey(Key key) => key is Key.Up or Key.W or Key.Down or Key.S or Key.Left or Key.Right or Key.Enter or Key.Space;
 
     private void Navigate(Key key)
     {
         if (keyCanvas is not { } menu || !IsNavigationKey(key))
+            return;
+        if (menu.navigate is { } own)
+        {
+            try
+            {
+                own(key);
+            }
+            catch (Exception e) when (!runtime.faults.rethrow)
+            {
+                runtime.faults.Record(e, "a menu's keys", menu);
+            }
+            return;
+        }
+        if (key == Key.Space && !menu.spacePresses)
             return;
         if (key is Key.Enter or Key.Space)
         {
@@ -312,7 +329,7 @@ public sealed class RetainedUi
                 Press(focused);
             return;
         }
-        int step = key is Key.Up or Key.W ? -1 : 1;
+        int step = key is Key.Up or Key.W or Key.Left ? -1 : 1;
         int count = menu.endButton - menu.firstButton;
         int at = menu.focusedButton == null ? -1 : buttons.IndexOf(menu.focusedButton, menu.firstButton, count) - menu.firstButton;
         for (int k = 1; k <= count; k++)
@@ -350,13 +367,16 @@ public sealed class RetainedUi
                 : IsHighlighted(button) ? button.hoverColor
                 : button.normalColor;
             if (button.ResolveTargetImage() is { } image)
+            {
                 image.buttonTint = look;
+                image.focusShown = button.interactable && button.layoutCanvas is { keyboardNavigation: true, navigate: null } menu && menu.focusedButton == button;
+            }
         }
     }
 
     /// <summary>In a menu only the focused button lights up (the pointer moves the focus); elsewhere the hovered one.</summary>
     private bool IsHighlighted(UiButton button) =>
-        button.layoutCanvas is { keyboardNavigation: true } menu ? menu.focusedButton == button : hoveredButton == button;
+        button.layoutCanvas is { keyboardNavigation: true, navigate: null } menu ? menu.focusedButton == button : hoveredButton == button;
 
     /// <summary>Still shown now: a callback earlier in the frame may have hidden what the layout placed.</summary>
     private static bool IsShown(UiElement element) =>

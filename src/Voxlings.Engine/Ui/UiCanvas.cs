@@ -1,3 +1,4 @@
+using Voxlings.Engine.Input;
 using Voxlings.Engine.Scenes;
 
 namespace Voxlings.Engine.Ui;
@@ -9,8 +10,8 @@ namespace Voxlings.Engine.Ui;
 /// were created. A canvas further down the tree is a tree of its own, placed against the screen.
 /// <para>
 /// With <see cref="keyboardNavigation"/> (a menu) the canvas keeps a focused button among its interactable,
-/// shown buttons: it starts on the first in tree order, Up/W and Down/S move it (wrapping round), Enter and Space
-/// press it. Only the topmost shown canvas with navigation reads the keys. A hidden canvas forgets its focus.
+/// shown buttons: it starts on the first in tree order, Up/W/Left and Down/S/Right move it (wrapping round), Enter
+/// and Space press it. Only the topmost shown canvas with navigation reads the keys. A hidden canvas forgets its focus.
 /// </para>
 /// </summary>
 public sealed class UiCanvas : Component
@@ -18,6 +19,19 @@ public sealed class UiCanvas : Component
     public int sortOrder;
 
     public bool keyboardNavigation;
+
+    /// <summary>
+    /// Whether Space presses the focused button as Enter does. A dialog that can come up while the player is jumping
+    /// turns it off, so only Enter, which play does not use, answers it.
+    /// </summary>
+    public bool spacePresses = true;
+
+    /// <summary>
+    /// A menu whose keys mean more than a list of buttons (lines with values to change, a grid) reads them itself:
+    /// with this set, the navigation keys (the arrows, W and S, Enter and Space) go to it instead, the canvas shows no
+    /// focus of its own, and its buttons light under the pointer as anywhere else.
+    /// </summary>
+    public Action<Key>? navigate;
 
     /// <summary>The button that has the keyboard focus; null without navigation or without a button to focus.</summary>
     public UiButton? focusedButton { get; internal set; }

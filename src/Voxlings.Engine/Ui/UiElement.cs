@@ -84,7 +84,7 @@ public class UiElement : Component
     /// The rectangle inside the parent's; <paramref name="unit"/> is the size of a reference pixel there (the GUI
     /// scale times the scales above). The local scale then applies about the pivot.
     /// </summary>
-    internal Rect Layout(in Rect parent, Vector2 unit)
+    internal virtual Rect Layout(in Rect parent, Vector2 unit)
     {
         float x0 = parent.x + anchorMin.X * parent.width + offsetMin.X * unit.X;
         float y0 = parent.y + anchorMin.Y * parent.height + offsetMin.Y * unit.Y;

@@ -34,6 +34,13 @@ public sealed class UiImage : UiElement
     /// <summary>The look of the button whose image this is, white when it is none's.</summary>
     internal Vector4 buttonTint = Vector4.One;
 
+    /// <summary>Set while the button whose image this is has a menu's keyboard focus: its outline shows the focus.</summary>
+    internal bool focusShown;
+
+    /// <summary>The outline of an image whose button has the keyboard focus: bright and thick, plain to see from afar.</summary>
+    public static readonly Vector4 FocusOutline = GuiSkin.FocusEdge;
+    public const float FocusOutlineWidth = 4f;
+
     internal override bool TakesPresses => takesPresses ?? color.W > 0f;
 
     internal override void Emit(ScreenDrawList list, Rect screen, float guiScale)
@@ -49,10 +56,11 @@ public sealed class UiImage : UiElement
             else
                 list.Add(new GuiDrawCommand(GuiDrawKind.Fill, rect, fill, screen, cornerRadius: radius));
         }
-        var outline = outlineColor * tint;
-        if (outlineWidth > 0f && outline.W > 0f)
+        var outline = focusShown ? FocusOutline * animatedTint : outlineColor * tint;
+        float lineWidth = focusShown ? MathF.Max(outlineWidth, FocusOutlineWidth) : outlineWidth;
+        if (lineWidth > 0f && outline.W > 0f)
         {
-            float width = MathF.Max(1f, MathF.Round(outlineWidth * unit));
+            float width = MathF.Max(1f, MathF.Round(lineWidth * unit));
             list.Add(new GuiDrawCommand(GuiDrawKind.Frame, rect, outline, screen, lineWidth: width, cornerRadius: radius));
         }
     }

@@ -24,7 +24,7 @@ public static class CollectionPanelView
     public const string Title = "Voxlings caught";
     public const string Hint = "Click one to summon it where you look";
 
-    public static readonly Vector2 OpenButtonSize = new(240f, 64f);
+    public static readonly Vector2 OpenButtonSize = new(272f, 64f);
     public static readonly Vector2 OpenButtonOffset = new(16f, 16f);
     public static readonly Vector2 PanelSize = new(780f, 456f);
     public static readonly Vector2 SlotSize = new(88f, 124f);

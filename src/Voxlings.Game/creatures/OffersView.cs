@@ -115,7 +115,13 @@ public static class OffersView
     {
         var scene = parent.scene;
         var root = scene.CreateObject(name, parent);
-        root.AddComponent<UiCanvas>(c => c.sortOrder = 20);
+        // By keys too: Watch, the answer the player came for, has the focus first and Enter takes it.
+        root.AddComponent<UiCanvas>(c =>
+        {
+            c.sortOrder = 20;
+            c.keyboardNavigation = true;
+            c.spacePresses = false;
+        });
         root.AddComponent<PointerWhileShown>();
         scene.CreateObject("Dim", root).AddComponent<UiImage>(i => i.color = UiKit.Dim);
         var panel = UiKit.Panel(root, "Panel", UiKit.PanelColor, radius: 14f).At(UiAnchors.Center, ConfirmSize);

@@ -23,7 +23,7 @@ public sealed class HelpOverlay : Component
         ("Space", "Jump; hold it in water to swim up"),
         ("Left button", "Remove the pointed block"),
         ("Right button", "Place the chosen block"),
-        ("Middle button", "Put the pointed block in the hotbar"),
+        ("Middle button", "Pick the pointed block into the hotbar"),
         ("1-9 / wheel", "Choose a hotbar slot"),
         ("E", "Inventory: a tile goes into the hotbar"),
         ("F", "Throw a capture ball"),

@@ -10,8 +10,9 @@ namespace Voxlings.Player;
 
 /// <summary>
 /// Nine slots of block kinds at the bottom of the screen, the first building blocks of the block set at the start.
-/// The number keys and the mouse wheel choose a slot, the middle button puts the pointed block's kind into the
-/// current slot, and a tile chosen in the inventory goes there too; each makes the slot's kind the builder's
+/// The number keys and the mouse wheel choose a slot, the middle button chooses the slot that holds the pointed
+/// block's kind (or, when none does, puts the kind into the current slot), and a tile chosen in the inventory goes
+/// into the current slot; each makes the slot's kind the builder's
 /// selection. Nothing is chosen at the start, so the builder's selection stays empty until the player picks one;
 /// a placement tried before that brings up a short hint saying how.
 /// </summary>
@@ -100,7 +101,20 @@ public sealed class Hotbar : Component
         }
         TurnWheel(input.mouseWheel);
         if (input.GetPointerButtonDown(PointerButton.Middle) && !runtime.pointerOverUi && PointedKind() is { } kind)
-            Put(kind);
+            Pick(kind);
+    }
+
+    /// <summary>
+    /// Chooses the first slot that already holds the kind, so picking a block never overwrites another slot's kind
+    /// while the one asked for sits elsewhere in the bar; without such a slot the kind goes into the current one.
+    /// </summary>
+    public void Pick(Block block)
+    {
+        int held = Array.IndexOf(slots, block);
+        if (held >= 0)
+            Select(held);
+        else
+            Put(block);
     }
 
     /// <summary>Makes slot i current and its kind (null for an empty slot) the builder's selection.</summary>

@@ -11,7 +11,9 @@ namespace Voxlings.Player;
 /// The block inventory: E opens and closes a window in the middle of the screen, while the game is playing,
 /// that shows every block of the scene's block set as a grid of preview tiles, eight to a row, in a scroll
 /// view. Pressing a tile makes that block the builder's selection and puts it into the hotbar's current slot.
-/// Pausing closes the window.
+/// The tile under the pointer lights up, and the name of the block under the pointer (else the one the keys are
+/// on, else the selected one) stands below the grid. The arrow keys move a framed keyboard focus over the tiles,
+/// which the pointer moving onto a tile takes along, and Enter chooses the focused tile. Pausing closes the window.
 /// </summary>
 public sealed class InventoryGUI : Component
 {
@@ -28,7 +30,17 @@ public sealed class InventoryGUI : Component
     public bool show;
     public Vector2 scrollPosition;
 
+    /// <summary>The tile with the keyboard focus, an index into the block set.</summary>
+    public int focused;
+
+    /// <summary>The block under the pointer in the last pass, or null.</summary>
+    public Block? hovered { get; private set; }
+
+    /// <summary>The lit colour of the tile under the pointer.</summary>
+    public static readonly Vector4 HoverColor = new(1f, 1f, 1f, 0.22f);
+
     private readonly Action<int> windowContents;
+    private Vector2 lastPointer = new(float.NaN, float.NaN);
 
     public InventoryGUI() => windowContents = DoInventoryWindow;
 
@@ -45,12 +57,42 @@ public sealed class InventoryGUI : Component
         if (input.GetKeyDown(Key.E) && !PauseState.IsPausedAt(time))
         {
             show = !show;
+            lastPointer = runtime.gui.pointerPosition;
             input.cursorVisible = show;
             input.cursorLocked = !show;
         }
         // The cursor stays as the pause left it.
         if (PauseState.IsPausedAt(time))
             show = false;
+        if (show && blockSet != null)
+            Navigate(input, blockSet.GetCount());
+    }
+
+    /// <summary>Left and Right step one tile, Up and Down a row, held to the grid; Enter chooses the focused tile.</summary>
+    private void Navigate(InputState input, int count)
+    {
+        if (count == 0)
+            return;
+        int at = Math.Clamp(focused, 0, count - 1);
+        if (input.GetKeyDown(Key.Left))
+            at = Math.Max(0, at - 1);
+        if (input.GetKeyDown(Key.Right))
+            at = Math.Min(count - 1, at + 1);
+        if (input.GetKeyDown(Key.Up) && at >= TilesPerRow)
+            at -= TilesPerRow;
+        if (input.GetKeyDown(Key.Down) && at + TilesPerRow < count)
+            at += TilesPerRow;
+        focused = at;
+        if (input.GetKeyDown(Key.Enter) && blockSet!.GetBlock(at) is { } block)
+            Choose(block);
+    }
+
+    private void Choose(Block? chosen)
+    {
+        if (builder == null || chosen == builder.selectedBlock)
+            return;
+        builder.selectedBlock = chosen;
+        hotbar?.Put(chosen);
     }
 
     /// <summary>Placed at the same rectangle in every pass: the rectangle the window gives back is not kept, so it cannot be dragged off.</summary>
@@ -69,17 +111,19 @@ public sealed class InventoryGUI : Component
     {
         if (blockSet == null)
             return;
-        if (builder == null)
-            DrawInventory(runtime.gui, blockSet, ref scrollPosition, null);
-        else
-        {
-            var chosen = DrawInventory(runtime.gui, blockSet, ref scrollPosition, builder.selectedBlock);
-            if (chosen != builder.selectedBlock)
-            {
-                builder.selectedBlock = chosen;
-                hotbar?.Put(chosen);
-            }
-        }
+        var gui = runtime.gui;
+        var pointer = gui.pointerPosition;
+        // The pointer takes the focus along only when it moves, so resting over a tile leaves the keys free.
+        bool pointerMoved = pointer != lastPointer && !runtime.input.cursorLocked;
+        lastPointer = pointer;
+        var state = new TileState(runtime.input.cursorLocked ? null : pointer, focused);
+        var chosen = DrawInventory(gui, blockSet, ref scrollPosition, builder?.selectedBlock, ref state);
+        hovered = state.hovered;
+        if (pointerMoved && state.hoveredIndex >= 0)
+            focused = state.hoveredIndex;
+        var named = hovered ?? blockSet.GetBlock(focused) ?? builder?.selectedBlock;
+        gui.Label(named?.name ?? " ");
+        Choose(chosen);
     }
 
     /// <summary>
@@ -89,6 +133,21 @@ public sealed class InventoryGUI : Component
     /// </summary>
     public static Block? DrawInventory(GuiContext gui, BlockSet blockSet, ref Vector2 scrollPosition, Block? selected)
     {
+        var state = new TileState(null, -1);
+        return DrawInventory(gui, blockSet, ref scrollPosition, selected, ref state);
+    }
+
+    /// <summary>What the grid needs beyond the selection: the pointer (null while locked) and the focused tile; and what it found under the pointer.</summary>
+    public struct TileState(Vector2? pointer, int focused)
+    {
+        public readonly Vector2? pointer = pointer;
+        public readonly int focused = focused;
+        public Block? hovered;
+        public int hoveredIndex = -1;
+    }
+
+    public static Block? DrawInventory(GuiContext gui, BlockSet blockSet, ref Vector2 scrollPosition, Block? selected, ref TileState state)
+    {
         scrollPosition = gui.BeginScroll(scrollPosition);
         int count = blockSet.GetCount();
         for (int i = 0; i < count; i += TilesPerRow)
@@ -97,8 +156,17 @@ public sealed class InventoryGUI : Component
             for (int j = 0; j < TilesPerRow; j++)
             {
                 var block = blockSet.GetBlock(i + j);
-                if (DrawBlock(gui, block, block == selected && selected != null))
+                var cell = gui.AspectCell(1f);
+                if (block != null && state.pointer is { } p && cell.Contains(p) && gui.clip.Contains(p))
+                {
+                    state.hovered = block;
+                    state.hoveredIndex = i + j;
+                    gui.Box(cell, "", HoverStyle);
+                }
+                if (DrawBlock(gui, cell, block, block == selected && selected != null))
                     selected = block;
+                if (block != null && i + j == state.focused)
+                    gui.Box(cell, "", gui.skin.focus);
             }
             gui.EndRow();
         }
@@ -106,10 +174,13 @@ public sealed class InventoryGUI : Component
         return selected;
     }
 
+    private static readonly GuiStyle HoverStyle = new() { background = HoverColor };
+
     /// <summary>One square cell of the row: a highlight frame when selected, the block's preview inside; true when pressed.</summary>
-    public static bool DrawBlock(GuiContext gui, Block? block, bool selected)
+    public static bool DrawBlock(GuiContext gui, Block? block, bool selected) => DrawBlock(gui, gui.AspectCell(1f), block, selected);
+
+    private static bool DrawBlock(GuiContext gui, Rect r, Block? block, bool selected)
     {
-        var r = gui.AspectCell(1f);
         if (selected)
             gui.Box(r, "", gui.skin.box);
         r = new Rect(r.x + TileInset, r.y + TileInset, r.width - 2 * TileInset, r.height - 2 * TileInset);

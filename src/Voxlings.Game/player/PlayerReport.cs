@@ -15,6 +15,7 @@ public sealed class PlayerReport : ReportingComponent
         report.Set("player_grounded", owner.GetComponent<CharacterCollider>()?.IsGrounded() ?? false);
         report.Set("player_in_water", owner.GetComponent<CharacterInputController>()?.IsInWater() ?? false);
         report.Set("player_rescues", owner.GetComponent<FallRescue>()?.rescues ?? 0);
+        report.Set("player_returns", owner.GetComponent<PlayerSpawn>()?.returns ?? 0);
         var builder = owner.GetComponent<Builder>();
         report.Set("edits", builder?.map.editCount ?? 0);
         report.Set("selected_block", builder?.selectedBlock?.name);

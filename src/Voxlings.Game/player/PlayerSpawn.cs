@@ -40,10 +40,23 @@ public sealed class PlayerSpawn : Component
 
     public Map map = null!;
 
+    /// <summary>The column the spawn stood the body on, or the one a return found; null until one is known.</summary>
+    public Vector2i? startColumn;
+
+    /// <summary>Times the player asked to be put back on the start column (the report's <c>player_returns</c>).</summary>
+    public int returns;
+
+    /// <summary>Which chunk columns are generated; a return waits on it when the start area has left memory.</summary>
+    public ColumnMap? builtColumns;
+
+    private bool returning;
+
     private readonly Dictionary<Vector2i, int> buildOrder = [];
     private int lastCount = -1;
     private long searchedRadiusSquared;
     private bool moving;
+
+    public override void OnStart() => builtColumns ??= FindFirst<WorldGenerator>()?.columnMap;
 
     public override void OnCreate()
     {
@@ -61,6 +74,8 @@ public sealed class PlayerSpawn : Component
     {
         if (frozen)
             return;
+        if (returning)
+            FinishReturn();
         if (!placed)
             TryPlace();
         // Standing still while the loading screen hides the world keeps the player off columns not yet built.
@@ -78,6 +93,39 @@ public sealed class PlayerSpawn : Component
         placed = true;
     }
 
+    /// <summary>
+    /// Puts the player back on the top of the start column, whatever was built on it or dug out of it: the way home
+    /// from a pit with no way out. A player who came back from a saved position never stood on the spawn this
+    /// run, so its column is found again the way the spawn found it (the nearest dry column to the origin). When
+    /// the start area has left memory, the body waits above it, held still, until its column is generated again.
+    /// </summary>
+    public void ReturnToStart()
+    {
+        if (frozen)
+            return;
+        startColumn ??= FindGround(0, (long)MaxSearch * MaxSearch) is { } ground ? new Vector2i(ground.x, ground.z) : new Vector2i(0, 0);
+        returns++;
+        returning = true;
+        FinishReturn();
+    }
+
+    private void FinishReturn()
+    {
+        var column = startColumn!.Value;
+        if (builtColumns != null && !builtColumns.IsBuilt(column.x >> 4, column.y >> 4))
+        {
+            // Over the column, so the world is built around it next; still, so nothing falls before it is there.
+            transform.position = new Vector3(column.x, transform.position.Y, column.y);
+            moving = false;
+            SetMoving(false);
+            return;
+        }
+        returning = false;
+        Place(new Vector3i(column.x, map.GetMaxY(column.x, column.y), column.y));
+        if (owner.GetComponent<CharacterCollider>() is { } character)
+            character.deltaPosition = Vector3.Zero;
+    }
+
     private void TryPlace()
     {
         int count = columnsLit?.Invoke() ?? int.MaxValue;
@@ -86,11 +134,15 @@ public sealed class PlayerSpawn : Component
         lastCount = count;
         long ready = Math.Min(ReadyRadiusSquared(count), (long)MaxSearch * MaxSearch);
         if (FindGround(searchedRadiusSquared, ready) is { } ground)
+        {
             Place(ground);
+            startColumn = new Vector2i(ground.x, ground.z);
+        }
         else if (count >= buildOrder.Count)
         {
             // No dry land anywhere near: the origin's sea floor, from where the player swims up.
             Place(new Vector3i(0, map.GetMaxY(0, 0), 0));
+            startColumn = new Vector2i(0, 0);
         }
         searchedRadiusSquared = ready;
     }

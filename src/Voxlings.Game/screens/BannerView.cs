@@ -17,7 +17,7 @@ public static class BannerView
     public const string Name = "Voxlings: Islands";
     public const string Line = "Our new game: sail between sky islands";
 
-    private static readonly Vector2 CardSize = new(430f, 104f);
+    private static readonly Vector2 CardSize = new(464f, 104f);
 
     /// <summary>The banner's canvas with a <see cref="Banner"/> on it that shows and hides it.</summary>
     public static Banner Build(Scene scene)
@@ -41,8 +41,8 @@ public static class BannerView
             i.sprite = new Sprite(MenuBackdrop.Shared, new Rect(26f / MenuBackdrop.Width, 86f / MenuBackdrop.Height, 64f / MenuBackdrop.Width, 58f / MenuBackdrop.Height)));
         picture.Filling(3f);
 
-        UiKit.Label(card.owner, Name, 24f, alignX: UiAlignment.Start).At(UiAnchors.TopLeft, new Vector2(300f, 34f), new Vector2(114f, 16f));
-        UiKit.Label(card.owner, Line, 16f, new Vector4(0.85f, 0.88f, 0.95f, 1f), UiAlignment.Start).At(UiAnchors.TopLeft, new Vector2(300f, 26f), new Vector2(114f, 52f));
+        UiKit.Label(card.owner, Name, 24f, alignX: UiAlignment.Start).At(UiAnchors.TopLeft, new Vector2(334f, 34f), new Vector2(114f, 16f));
+        UiKit.Label(card.owner, Line, 16f, new Vector4(0.85f, 0.88f, 0.95f, 1f), UiAlignment.Start).At(UiAnchors.TopLeft, new Vector2(334f, 26f), new Vector2(114f, 52f));
 
         var close = UiKit.Button(card.owner, "Close", "X", UiKit.Slate, banner.OnCloseButton, 16f)
             .At(UiAnchors.TopRight, new Vector2(30f, 30f), new Vector2(-8f, 8f));

@@ -9,8 +9,8 @@ namespace Voxlings.Screens;
 
 /// <summary>
 /// The screen that makes a saved world: its name and, if the player wants one, its seed, typed on the keyboard;
-/// Create starts the game in it. A name against the rules or already taken is refused with the reason in the
-/// screen. Tab, Up and Down move between the two fields; Enter creates, Escape goes back. The menu's own keys rest
+/// Create starts the game in it. A name against the rules (a space included: it is typed, never dropped) or
+/// already taken is refused with the reason in the screen, as it is typed. Tab, Up and Down move between the two fields; Enter creates, Escape goes back. The menu's own keys rest
 /// while it is shown, so letters typed here move nothing beneath.
 /// </summary>
 public sealed class NewWorldView : ModalView
@@ -45,7 +45,7 @@ public sealed class NewWorldView : ModalView
         UiKit.Label(content, "Name", 22f, ModalScreen.QuietColor, UiAlignment.Start).At(UiAnchors.Top, new Vector2(width, 28f), new Vector2(0f, 86f));
         view.nameField = TextField.Build(content, "NameField", UiAnchors.Top, new Vector2(width, 54f), new Vector2(0f, 116f), view.FocusField);
         view.nameField.maxLength = WorldName.MaxLength;
-        view.nameField.hint = "letters, digits, - and _";
+        view.nameField.hint = "letters, digits, - and _ (no spaces)";
         view.nameField.changed = view.NameChanged;
         UiKit.Label(content, "Seed (leave it empty for a random world)", 22f, ModalScreen.QuietColor, UiAlignment.Start).At(UiAnchors.Top, new Vector2(width, 28f), new Vector2(0f, 186f));
         view.seedField = TextField.Build(content, "SeedField", UiAnchors.Top, new Vector2(width, 54f), new Vector2(0f, 216f), view.FocusField);

@@ -9,7 +9,8 @@ namespace Voxlings.Screens;
 /// The options screen, over the title menu or the pause menu: one line a setting (<see cref="GameOptions.All"/>)
 /// with its name, its value and two arrows that step through the values it offers, and "Done". A change takes
 /// effect at once; the settings file is written when the screen closes (Done or Escape). While it is shown
-/// nothing under it can be pressed.
+/// nothing under it can be pressed. Up and Down move a framed focus over the lines and Done, Left and Right change
+/// the focused line's value, Enter on Done closes; the pointer moving onto a line's arrows gives it the focus.
 /// </summary>
 public sealed class OptionsView : ModalView
 {
@@ -21,7 +22,13 @@ public sealed class OptionsView : ModalView
 
     private readonly List<(OptionSetting option, UiText value, UiButton less, UiButton more)> rows = [];
     private UiImage panel = null!;
+    private UiImage focusMark = null!;
+    private UiButton done = null!;
     private float panelHeight;
+    private UiButton? lastHovered;
+
+    /// <summary>The line with the keyboard focus: an index into <see cref="GameOptions.All"/>, or its count for Done.</summary>
+    public int focusedLine { get; private set; }
 
     /// <summary>Called after the screen closed, so the screen it was opened from can take over again.</summary>
     public Action? closed;
@@ -41,15 +48,22 @@ public sealed class OptionsView : ModalView
         view.panel = panel;
         view.panelHeight = height;
         UiKit.Label(panel.owner, Title, 40f, new Vector4(1f, 0.93f, 0.6f, 1f)).At(UiAnchors.Top, new Vector2(PanelWidth - 60f, 56f), new Vector2(0f, 18f));
+        // Beneath the lines, so the frame of the focused one lies behind its name, value and arrows.
+        view.focusMark = UiKit.Panel(panel.owner, "Focus", new Vector4(1f, 1f, 1f, 0.07f), radius: 10f, edge: UiImage.FocusOutlineWidth);
+        view.focusMark.outlineColor = UiImage.FocusOutline;
+        view.focusMark.takesPresses = false;
         for (int i = 0; i < GameOptions.All.Count; i++)
             view.AddRow(panel.owner, GameOptions.All[i], TopSpace + i * RowHeight);
-        UiKit.Button(panel.owner, "Done", "Done", UiKit.Green, view.Close, 28f).At(UiAnchors.Bottom, new Vector2(240f, 60f), new Vector2(0f, -24f));
+        view.done = UiKit.Button(panel.owner, "Done", "Done", UiKit.Green, view.Close, 28f).At(UiAnchors.Bottom, new Vector2(240f, 60f), new Vector2(0f, -24f));
+        canvas.navigate = view.Navigate;
         root.SetActive(false);
         return view;
     }
 
     public void Show()
     {
+        focusedLine = 0;
+        PlaceFocus();
         Refresh();
         FitPanel();
         owner.SetActive(true);
@@ -65,6 +79,49 @@ public sealed class OptionsView : ModalView
         if (runtime.input.GetKeyDown(Key.Escape))
             Close();
         FitPanel();
+        // The pointer moving onto a line's arrows, or onto Done, takes the focus there.
+        var hovered = runtime.ui.hoveredButton;
+        if (hovered != lastHovered && hovered != null)
+        {
+            int line = hovered == done ? rows.Count : rows.FindIndex(r => r.less == hovered || r.more == hovered);
+            if (line >= 0)
+            {
+                focusedLine = line;
+                PlaceFocus();
+            }
+        }
+        lastHovered = hovered;
+    }
+
+    /// <summary>Up and Down (W and S) move between the lines and Done, wrapping; Left and Right step the focused line; Enter on Done closes.</summary>
+    public void Navigate(Key key)
+    {
+        int lines = rows.Count + 1;
+        switch (key)
+        {
+            case Key.Up or Key.W:
+                focusedLine = (focusedLine + lines - 1) % lines;
+                break;
+            case Key.Down or Key.S:
+                focusedLine = (focusedLine + 1) % lines;
+                break;
+            case Key.Left or Key.Right when focusedLine < rows.Count:
+                Step(rows[focusedLine].option, key == Key.Right ? 1 : -1);
+                break;
+            case Key.Enter or Key.Space when focusedLine == rows.Count:
+                Close();
+                return;
+        }
+        PlaceFocus();
+    }
+
+    /// <summary>The frame of the focus around the focused line, or around Done.</summary>
+    private void PlaceFocus()
+    {
+        if (focusedLine < rows.Count)
+            focusMark.At(UiAnchors.Top, new Vector2(PanelWidth - 40f, RowHeight - 2f), new Vector2(0f, TopSpace + focusedLine * RowHeight - 2f));
+        else
+            focusMark.At(UiAnchors.Bottom, new Vector2(256f, 76f), new Vector2(0f, -16f));
     }
 
     /// <summary>

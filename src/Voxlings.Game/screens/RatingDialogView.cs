@@ -7,8 +7,9 @@ namespace Voxlings.Screens;
 
 /// <summary>
 /// The rating dialog's look: the world dimmed behind a panel that asks for a rating, with "Rate" and "Not now".
-/// While the dialog is shown the pointer is free to answer it (<see cref="PointerWhileShown"/>). It has no keyboard
-/// answers, so a player walking or jumping when it appears cannot answer it by accident.
+/// While the dialog is shown the pointer is free to answer it (<see cref="PointerWhileShown"/>). The arrows move the
+/// focus between the answers and Enter gives the focused one; Space, the jump, does not, so a player jumping when
+/// it appears cannot answer it by accident.
 /// </summary>
 public static class RatingDialogView
 {
@@ -19,7 +20,12 @@ public static class RatingDialogView
     public static canvasRate Build(SceneObject dialog)
     {
         var scene = dialog.scene;
-        dialog.AddComponent<UiCanvas>(c => c.sortOrder = 20);
+        dialog.AddComponent<UiCanvas>(c =>
+        {
+            c.sortOrder = 20;
+            c.keyboardNavigation = true;
+            c.spacePresses = false;
+        });
         var rate = dialog.AddComponent<canvasRate>();
         dialog.AddComponent<PointerWhileShown>();
 

@@ -8,7 +8,7 @@ namespace Voxlings.Screens;
 
 /// <summary>
 /// A one-line box the player types into, reading the frame's key presses: letters (Shift for capitals), digits,
-/// '-' and, with Shift, '_'; Backspace takes the last character back. Only characters the field accepts, up to
+/// spaces, '-' and, with Shift, '_'; Backspace takes the last character back. Only characters the field accepts, up to
 /// its length, go in. Only the focused field of a screen reads keys; it shows a blinking caret, and an empty
 /// field that is not focused shows its hint dimmed.
 /// </summary>
@@ -107,6 +107,7 @@ public sealed class TextField : Component
         >= Key.A and <= Key.Z => (char)((shift ? 'A' : 'a') + (key - Key.A)),
         >= Key.Digit0 and <= Key.Digit9 when !shift => (char)('0' + (key - Key.Digit0)),
         Key.Minus => shift ? '_' : '-',
+        Key.Space => ' ',
         _ => null,
     };
 

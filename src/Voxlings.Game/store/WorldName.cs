@@ -17,6 +17,9 @@ public static class WorldName
             return "a world name cannot be empty";
         if (name.Length > MaxLength)
             return $"a world name has at most {MaxLength} characters, \"{name}\" has {name.Length}";
+        // A space is the one character players type most often; the reason names the way round it.
+        if (name.Contains(' '))
+            return $"a world name has no spaces: join the words with '-' or '_' (\"{name}\")";
         foreach (char c in name)
         {
             if (!(char.IsAsciiLetterOrDigit(c) || c is '_' or '-'))

@@ -11,7 +11,8 @@ public sealed class UiLayoutTests
     [Theory]
     [InlineData(1280f, 720f, 1f)]
     [InlineData(2560f, 1440f, 2f)]
-    [InlineData(1000f, 500f, 1f)]
+    [InlineData(1000f, 600f, 1f)]
+    [InlineData(1200f, 450f, 0.75f)]
     public void Anchors_are_shares_of_the_screen_and_offsets_grow_with_the_gui_scale(float width, float height, float s)
     {
         var w = new UiWorld(width, height);

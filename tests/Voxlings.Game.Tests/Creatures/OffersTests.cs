@@ -326,6 +326,25 @@ public sealed class OffersTests : IDisposable
         Assert.Equal(1, w.adsShown);
     }
 
+    [Fact]
+    public void Enter_gives_a_confirmation_its_default_answer_Watch_and_Space_gives_none()
+    {
+        var w = new OffersWorld(balls: 2).Start();
+        w.RunUntilTime(31.0);
+        var asking = w.world.scene.FindByName("glimballs_rewarded")!;
+
+        UiClicks.Tap(w.host, OffersHud.BallsKey);
+        Assert.True(asking.activeSelf);
+        UiClicks.Tap(w.host, Key.Space);
+        Assert.True(asking.activeSelf);
+        Assert.Equal(0, w.adsShown);
+
+        UiClicks.Tap(w.host, Key.Enter);
+        Assert.False(asking.activeSelf);
+        Assert.Equal(1, w.adsShown);
+        Assert.Equal(8, GlimBallGo.count_balls);
+    }
+
     [Theory]
     [InlineData(OffersHud.ArrowKey, "arrow_rewarded", 5.2)]
     [InlineData(OffersHud.BallsKey, "glimballs_rewarded", 30.2)]

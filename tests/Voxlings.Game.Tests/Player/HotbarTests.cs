@@ -128,6 +128,20 @@ public sealed class HotbarTests
     }
 
     [Fact]
+    public void The_middle_button_chooses_the_slot_that_already_holds_the_pointed_kind_and_overwrites_nothing()
+    {
+        var w = new ScreensWorld();
+        w.map.SetBlock(w.blocks[0], ScreensWorld.Pointed);
+        w.Press(Key.Digit7);
+
+        PressPointer(w, PointerButton.Middle);
+
+        Assert.Equal(0, w.hotbar.current);
+        Assert.Same(w.blocks[0], w.builder.selectedBlock);
+        Assert.Equal(w.blocks.Take(9), w.hotbar.slots);
+    }
+
+    [Fact]
     public void The_middle_button_over_nothing_and_while_paused_changes_nothing()
     {
         var w = new ScreensWorld();

@@ -3,6 +3,7 @@ using Voxlings.Engine.Gui;
 using Voxlings.Engine.Input;
 using Voxlings.Engine.Maths;
 using Voxlings.Game.Tests.Screens;
+using Voxlings.Player;
 
 namespace Voxlings.Game.Tests.Player;
 
@@ -169,5 +170,38 @@ public sealed class InventoryTests
         w.input.pointerPosition = title.rect.center + new Vector2(150f, 90f);
         w.host.RunFrame();
         AssertWindowCentred(w, 1280f, 720f);
+    }
+
+    [Fact]
+    public void The_tile_under_the_pointer_lights_up_and_its_name_shows_before_any_click()
+    {
+        var w = Opened();
+        var tile = w.Preview(10)!.Value;
+        w.input.pointerPosition = tile.center;
+        w.host.RunFrame();
+
+        Assert.Same(w.blocks[10], w.inventory.hovered);
+        Assert.Contains(w.gui.drawCommands, c => c.kind == GuiDrawKind.Fill && c.color == InventoryGUI.HoverColor && c.rect.Contains(tile.center));
+        var name = Assert.Single(w.Texts(w.blocks[10].name), c => c.color == w.gui.skin.label.textColor);
+        var window = Assert.Single(w.gui.drawCommands, c => c.kind == GuiDrawKind.Fill && c.color == w.gui.skin.window.background).rect;
+        Assert.True(name.rect.y > w.Preview(8)!.Value.yMax && name.rect.yMax <= window.yMax, $"the name at {name.rect} is not below the grid in {window}");
+        Assert.Null(w.builder.selectedBlock);
+    }
+
+    [Fact]
+    public void The_arrows_move_a_framed_focus_over_the_tiles_held_to_the_grid_and_Enter_chooses()
+    {
+        var w = Opened();
+        foreach (var key in new[] { Key.Up, Key.Left, Key.Right, Key.Right, Key.Down, Key.Down })
+            w.Press(key);
+        // Up and Left at the first tile stay there; a second Down would leave the 13 tiles.
+        Assert.Equal(10, w.inventory.focused);
+        var tile = w.Preview(10)!.Value;
+        Assert.Contains(w.gui.drawCommands, c => c.kind == GuiDrawKind.Frame && c.color == GuiSkin.FocusEdge && c.rect.Contains(tile.center));
+        Assert.Single(w.Texts(w.blocks[10].name), c => c.color == w.gui.skin.label.textColor);
+
+        w.Press(Key.Enter);
+        Assert.Same(w.blocks[10], w.builder.selectedBlock);
+        Assert.True(w.inventory.show);
     }
 }

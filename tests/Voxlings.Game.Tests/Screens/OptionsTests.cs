@@ -74,6 +74,59 @@ public sealed class OptionsTests
     }
 
     [Fact]
+    public void The_options_are_played_by_keys_over_a_framed_line_and_the_title_hint_hides_beneath()
+    {
+        var (runtime, host) = Start(SceneNames.Menu);
+        var menu = runtime.scene.FindFirst<MenuView>()!;
+        var view = runtime.scene.FindFirst<OptionsView>()!;
+        Assert.True(menu.hintShown);
+        UiClicks.Click(host, "Options");
+        host.RunFrame();
+        Assert.False(menu.hintShown);
+        Assert.DoesNotContain(runtime.screenDrawList.commands, c => c.text == MenuView.Hint);
+
+        // Down to the third line (the field of view), Right twice, Left once: one step up, and the menu beneath
+        // neither moved its focus nor pressed anything.
+        var menuFocus = menu.canvas.focusedButton;
+        UiClicks.Tap(host, Key.Down);
+        UiClicks.Tap(host, Key.Down);
+        Assert.Equal(2, view.focusedLine);
+        string before = view.ShownValue(GameOptions.FieldOfView);
+        UiClicks.Tap(host, Key.Right);
+        UiClicks.Tap(host, Key.Right);
+        UiClicks.Tap(host, Key.Left);
+        Assert.NotEqual(before, view.ShownValue(GameOptions.FieldOfView));
+        Assert.Equal(GameOptions.FieldOfView.values[GameOptions.FieldOfView.defaultIndex + 1], GameOptions.FieldOfView.ValueIn(runtime.settings));
+        Assert.Same(menuFocus, menu.canvas.focusedButton);
+        Assert.Equal(SceneNames.Menu, runtime.scene.name);
+
+        // The focus frame lies around the line's arrows.
+        var line = runtime.scene.FindByName(GameOptions.FieldOfView.key)!.GetComponent<Voxlings.Engine.Ui.UiElement>()!.rect;
+        Assert.Contains(runtime.screenDrawList.commands, c => c.kind == Voxlings.Engine.Gui.GuiDrawKind.Frame && c.color == UiImage.FocusOutline
+            && c.rect.Contains(line.center) && c.rect.width >= line.width);
+
+        // Up from the first line wraps to Done, and Enter there closes the screen.
+        for (int i = 0; i < 3; i++)
+            UiClicks.Tap(host, Key.Up);
+        Assert.Equal(GameOptions.All.Count, view.focusedLine);
+        UiClicks.Tap(host, Key.Enter);
+        Assert.False(view.isShown);
+        Assert.True(menu.hintShown);
+        Assert.Equal(SceneNames.Menu, runtime.scene.name);
+    }
+
+    [Fact]
+    public void The_title_menu_frames_its_focused_button_brightly()
+    {
+        var (runtime, host) = Start(SceneNames.Menu);
+        var menu = runtime.scene.FindFirst<MenuView>()!;
+        UiClicks.Tap(host, Key.Down);
+        var focused = menu.canvas.focusedButton!.rect;
+        var frames = runtime.screenDrawList.commands.Where(c => c.kind == Voxlings.Engine.Gui.GuiDrawKind.Frame && c.color == UiImage.FocusOutline).ToList();
+        Assert.Equal(focused, Assert.Single(frames).rect);
+    }
+
+    [Fact]
     public void While_the_options_are_shown_the_menu_beneath_cannot_be_pressed_and_escape_closes_them()
     {
         var (runtime, host) = Start(SceneNames.Menu);
@@ -140,6 +193,27 @@ public sealed class OptionsTests
         Assert.Equal(fieldOfView, Camera.FindMain(runtime.scene)!.fieldOfView);
         Assert.Equal(frameCap, runtime.display.frameCap);
         Assert.Equal(touch, runtime.scene.FindFirst<TouchControls>()!.mode);
+    }
+
+    [Theory]
+    [InlineData(0.07)]
+    [InlineData(0.0833333)]
+    public void The_kept_sun_level_is_the_daylight_and_the_slider_of_the_next_game(double sun)
+    {
+        using var folder = new TempFolder();
+        string path = Path.Combine(folder.path, "settings.json");
+        File.WriteAllText(path, "{ \"sun_level\": " + sun.ToString(System.Globalization.CultureInfo.InvariantCulture) + " }");
+
+        var (runtime, host) = Start(SceneNames.Game, new Settings(path));
+        for (int i = 0; i < 120; i++)
+            host.RunFrame();
+        UiClicks.Tap(host, Key.Escape);
+        host.RunFrame();
+        UiClicks.Tap(host, Key.Escape);
+
+        Assert.Equal(PauseGUI.DaylightFromSun((float)sun), runtime.renderSettings.daylight, 4);
+        runtime.settings.Save();
+        Assert.Equal(sun, new Settings(path).GetNumber(GameOptions.SunKey, -1), 4);
     }
 
     [Theory]

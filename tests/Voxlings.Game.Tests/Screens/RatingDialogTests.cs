@@ -57,6 +57,21 @@ public sealed class RatingDialogTests
     }
 
     [Fact]
+    public void The_keys_answer_it_with_Enter_and_a_jump_with_Space_answers_nothing()
+    {
+        var game = Offered();
+        UiClicks.Tap(game.host, Engine.Input.Key.Space);
+        Assert.True(game.Object("canvas_Rate").activeSelf);
+
+        UiClicks.Tap(game.host, Engine.Input.Key.Right);
+        UiClicks.Tap(game.host, Engine.Input.Key.Enter);
+
+        Assert.False(game.Object("canvas_Rate").activeSelf);
+        Assert.Equal(0, game.runtime.preferences.GetInt(PreferenceKeys.Rate));
+        Assert.Empty(game.runtime.platform.openedUrls);
+    }
+
+    [Fact]
     public void A_press_on_the_dialog_does_not_dig_the_world_behind_it()
     {
         var game = Offered();

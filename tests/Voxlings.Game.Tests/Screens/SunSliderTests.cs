@@ -25,7 +25,10 @@ public sealed class SunSliderTests
     private static (float left, float width, float y) Track(ScreensWorld w)
     {
         var sun = Assert.Single(w.Texts("Sun"), c => c.color == w.gui.skin.label.textColor);
-        return (sun.rect.xMax + w.gui.skin.label.paddingX + w.gui.skin.spacing, w.gui.screenWidth * 0.5f, sun.rect.center.Y);
+        var track = w.pause.sunTrack;
+        // The track lies beside its label, inside the pause menu's panel.
+        Assert.True(track.x > sun.rect.xMax && track.xMax <= w.pause.panelRect.xMax && track.width > 100f);
+        return (track.x, track.width, track.center.Y);
     }
 
     [Theory]

@@ -69,6 +69,7 @@ public sealed class WorldMenuTests : IDisposable
                 >= 'A' and <= 'Z' => Key.A + (c - 'A'),
                 >= '0' and <= '9' => Key.Digit0 + (c - '0'),
                 '-' or '_' => Key.Minus,
+                ' ' => Key.Space,
                 _ => throw new ArgumentException($"no key types '{c}'"),
             };
             bool shift = c is >= 'A' and <= 'Z' or '_';
@@ -126,6 +127,7 @@ public sealed class WorldMenuTests : IDisposable
     [InlineData("", "", "A world name cannot be empty.")]
     [InlineData("-dash", "", "A world name cannot start with '-' (\"-dash\").")]
     [InlineData("meadow", "", "There is a world named \"meadow\" already: choose another name, or play it from Worlds.")]
+    [InlineData("My Meadow", "", "A world name has no spaces: join the words with '-' or '_' (\"My Meadow\").")]
     [InlineData("fresh", "99999999999", NewWorldView.SeedProblem)]
     [InlineData("fresh", "-", NewWorldView.SeedProblem)]
     public void New_world_refuses_a_name_against_the_rules_a_taken_one_or_a_bad_seed_and_says_why(string name, string seed, string reason)
@@ -136,6 +138,8 @@ public sealed class WorldMenuTests : IDisposable
         UiClicks.Click(host, "NewWorld");
         var view = View<NewWorldView>();
         Type(name);
+        // What was typed stays as typed: a character the rules refuse is shown and named, not dropped.
+        Assert.Equal(name, view.nameField.text);
         UiClicks.Tap(host, Key.Tab);
         Type(seed);
         UiClicks.Click(host, "NewWorldCreate");
