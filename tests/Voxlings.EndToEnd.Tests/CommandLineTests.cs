@@ -248,8 +248,9 @@ public sealed class CommandLineTests
             Signal(game, "CONT");
 
             Assert.True(game.WaitForExit(TimeSpan.FromMinutes(2)), "the game went on after two signals");
-            // Ended by the signal's default (128 + its number), not by a game that quit in its own time.
-            Assert.Contains(game.ExitCode, new[] { 128 + 2, 128 + 15 });
+            // Ended by the second signal's default (128 + its number), or by the quit the first one asked for when the
+            // game got round to it before the second was handled; never still running, and never a crash.
+            Assert.Contains(game.ExitCode, new[] { 0, 128 + 2, 128 + 15 });
         }
         finally
         {
