@@ -80,15 +80,29 @@ public sealed class HelpOverlay : Component
     private readonly Action<int> contents;
     private float rowHeight;
 
-    public HelpOverlay() => contents = DrawRows;
+    private readonly Action close;
+
+    public HelpOverlay()
+    {
+        contents = DrawRows;
+        close = Close;
+    }
 
     public override void OnUpdate()
     {
         if (runtime.input.GetButtonDown(GameActions.Help))
             open = !open;
+        // Over the play, not instead of it: the pointer stays with the look, and Escape closes the list first.
+        runtime.input.screens.Show(this, open, close, freesPointer: false);
     }
 
-    public void Close() => open = false;
+    public void Close()
+    {
+        open = false;
+        runtime.input.screens.Close(this);
+    }
+
+    public override void OnDisable() => runtime.input.screens.Close(this);
 
     /// <summary>Sized to its rows, centred; on a low screen the rows close up so the whole list still fits.</summary>
     public override void OnGui()

@@ -1,7 +1,6 @@
 using Voxlings.Engine.Gui;
 using Voxlings.Engine.Input;
 using Voxlings.Engine.Maths;
-using Voxlings.Engine.Rendering;
 using Voxlings.Engine.Scenes;
 using Voxlings.Engine.Ui;
 using Voxlings.World;
@@ -148,7 +147,7 @@ public sealed class Hotbar : Component
     public override void OnGui()
     {
         var gui = runtime.gui;
-        if (PauseState.IsPausedAt(time) || LoadingScreen.FindShown(scene) != null)
+        if (PauseState.IsPausedAt(time) || runtime.input.screens.loading)
             return;
         var layout = HotbarDrawer.Layout(gui);
         if (!IsCovered(gui, layout.bar))

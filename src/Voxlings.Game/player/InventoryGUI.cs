@@ -30,7 +30,13 @@ public sealed class InventoryGUI : Component
 
     private readonly Action<int> windowContents;
 
-    public InventoryGUI() => windowContents = DoInventoryWindow;
+    private readonly Action close;
+
+    public InventoryGUI()
+    {
+        windowContents = DoInventoryWindow;
+        close = Close;
+    }
 
     public override void OnStart()
     {
@@ -43,15 +49,21 @@ public sealed class InventoryGUI : Component
     {
         var input = runtime.input;
         if (input.GetKeyDown(Key.E) && !PauseState.IsPausedAt(time))
-        {
             show = !show;
-            input.cursorVisible = show;
-            input.cursorLocked = !show;
-        }
-        // The cursor stays as the pause left it.
         if (PauseState.IsPausedAt(time))
             show = false;
+        // An open window is a screen of the stack, which frees the pointer for it and takes it back after.
+        input.screens.Show(this, show, close);
     }
+
+    /// <summary>Closes the window (Escape, through the screen stack).</summary>
+    public void Close()
+    {
+        show = false;
+        runtime.input.screens.Close(this);
+    }
+
+    public override void OnDisable() => runtime.input.screens.Close(this);
 
     /// <summary>Placed at the same rectangle in every pass: the rectangle the window gives back is not kept, so it cannot be dragged off.</summary>
     public override void OnGui()

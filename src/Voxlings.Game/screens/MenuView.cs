@@ -102,13 +102,6 @@ public sealed class MenuView : Component
     /// <summary>A world's name cut to what fits on the Continue button.</summary>
     public static string Shortened(string name) => name.Length <= ShownNameLength ? name : name[..(ShownNameLength - 2)] + "..";
 
-    public override void OnCreate()
-    {
-        var input = runtime.input;
-        input.cursorVisible = true;
-        input.cursorLocked = false;
-    }
-
     public override void OnUpdate()
     {
         var gui = runtime.gui;

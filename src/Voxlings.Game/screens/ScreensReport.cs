@@ -10,7 +10,7 @@ public sealed class ScreensReport : ReportingComponent
 {
     protected override void Fill(RunReport report)
     {
-        report.Set("paused", time.timeScale <= 0.1f);
+        report.Set("paused", PauseState.IsPausedAt(time));
         report.Set("inventory_open", owner.GetComponent<InventoryGUI>()?.show ?? false);
         report.Set("hotbar_slot", owner.GetComponent<Hotbar>()?.chosenSlotNumber);
         report.Set("help_open", owner.GetComponent<HelpOverlay>()?.open ?? false);

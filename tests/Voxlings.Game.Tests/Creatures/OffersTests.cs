@@ -300,8 +300,8 @@ public sealed class OffersTests : IDisposable
         var asking = w.world.scene.FindByName(confirmation)!;
         var input = w.world.runtime.input;
         // Freed, as Tab frees it in play: a locked pointer clicks the world, not the UI.
-        input.cursorVisible = true;
-        input.cursorLocked = false;
+        input.screens.capturesWhenClear = true;
+        input.screens.TogglePointer();
 
         UiClicks.Click(w.host, offer);
         Assert.True(asking.activeSelf);
@@ -312,6 +312,8 @@ public sealed class OffersTests : IDisposable
         Assert.False(input.cursorVisible);
         Assert.Equal(0, w.adsShown);
 
+        // Captured again by the close: Tab frees it for the offer.
+        input.screens.TogglePointer();
         UiClicks.Click(w.host, offer);
         UiClicks.Click(w.host, ButtonIn(asking, "Watch").rect.center);
         Assert.False(asking.activeSelf);
