@@ -13,7 +13,10 @@ namespace Voxlings.Engine.Raylib;
 /// button pressed and let go between two polls would look as if it had never been touched. So every poll is
 /// followed by <see cref="Sample"/>, which notes what was down (and, for keys, the window's queue of presses,
 /// which keeps even a press let go within one poll), and the host polls often while it waits for the next
-/// frame; <see cref="Read"/> then hands the frame a press for each, which the engine latches.
+/// frame; <see cref="Read"/> then hands the frame a press for each, which the engine latches. Pointer presses and
+/// wheel notches are counted by the window's own callbacks where <see cref="WindowEvents"/> could put them in place,
+/// so even a press let go within one poll, or two notches in one poll, count; otherwise from what each poll leaves.
+/// The wheel's notches add up over the polls of a frame and are read once, by the frame.
 /// </summary>
 internal sealed class WindowInput
 {
@@ -25,6 +28,8 @@ internal sealed class WindowInput
     private readonly bool[] keySeenDown = new bool[Keys.Length];
     private readonly bool[] buttonSeenDown = new bool[Buttons.Length];
     private Vector2 motion;
+    private float wheel;
+    private bool focused = true;
     private bool locked;
     private bool hidden;
     private bool skipDelta;
@@ -53,7 +58,11 @@ internal sealed class WindowInput
         {
             if (IsMouseButtonDown(Buttons[i]))
                 buttonSeenDown[i] = true;
+            if (WindowEvents.installed && WindowEvents.TakePresses(i) > 0)
+                buttonSeenDown[i] = true;
         }
+        // Each poll starts the wheel afresh; what it brought is kept until the frame reads it.
+        wheel += WindowEvents.installed ? WindowEvents.TakeWheel() : GetMouseWheelMove();
         // Motion counts only while the cursor is captured. Capturing or freeing it warps it, and the first
         // motion after that is the warp, not the player. Each poll measures from the one before, so it adds up.
         if (locked && !skipDelta)
@@ -83,7 +92,10 @@ internal sealed class WindowInput
             input.SetPointerButton(button, down);
             buttonSeenDown[i] = false;
         }
-        input.AddMouseWheel(GetMouseWheelMove());
+        input.AddMouseWheel(wheel);
+        wheel = 0f;
+        input.windowFocused = IsWindowFocused();
+        input.windowHidden = IsWindowMinimized() || IsWindowHidden();
 
         input.AddMouseMotion(motion);
         motion = Vector2.Zero;
@@ -92,6 +104,14 @@ internal sealed class WindowInput
     /// <summary>Applies the cursor flags the frame left in the input: locked captures and hides it, else visible shows it.</summary>
     public void ApplyCursor(InputState input)
     {
+        // Back from the background, a captured pointer is captured anew: the window system let go of it meanwhile.
+        bool nowFocused = IsWindowFocused();
+        if (nowFocused && !focused && locked)
+        {
+            DisableCursor();
+            skipDelta = true;
+        }
+        focused = nowFocused;
         if (input.cursorLocked != locked)
         {
             locked = input.cursorLocked;

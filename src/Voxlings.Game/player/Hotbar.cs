@@ -51,6 +51,9 @@ public sealed class Hotbar : Component
     /// <summary>The current slot counted from 1 for people (the report's figure), or null while nothing is chosen.</summary>
     public int? chosenSlotNumber => chosen ? current + 1 : null;
 
+    /// <summary>How many times the current slot changed (by key, wheel or pad), for the report.</summary>
+    public int slotChanges { get; private set; }
+
     public override void OnStart()
     {
         map = FindFirst<Map>();
@@ -105,7 +108,10 @@ public sealed class Hotbar : Component
     /// <summary>Makes slot i current and its kind (null for an empty slot) the builder's selection.</summary>
     public void Select(int i)
     {
-        current = Math.Clamp(i, 0, SlotCount - 1);
+        int next = Math.Clamp(i, 0, SlotCount - 1);
+        if (next != current || !chosen)
+            slotChanges++;
+        current = next;
         chosen = true;
         if (builder != null)
             builder.selectedBlock = slots[current];
