@@ -28,6 +28,12 @@ public static class GameActions
     /// <summary>Choosing a slot of the hotbar: "Slot1" to "Slot9", on the number keys.</summary>
     public static readonly string[] HotbarSlots = [.. Enumerable.Range(1, 9).Select(n => "Slot" + n)];
 
+    /// <summary>
+    /// Sprinting while held. Left Control also writes the light read-out of the pointed cell to the log on each
+    /// press; the two live together, as the read-out is only a log line. A double tap of forward sprints too.
+    /// </summary>
+    public const string Sprint = "Sprint";
+
     /// <summary>Opening and closing the overlay of every control.</summary>
     public const string Help = "Help";
 
@@ -45,6 +51,7 @@ public static class GameActions
         for (int i = 0; i < HotbarSlots.Length; i++)
             actions.AddButton(HotbarSlots[i], [Key.Digit1 + i]);
         actions.AddButton(Help, [Key.F1]);
+        actions.AddButton(Sprint, [Key.LeftControl]);
         actions.AddMouseAxis(MouseX, MouseDirection.X, MouseAxisPerPixel);
         // Window pixels count downwards; looking up is positive.
         actions.AddMouseAxis(MouseY, MouseDirection.Y, -MouseAxisPerPixel);

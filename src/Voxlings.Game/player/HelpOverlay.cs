@@ -19,6 +19,7 @@ public sealed class HelpOverlay : Component
     public static readonly (string keys, string action)[] Rows =
     [
         ("W A S D / arrows", "Walk; swim in water"),
+        ("Left Ctrl held / W W", "Sprint (1.5 x) on the ground"),
         ("Mouse", "Look around"),
         ("Space", "Jump; hold it in water to swim up"),
         ("Left button", "Remove the pointed block"),
@@ -30,7 +31,7 @@ public sealed class HelpOverlay : Component
         ("C", "Voxlings caught; summon one"),
         ("V / G", "Take the finder-arrow / balls offer"),
         ("Tab", "Free or capture the mouse pointer"),
-        ("Esc", "Pause and resume"),
+        ("Esc", "Close the top screen, else pause"),
         ("F1", "Show or hide these controls"),
         ("F2", "Save a screenshot"),
         ("F3", "Debug overlay"),
