@@ -13,7 +13,6 @@ public sealed class WindowInputTests(Display display)
     // The title screen's Options button and the options screen's arrow that raises the mouse sensitivity.
     private const int OptionsX = 552, OptionsY = 590;
     private const int SensitivityMoreX = 917, SensitivityMoreY = 150;
-    private const int DoneX = 640, DoneY = 628;
 
     // The pause menu's "Title screen" button, which lies over the title screen's "Rate the game".
     private const int TitleScreenX = 640, TitleScreenY = 450;
@@ -60,8 +59,8 @@ public sealed class WindowInputTests(Display display)
             game.Click(1);
             Pause(120);
         }
-        game.MoveTo(DoneX, DoneY);
-        game.Click(1);
+        // Escape closes the options, which keeps them.
+        game.Key("Escape");
         game.Settle();
         game.Stop();
 

@@ -38,6 +38,9 @@ public sealed class InputState
     /// </summary>
     public bool pointerMuted { get; internal set; }
 
+    /// <summary>The first gamepad as the host read it for this frame (empty without one).</summary>
+    public PadState pad { get; set; }
+
     /// <summary>The window has the keyboard focus; the host says so before each frame (a host with no window always has it).</summary>
     public bool windowFocused { get; set; } = true;
 

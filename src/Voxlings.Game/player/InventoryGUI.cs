@@ -31,6 +31,7 @@ public sealed class InventoryGUI : Component
     private readonly Action<int> windowContents;
 
     private readonly Action close;
+    private bool hasAction;
 
     public InventoryGUI()
     {
@@ -40,6 +41,7 @@ public sealed class InventoryGUI : Component
 
     public override void OnStart()
     {
+        hasAction = runtime.input.actions.KindOf(GameActions.Inventory) != null;
         blockSet = FindFirst<Map>()?.GetBlockSet() ?? FindFirst<BlockSet>();
         builder = FindFirst<Builder>();
         hotbar = FindFirst<Hotbar>();
@@ -48,7 +50,7 @@ public sealed class InventoryGUI : Component
     public override void OnUpdate()
     {
         var input = runtime.input;
-        if (input.GetKeyDown(Key.E) && !PauseState.IsPausedAt(time))
+        if ((input.GetKeyDown(Key.E) || (hasAction && input.GetButtonDown(GameActions.Inventory))) && !PauseState.IsPausedAt(time))
             show = !show;
         if (PauseState.IsPausedAt(time))
             show = false;
