@@ -12,7 +12,7 @@ public sealed class WindowInputTests(Display display)
 {
     // The title screen's Options button and the options screen's arrow that raises the mouse sensitivity.
     private const int OptionsX = 552, OptionsY = 590;
-    private const int SensitivityMoreX = 917, SensitivityMoreY = 150;
+    private const int SensitivityMoreX = 917, SensitivityMoreY = 125;
 
     // The pause menu's "Title screen" button, which lies over the title screen's "Rate the game".
     private const int TitleScreenX = 640, TitleScreenY = 450;

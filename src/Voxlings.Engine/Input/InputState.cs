@@ -152,7 +152,11 @@ public sealed class InputState
         if (!keysDown[i])
             return;
         keysDown[i] = false;
-        events.RemoveAll(e => e.type == InputEventType.KeyDown && e.key == key);
+        for (int e = events.Count - 1; e >= 0; e--)
+        {
+            if (events[e].type == InputEventType.KeyDown && events[e].key == key)
+                events.RemoveAt(e);
+        }
     }
 
     /// <summary>Removes the pointer's events from this frame's list (while the pointer is muted).</summary>
