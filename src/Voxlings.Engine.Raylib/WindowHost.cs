@@ -26,6 +26,9 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
     /// </summary>
     private const double LoadingPresentInterval = 1.0 / 30.0;
     private const int FallbackRefreshRate = 60;
+
+    /// <summary>While the window is minimised the game runs this many frames a second, drawing none: it rests.</summary>
+    private const int HiddenFramesPerSecond = 4;
     private static readonly Color EmptyBackground = new(24, 28, 36, 255);
     private static readonly Color NoticeColor = new(255, 255, 255, 255);
     private static readonly Color NoticePanel = new(0, 0, 0, 160);
@@ -50,14 +53,17 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
     {
         RaylibLog.Install();
         NativeTuning.Apply();
-        // No vsync: the loop sets its own pace, unthrottled while loading.
-        SetConfigFlags(ConfigFlags.ResizableWindow);
+        // No vsync: the loop sets its own pace, unthrottled while loading. raylib would stop in its event poll for as
+        // long as the window is minimised, and the game would learn of it (and pause, or quit when asked) only once
+        // it came back: this loop rests by itself instead.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         InitWindow(options.width, options.height, options.title);
         try
         {
             if (!IsWindowReady())
                 throw new InvalidOperationException("the window could not be opened");
             SetExitKey(KeyboardKey.Null);
+            WindowEvents.Install();
             if (options.icon is { } icon)
                 SetIcon(icon);
             GlCalls.Load();
@@ -105,6 +111,22 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
         while (!CloseAccepted() && !runtime.platform.quitRequested && (options.frames is not { } max || frames < max))
         {
             bool lastFrame = options.frames is { } total && frames + 1 >= total;
+            if (!lastFrame && WindowHidden())
+            {
+                // Nothing can be seen: the frame runs (the game learns it is hidden, and pauses), nothing is drawn,
+                // and the loop sleeps between frames, waking for the window's events.
+                presenting = false;
+                input.Poll();
+                ReadInput();
+                runtime.RunFrame(options.gameStepSeconds ?? lastFrameMs / 1000.0);
+                input.ApplyCursor(runtime.input);
+                WaitTimeout(1.0 / HiddenFramesPerSecond);
+                long woke = Stopwatch.GetTimestamp();
+                lastFrameMs = Stopwatch.GetElapsedTime(previous, woke).TotalMilliseconds;
+                previous = woke;
+                frames++;
+                continue;
+            }
             presenting = !loadingShown || lastFrame
                 || Stopwatch.GetElapsedTime(lastPresent).TotalSeconds >= LoadingPresentInterval;
             if (!presenting)
@@ -159,6 +181,22 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
             DrawOverWorld();
             Screenshots.Save(path);
             EndDrawing();
+        }
+    }
+
+    /// <summary>Minimised, or hidden by the window system; a window that is merely behind another still draws.</summary>
+    private static bool WindowHidden() => IsWindowMinimized() || IsWindowHidden();
+
+    /// <summary>Sleeps up to the given time in short naps, polling the window, and wakes early once it is shown again.</summary>
+    private void WaitTimeout(double seconds)
+    {
+        long start = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(start).TotalSeconds < seconds)
+        {
+            Thread.Sleep(20);
+            input.Poll();
+            if (!WindowHidden())
+                return;
         }
     }
 

@@ -13,7 +13,10 @@ namespace Voxlings.Engine.Raylib;
 /// button pressed and let go between two polls would look as if it had never been touched. So every poll is
 /// followed by <see cref="Sample"/>, which notes what was down (and, for keys, the window's queue of presses,
 /// which keeps even a press let go within one poll), and the host polls often while it waits for the next
-/// frame; <see cref="Read"/> then hands the frame a press for each, which the engine latches.
+/// frame; <see cref="Read"/> then hands the frame a press for each, which the engine latches. Pointer presses and
+/// wheel notches are counted by the window's own callbacks where <see cref="WindowEvents"/> could put them in place,
+/// so even a press let go within one poll, or two notches in one poll, count; otherwise from what each poll leaves.
+/// The wheel's notches add up over the polls of a frame and are read once, by the frame.
 /// </summary>
 internal sealed class WindowInput
 {
@@ -24,7 +27,21 @@ internal sealed class WindowInput
 
     private readonly bool[] keySeenDown = new bool[Keys.Length];
     private readonly bool[] buttonSeenDown = new bool[Buttons.Length];
+    private static readonly (GamepadButton windowButton, PadButton button)[] PadButtons =
+    [
+        (GamepadButton.RightFaceDown, PadButton.South), (GamepadButton.RightFaceRight, PadButton.East),
+        (GamepadButton.RightFaceLeft, PadButton.West), (GamepadButton.RightFaceUp, PadButton.North),
+        (GamepadButton.LeftTrigger1, PadButton.LeftBumper), (GamepadButton.RightTrigger1, PadButton.RightBumper),
+        (GamepadButton.MiddleLeft, PadButton.Back), (GamepadButton.MiddleRight, PadButton.Start),
+        (GamepadButton.LeftThumb, PadButton.LeftStick), (GamepadButton.RightThumb, PadButton.RightStick),
+        (GamepadButton.LeftFaceUp, PadButton.DpadUp), (GamepadButton.LeftFaceDown, PadButton.DpadDown),
+        (GamepadButton.LeftFaceLeft, PadButton.DpadLeft), (GamepadButton.LeftFaceRight, PadButton.DpadRight),
+    ];
+
+    private readonly PadNavigation padNavigation = new();
     private Vector2 motion;
+    private float wheel;
+    private bool focused = true;
     private bool locked;
     private bool hidden;
     private bool skipDelta;
@@ -53,7 +70,11 @@ internal sealed class WindowInput
         {
             if (IsMouseButtonDown(Buttons[i]))
                 buttonSeenDown[i] = true;
+            if (WindowEvents.installed && WindowEvents.TakePresses(i) > 0)
+                buttonSeenDown[i] = true;
         }
+        // Each poll starts the wheel afresh; what it brought is kept until the frame reads it.
+        wheel += WindowEvents.installed ? WindowEvents.TakeWheel() : GetMouseWheelMove();
         // Motion counts only while the cursor is captured. Capturing or freeing it warps it, and the first
         // motion after that is the warp, not the player. Each poll measures from the one before, so it adds up.
         if (locked && !skipDelta)
@@ -63,10 +84,12 @@ internal sealed class WindowInput
 
     public void Read(InputState input)
     {
+        input.pad = ReadPad();
+        padNavigation.Read(input.pad, menus: !input.cursorLocked);
         for (int i = 0; i < Keys.Length; i++)
         {
             var (key, windowKey) = Keys[i];
-            bool down = IsKeyDown(windowKey);
+            bool down = IsKeyDown(windowKey) || padNavigation.keys[(int)key];
             if (keySeenDown[i] && !down)
                 input.SetKey(key, true);
             input.SetKey(key, down);
@@ -77,21 +100,51 @@ internal sealed class WindowInput
         for (int i = 0; i < Buttons.Length; i++)
         {
             var button = (PointerButton)i;
-            bool down = IsMouseButtonDown(Buttons[i]);
+            bool down = IsMouseButtonDown(Buttons[i]) || padNavigation.pointerButtons[i];
             if (buttonSeenDown[i] && !down)
                 input.SetPointerButton(button, true);
             input.SetPointerButton(button, down);
             buttonSeenDown[i] = false;
         }
-        input.AddMouseWheel(GetMouseWheelMove());
+        input.AddMouseWheel(wheel + padNavigation.wheel);
+        wheel = 0f;
+        input.windowFocused = IsWindowFocused();
+        input.windowHidden = IsWindowMinimized() || IsWindowHidden();
 
         input.AddMouseMotion(motion);
         motion = Vector2.Zero;
     }
 
+    /// <summary>The first gamepad, with raylib's downward y turned up and its triggers' −1 to 1 turned to 0 to 1.</summary>
+    private static PadState ReadPad()
+    {
+        const int pad = 0;
+        if (!IsGamepadAvailable(pad))
+            return default;
+        var held = PadButton.None;
+        foreach (var (windowButton, button) in PadButtons)
+        {
+            if (IsGamepadButtonDown(pad, windowButton))
+                held |= button;
+        }
+        var left = new Vector2(GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+        var right = new Vector2(GetGamepadAxisMovement(pad, GamepadAxis.RightX), -GetGamepadAxisMovement(pad, GamepadAxis.RightY));
+        float leftTrigger = (GetGamepadAxisMovement(pad, GamepadAxis.LeftTrigger) + 1f) * 0.5f;
+        float rightTrigger = (GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger) + 1f) * 0.5f;
+        return new PadState(true, left, right, leftTrigger, rightTrigger, held);
+    }
+
     /// <summary>Applies the cursor flags the frame left in the input: locked captures and hides it, else visible shows it.</summary>
     public void ApplyCursor(InputState input)
     {
+        // Back from the background, a captured pointer is captured anew: the window system let go of it meanwhile.
+        bool nowFocused = IsWindowFocused();
+        if (nowFocused && !focused && locked)
+        {
+            DisableCursor();
+            skipDelta = true;
+        }
+        focused = nowFocused;
         if (input.cursorLocked != locked)
         {
             locked = input.cursorLocked;

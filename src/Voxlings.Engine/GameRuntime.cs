@@ -35,6 +35,7 @@ public sealed class GameRuntime
         report = new RunReport();
         report.AddProvider(r => r.Set("exceptions", faults.count));
         scene = new Scene(this, "");
+        input.screens.loadingShown = () => LoadingScreen.FindShown(scene) != null;
         // Visibility is worked out in managed code, so renderers get their callbacks with or without a window.
         RendererVisibility.Install(this);
     }
@@ -119,13 +120,15 @@ public sealed class GameRuntime
     internal void SwitchTo(Scene next)
     {
         scene = next;
+        input.screens.SceneChanged();
     }
 
     /// <summary>
     /// One frame, in this order:
     /// 1. read the actions from their sources (the host has written the window's or a script's input into
-    ///    <see cref="input"/> before calling), so every host derives them alike; advance time; then settle
-    ///    <see cref="pointerOverUi"/> from the last UI layout and GUI repaint;
+    ///    <see cref="input"/> before calling), so every host derives them alike; advance time; let the screen
+    ///    stack quiet the pointer after a change and close its topmost screen on Escape
+    ///    (<see cref="ScreenStack"/>); then settle <see cref="pointerOverUi"/> from the last UI layout and GUI repaint;
     /// 2. the "before the first frame" call of components that have not had it;
     /// 3. as many physics steps as the accumulated game time allows (component physics calls, then bodies
     ///    move and triggers fire);
@@ -143,6 +146,7 @@ public sealed class GameRuntime
         long started = Stopwatch.GetTimestamp();
         input.actions.Read();
         time.Advance(realDeltaTime);
+        input.screens.BeginFrame(time.unscaledTime);
         var pointer = input.pointerPosition;
         pointerOverUi = !input.cursorLocked && (ui.TakesPressAt(pointer) || gui.IsOverControl(pointer));
         var current = scene;

@@ -69,7 +69,7 @@ internal static class ProgramRun
     }
 
     /// <summary>Builds the program when its output is missing (tests run with --no-build on a fresh tree).</summary>
-    private static void EnsureBuilt()
+    internal static void EnsureBuilt()
     {
         lock (BuildLock)
         {
@@ -86,7 +86,7 @@ internal static class ProgramRun
     }
 
     /// <summary>The dotnet that runs these tests, so the program gets the same runtime.</summary>
-    private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+    internal static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
     private static string FindRoot()
     {

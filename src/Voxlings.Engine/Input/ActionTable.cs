@@ -4,7 +4,8 @@ namespace Voxlings.Engine.Input;
 
 /// <summary>
 /// The named axes and buttons the game registers, each with the sources that drive it: keys, mouse motion,
-/// the on-screen controls (<see cref="touch"/>) and an input script (<see cref="script"/>). At the start of
+/// the on-screen controls (<see cref="touch"/>), an input script (<see cref="script"/>) and a gamepad
+/// (<see cref="BindPad(string, PadAxis, float)"/>). At the start of
 /// every frame the runtime reads them all the same way, whichever host runs it: an axis is the sum of its keys
 /// (+1 for any positive key held, −1 for any negative one), its touch value and its script value, clamped
 /// to ±1; a mouse axis is this frame's motion; a button is held while any of its sources holds it.
@@ -59,6 +60,19 @@ public sealed class ActionTable
         buttonByName.Add(name, button);
     }
 
+    /// <summary>Lets a gamepad stick direction drive an axis as well (added to its other sources and clamped with them).</summary>
+    public void BindPad(string name, PadAxis axis, float scale = 1f)
+    {
+        var action = Axis(name);
+        if (action.kind != ActionKind.Axis)
+            throw new ArgumentException($"'{name}' is a mouse axis: a stick drives a plain axis", nameof(name));
+        action.padAxis = axis;
+        action.padScale = scale;
+    }
+
+    /// <summary>Lets gamepad buttons hold a button action as well.</summary>
+    public void BindPad(string name, PadButton buttons) => Button(name).padButtons |= buttons;
+
     /// <summary>The kind of the action with this name, or null when there is none.</summary>
     public ActionKind? KindOf(string name) =>
         axisByName.TryGetValue(name, out var axis) ? axis.kind
@@ -90,14 +104,15 @@ public sealed class ActionTable
         {
             axis.value = axis.kind == ActionKind.MouseAxis
                 ? Along(pixels, axis.direction) * axis.axisPerPixel + Along(units, axis.direction)
-                : Math.Clamp(Keys(axis.positive) - Keys(axis.negative) + touch.GetAxis(axis.name) + script.GetAxis(axis.name), -1f, 1f);
+                : Math.Clamp(Keys(axis.positive) - Keys(axis.negative) + touch.GetAxis(axis.name) + script.GetAxis(axis.name) + Pad(axis), -1f, 1f);
         }
         foreach (var button in buttons)
         {
             // A press let go again before this reading is held for this frame and let go in the next, so a tap
             // is not lost between frames (latched keys are still held here; the other sources keep the press).
             bool held = AnyHeld(button.keys) || touch.GetButton(button.name) || script.GetButton(button.name)
-                || touch.WasPressed(button.name) || script.WasPressed(button.name);
+                || touch.WasPressed(button.name) || script.WasPressed(button.name)
+                || (button.padButtons != PadButton.None && input.pad.IsHeld(button.padButtons));
             button.down = !button.held && held;
             button.up = button.held && !held;
             button.held = held;
@@ -122,6 +137,8 @@ public sealed class ActionTable
         if (KindOf(name) != null)
             throw new ArgumentException($"an action named '{name}' is already registered", nameof(name));
     }
+
+    private float Pad(AxisAction axis) => axis.padAxis is { } stick ? input.pad.Axis(stick) * axis.padScale : 0f;
 
     private float Keys(Key[] keys) => AnyHeld(keys) ? 1f : 0f;
 

@@ -19,5 +19,10 @@ internal sealed class AxisAction(string name, ActionKind kind, Key[] negative, K
     /// <summary>Axis units per pixel of window motion, signed (a mouse axis only).</summary>
     public float axisPerPixel { get; } = axisPerPixel;
 
+    /// <summary>The gamepad stick direction that drives it too, times <see cref="padScale"/>, or none.</summary>
+    public PadAxis? padAxis;
+
+    public float padScale = 1f;
+
     public float value;
 }

@@ -10,6 +10,9 @@ internal sealed class ButtonAction(string name, Key[] keys, bool touch)
     /// <summary>On-screen controls may write it.</summary>
     public bool touch { get; } = touch;
 
+    /// <summary>The gamepad buttons that hold it too.</summary>
+    public PadButton padButtons;
+
     public bool held;
     public bool down;
     public bool up;

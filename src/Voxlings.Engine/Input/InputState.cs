@@ -23,7 +23,29 @@ public sealed class InputState
     private readonly bool[] pointerLatched = new bool[3];
     private readonly Vector2[] pointerLatchedAt = new Vector2[3];
 
-    public InputState() => actions = new ActionTable(this);
+    public InputState()
+    {
+        actions = new ActionTable(this);
+        screens = new ScreenStack(this);
+    }
+
+    /// <summary>The screens open over the scene, which own the cursor flags and Escape.</summary>
+    public ScreenStack screens { get; }
+
+    /// <summary>
+    /// The pointer's buttons read as untouched this frame (no held button, no edge, no event): a press just
+    /// changed a screen (<see cref="ScreenStack"/>). The sources keep writing the real state underneath.
+    /// </summary>
+    public bool pointerMuted { get; internal set; }
+
+    /// <summary>The first gamepad as the host read it for this frame (empty without one).</summary>
+    public PadState pad { get; set; }
+
+    /// <summary>The window has the keyboard focus; the host says so before each frame (a host with no window always has it).</summary>
+    public bool windowFocused { get; set; } = true;
+
+    /// <summary>The window is minimised or otherwise not shown; the host says so before each frame.</summary>
+    public bool windowHidden { get; set; }
 
     /// <summary>The game's named axes and buttons and what drives them.</summary>
     public ActionTable actions { get; }
@@ -100,11 +122,47 @@ public sealed class InputState
         keys[i] = held;
     }
 
-    public bool GetPointerButton(PointerButton button) => pointer[(int)button];
+    public bool GetPointerButton(PointerButton button) => !pointerMuted && pointer[(int)button];
 
-    public bool GetPointerButtonDown(PointerButton button) => pointerDown[(int)button];
+    public bool GetPointerButtonDown(PointerButton button) => !pointerMuted && pointerDown[(int)button];
 
-    public bool GetPointerButtonUp(PointerButton button) => pointerUp[(int)button];
+    public bool GetPointerButtonUp(PointerButton button) => !pointerMuted && pointerUp[(int)button];
+
+    /// <summary>The button as the source holds it, muted or not.</summary>
+    internal bool RawPointerButton(PointerButton button) => pointer[(int)button];
+
+    /// <summary>A pointer button went down or up this frame (as the sources wrote it, muted or not).</summary>
+    internal bool pointerEdgeThisFrame
+    {
+        get
+        {
+            for (int i = 0; i < pointer.Length; i++)
+            {
+                if (pointerDown[i] || pointerUp[i])
+                    return true;
+            }
+            return false;
+        }
+    }
+
+    /// <summary>Takes a key's down edge (and its event) from this frame, so readers after the taker do not see it.</summary>
+    public void TakeKeyDown(Key key)
+    {
+        int i = (int)key;
+        if (!keysDown[i])
+            return;
+        keysDown[i] = false;
+        for (int e = events.Count - 1; e >= 0; e--)
+        {
+            if (events[e].type == InputEventType.KeyDown && events[e].key == key)
+                events.RemoveAt(e);
+        }
+    }
+
+    /// <summary>Removes the pointer's events from this frame's list (while the pointer is muted).</summary>
+    internal void DropPointerEvents() => events.RemoveAll(IsPointerEvent);
+
+    private static readonly Predicate<InputEvent> IsPointerEvent = static e => e.type != InputEventType.KeyDown;
 
     public void SetPointerButton(PointerButton button, bool held)
     {

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Voxlings.Engine.Rendering;
 using Voxlings.Engine.Scenes;
 using Voxlings.Engine.Ui;
 
@@ -20,7 +19,7 @@ public sealed class BallsHud : Component
 
     public override void OnUpdate()
     {
-        canvas.enabled = LoadingScreen.FindShown(scene) == null;
+        canvas.enabled = !runtime.input.screens.loading;
         int balls = GlimBallGo.count_balls;
         // Only a change makes a new string, so a steady frame allocates nothing.
         if (balls != shown)

@@ -1,4 +1,3 @@
-using Voxlings.Engine.Rendering;
 using Voxlings.Engine.Scenes;
 using Voxlings.Engine.Ui;
 
@@ -12,6 +11,6 @@ public sealed class HiddenWhileLoading : Component
     public override void OnUpdate()
     {
         if (canvas != null)
-            canvas.enabled = LoadingScreen.FindShown(scene) == null;
+            canvas.enabled = !runtime.input.screens.loading;
     }
 }

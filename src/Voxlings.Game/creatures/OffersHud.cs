@@ -1,5 +1,4 @@
 using Voxlings.Engine.Input;
-using Voxlings.Engine.Rendering;
 using Voxlings.Engine.Scenes;
 using Voxlings.Engine.Ui;
 using Voxlings.Player;
@@ -24,7 +23,7 @@ public sealed class OffersHud : Component
 
     public override void OnUpdate()
     {
-        bool shown = LoadingScreen.FindShown(scene) == null;
+        bool shown = !runtime.input.screens.loading;
         if (canvas != null)
             canvas.enabled = shown;
         if (!shown || panel == null || PauseState.IsPausedAt(time) || Asking(panel.arrow_rewarded) || Asking(panel.glimballs_rewarded))

@@ -129,7 +129,7 @@ public sealed partial class StayPik : Component
     /// <summary>The player's way in, by key or by the open button: not while the game is paused, nor behind the loading screen.</summary>
     public void OpenUnlessPaused()
     {
-        if (!PauseState.IsPausedAt(time) && LoadingScreen.FindShown(scene) == null)
+        if (!PauseState.IsPausedAt(time) && !runtime.input.screens.loading)
             INV_Open();
     }
 

@@ -114,7 +114,7 @@ public sealed class Builder : Component
     /// runtime's one answer per frame, false while the cursor is locked): a click on an inventory tile, a pause
     /// button, the touch pad or a HUD panel must not also dig out the block behind it.
     /// </summary>
-    private bool PointerIsForTheWorld() => time.timeScale > 0.1f && !runtime.pointerOverUi;
+    private bool PointerIsForTheWorld() => !PauseState.IsPausedAt(time) && !runtime.pointerOverUi;
 
     /// <summary>The pointed block (inside) or the cell in front of its hit face (outside); none within 10 units.</summary>
     public Vector3i? GetCursor(bool inside) => cameraTrans == null ? null : GetCursor(map, cameraTrans, inside);

@@ -7,6 +7,9 @@ namespace Voxlings.Player;
 /// <summary>
 /// The player's input, every frame: decides whether the body is in water, enables exactly one of the two
 /// motors and writes its inputs. The motors read them in the physics steps of the next frame.
+/// Sprinting (holding "Sprint", or a second press of forward soon after one was let go) walks at
+/// <see cref="SprintFactor"/> times the walking speed while forward is held. It starts only on the ground; a
+/// jump keeps the speed it left with, and swimming never sprints.
 /// </summary>
 public sealed class CharacterInputController : Component
 {
@@ -14,6 +17,19 @@ public sealed class CharacterInputController : Component
     private const float JumpBuffer = 0.2f;
 
     private const float NotPressed = -100f;
+
+    /// <summary>Sprinting speed as a multiple of walking speed.</summary>
+    public const float SprintFactor = 1.5f;
+
+    /// <summary>The longest gap, in real seconds, between letting go of forward and pressing it again that still sprints.</summary>
+    public const double DoubleTapSeconds = 0.3;
+
+    /// <summary>The player is sprinting: the walking motor's speed factor is <see cref="SprintFactor"/>.</summary>
+    public bool sprinting;
+
+    private bool forwardHeld;
+    private bool sprintByTap;
+    private double forwardReleasedAt = double.NegativeInfinity;
 
     public CharacterCollider character = null!;
     public CharacterMotor motor = null!;
@@ -36,9 +52,12 @@ public sealed class CharacterInputController : Component
         direction = VectorMath.ClampLength(direction, 1f);
         var world = transform.TransformDirection(direction);
         bool jumpHeld = input.GetButton(GameActions.Jump);
+        UpdateSprint(input.GetAxis(GameActions.Vertical) > 0f, input.GetButton(GameActions.Sprint));
 
         if (IsInWater())
         {
+            sprinting = false;
+            motor.speedFactor = 1f;
             waterMotor.enabled = true;
             motor.enabled = false;
             waterMotor.inputEmersion = jumpHeld;
@@ -49,6 +68,7 @@ public sealed class CharacterInputController : Component
         waterMotor.enabled = false;
         motor.enabled = true;
         motor.inputMoveDirection = world;
+        motor.speedFactor = sprinting ? SprintFactor : 1f;
         float now = (float)time.time;
         if (input.GetButtonDown(GameActions.Jump))
             jumpPressedTime = now;
@@ -56,6 +76,22 @@ public sealed class CharacterInputController : Component
             jumpPressedTime = NotPressed;
         motor.inputJump = now - jumpPressedTime <= JumpBuffer;
         motor.holdingInputJump = jumpHeld;
+    }
+
+    /// <summary>Sprinting needs forward held; it starts on the ground only, and in the air keeps what it was.</summary>
+    private void UpdateSprint(bool forward, bool sprintHeld)
+    {
+        double now = time.unscaledTime;
+        if (forward && !forwardHeld)
+            sprintByTap = now - forwardReleasedAt <= DoubleTapSeconds;
+        if (!forward && forwardHeld)
+            forwardReleasedAt = now;
+        forwardHeld = forward;
+        bool wanted = forward && (sprintHeld || sprintByTap);
+        if (!wanted)
+            sprinting = false;
+        else if (character.IsGrounded())
+            sprinting = true;
     }
 
     /// <summary>

@@ -20,6 +20,9 @@ public sealed class CharacterMotor : Component
     public bool inputJump;
     public bool holdingInputJump;
 
+    /// <summary>The wanted walking speed as a multiple of <see cref="CharacterMotorMoving.moveSpeed"/>: 1 walking, more sprinting.</summary>
+    public float speedFactor = 1f;
+
     public override void OnCreate() => character = owner.GetComponent<CharacterCollider>()!;
 
     public bool IsGrounded() => character.IsGrounded();

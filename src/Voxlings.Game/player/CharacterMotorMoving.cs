@@ -14,7 +14,7 @@ public sealed class CharacterMotorMoving
     /// <summary>Turns the horizontal velocity toward the wanted one, no faster than the acceleration allows.</summary>
     public void ApplyMoving(CharacterMotor motor, ref Vector3 velocity)
     {
-        var desired = motor.inputMoveDirection * moveSpeed;
+        var desired = motor.inputMoveDirection * (moveSpeed * motor.speedFactor);
         // The vertical part of desired passes into change too; the input is horizontal while its object is upright.
         var change = desired - new Vector3(velocity.X, 0f, velocity.Z);
         float limit = GetMaxAcceleration(motor.IsGrounded()) * motor.time.fixedDeltaTime;

@@ -28,6 +28,20 @@ public static class GameActions
     /// <summary>Choosing a slot of the hotbar: "Slot1" to "Slot9", on the number keys.</summary>
     public static readonly string[] HotbarSlots = [.. Enumerable.Range(1, 9).Select(n => "Slot" + n)];
 
+    /// <summary>
+    /// Sprinting while held. Left Control also writes the light read-out of the pointed cell to the log on each
+    /// press; the two live together, as the read-out is only a log line. A double tap of forward sprints too.
+    /// </summary>
+    public const string Sprint = "Sprint";
+
+    /// <summary>Looking with the gamepad's right stick: −1 to 1 at full tilt, right and up positive.</summary>
+    public const string LookX = "Look X";
+
+    public const string LookY = "Look Y";
+
+    /// <summary>Opening and closing the block inventory (E, or the pad's North button).</summary>
+    public const string Inventory = "Inventory";
+
     /// <summary>Opening and closing the overlay of every control.</summary>
     public const string Help = "Help";
 
@@ -45,6 +59,22 @@ public static class GameActions
         for (int i = 0; i < HotbarSlots.Length; i++)
             actions.AddButton(HotbarSlots[i], [Key.Digit1 + i]);
         actions.AddButton(Help, [Key.F1]);
+        actions.AddButton(Sprint, [Key.LeftControl]);
+        actions.AddButton(Inventory, [Key.E]);
+        actions.AddAxis(LookX, [], []);
+        actions.AddAxis(LookY, [], []);
+        // The gamepad: the left stick walks, the right stick looks, South jumps, West throws, North opens the
+        // inventory, Back the help, the left stick's click sprints. Its triggers, bumpers, d-pad and Start are the
+        // pointer, the wheel and the keys (PadNavigation).
+        actions.BindPad(Horizontal, PadAxis.LeftX);
+        actions.BindPad(Vertical, PadAxis.LeftY);
+        actions.BindPad(LookX, PadAxis.RightX);
+        actions.BindPad(LookY, PadAxis.RightY);
+        actions.BindPad(Jump, PadButton.South);
+        actions.BindPad(Glimball, PadButton.West);
+        actions.BindPad(Inventory, PadButton.North);
+        actions.BindPad(Help, PadButton.Back);
+        actions.BindPad(Sprint, PadButton.LeftStick);
         actions.AddMouseAxis(MouseX, MouseDirection.X, MouseAxisPerPixel);
         // Window pixels count downwards; looking up is positive.
         actions.AddMouseAxis(MouseY, MouseDirection.Y, -MouseAxisPerPixel);

@@ -53,7 +53,6 @@ public sealed class HeldBlock : Component
     private MeshHolder holder = null!;
     private MeshRenderer meshRenderer = null!;
     private InventoryGUI? inventory;
-    private List<PointerWhileShown> panels = [];
     private Vector3 lastBody;
     private float bobPhase;
 
@@ -74,8 +73,6 @@ public sealed class HeldBlock : Component
         builder ??= FindFirst<Builder>();
         map ??= FindFirst<Map>();
         inventory = FindFirst<InventoryGUI>();
-        // The panels are built with the scene, so one search serves the whole game.
-        panels = scene.FindAll<PointerWhileShown>();
         if (builder != null)
         {
             builder.blockDug += startSwing;
@@ -154,13 +151,7 @@ public sealed class HeldBlock : Component
 
     private bool ScreenHidesIt()
     {
-        if (PauseState.IsPausedAt(time) || inventory is { show: true })
-            return true;
-        foreach (var panel in panels)
-        {
-            if (panel.isActiveAndEnabled)
-                return true;
-        }
-        return false;
+        // The inventory is asked itself as well: its window counts from the frame it opens, whichever runs first.
+        return PauseState.IsPausedAt(time) || inventory is { show: true } || runtime.input.screens.AnyFreesPointer();
     }
 }

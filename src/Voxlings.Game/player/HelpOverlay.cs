@@ -19,6 +19,7 @@ public sealed class HelpOverlay : Component
     public static readonly (string keys, string action)[] Rows =
     [
         ("W A S D / arrows", "Walk; swim in water"),
+        ("Left Ctrl held / W W", "Sprint (1.5 x) on the ground"),
         ("Mouse", "Look around"),
         ("Space", "Jump; hold it in water to swim up"),
         ("Left button", "Remove the pointed block"),
@@ -30,7 +31,7 @@ public sealed class HelpOverlay : Component
         ("C", "Voxlings caught; summon one"),
         ("V / G", "Take the finder-arrow / balls offer"),
         ("Tab", "Free or capture the mouse pointer"),
-        ("Esc", "Pause and resume"),
+        ("Esc", "Close the top screen, else pause"),
         ("F1", "Show or hide these controls"),
         ("F2", "Save a screenshot"),
         ("F3", "Debug overlay"),
@@ -80,15 +81,29 @@ public sealed class HelpOverlay : Component
     private readonly Action<int> contents;
     private float rowHeight;
 
-    public HelpOverlay() => contents = DrawRows;
+    private readonly Action close;
+
+    public HelpOverlay()
+    {
+        contents = DrawRows;
+        close = Close;
+    }
 
     public override void OnUpdate()
     {
         if (runtime.input.GetButtonDown(GameActions.Help))
             open = !open;
+        // Over the play, not instead of it: the pointer stays with the look, and Escape closes the list first.
+        runtime.input.screens.Show(this, open, close, freesPointer: false);
     }
 
-    public void Close() => open = false;
+    public void Close()
+    {
+        open = false;
+        runtime.input.screens.Close(this);
+    }
+
+    public override void OnDisable() => runtime.input.screens.Close(this);
 
     /// <summary>Sized to its rows, centred; on a low screen the rows close up so the whole list still fits.</summary>
     public override void OnGui()

@@ -1,7 +1,6 @@
 using Voxlings.Engine.Gui;
 using Voxlings.Engine.Input;
 using Voxlings.Engine.Maths;
-using Voxlings.Engine.Rendering;
 using Voxlings.Engine.Scenes;
 using Voxlings.Engine.Ui;
 using Voxlings.World;
@@ -52,6 +51,9 @@ public sealed class Hotbar : Component
 
     /// <summary>The current slot counted from 1 for people (the report's figure), or null while nothing is chosen.</summary>
     public int? chosenSlotNumber => chosen ? current + 1 : null;
+
+    /// <summary>How many times the current slot changed (by key, wheel or pad), for the report.</summary>
+    public int slotChanges { get; private set; }
 
     public override void OnStart()
     {
@@ -120,7 +122,10 @@ public sealed class Hotbar : Component
     /// <summary>Makes slot i current and its kind (null for an empty slot) the builder's selection.</summary>
     public void Select(int i)
     {
-        current = Math.Clamp(i, 0, SlotCount - 1);
+        int next = Math.Clamp(i, 0, SlotCount - 1);
+        if (next != current || !chosen)
+            slotChanges++;
+        current = next;
         chosen = true;
         if (builder != null)
             builder.selectedBlock = slots[current];
@@ -162,7 +167,7 @@ public sealed class Hotbar : Component
     public override void OnGui()
     {
         var gui = runtime.gui;
-        if (PauseState.IsPausedAt(time) || LoadingScreen.FindShown(scene) != null)
+        if (PauseState.IsPausedAt(time) || runtime.input.screens.loading)
             return;
         var layout = HotbarDrawer.Layout(gui);
         if (!IsCovered(gui, layout.bar))

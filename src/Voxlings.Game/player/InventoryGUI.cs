@@ -42,10 +42,18 @@ public sealed class InventoryGUI : Component
     private readonly Action<int> windowContents;
     private Vector2 lastPointer = new(float.NaN, float.NaN);
 
-    public InventoryGUI() => windowContents = DoInventoryWindow;
+    private readonly Action close;
+    private bool hasAction;
+
+    public InventoryGUI()
+    {
+        windowContents = DoInventoryWindow;
+        close = Close;
+    }
 
     public override void OnStart()
     {
+        hasAction = runtime.input.actions.KindOf(GameActions.Inventory) != null;
         blockSet = FindFirst<Map>()?.GetBlockSet() ?? FindFirst<BlockSet>();
         builder = FindFirst<Builder>();
         hotbar = FindFirst<Hotbar>();
@@ -54,16 +62,15 @@ public sealed class InventoryGUI : Component
     public override void OnUpdate()
     {
         var input = runtime.input;
-        if (input.GetKeyDown(Key.E) && !PauseState.IsPausedAt(time))
+        if ((input.GetKeyDown(Key.E) || (hasAction && input.GetButtonDown(GameActions.Inventory))) && !PauseState.IsPausedAt(time))
         {
             show = !show;
             lastPointer = runtime.gui.pointerPosition;
-            input.cursorVisible = show;
-            input.cursorLocked = !show;
         }
-        // The cursor stays as the pause left it.
         if (PauseState.IsPausedAt(time))
             show = false;
+        // An open window is a screen of the stack, which frees the pointer for it and takes it back after.
+        input.screens.Show(this, show, close);
         if (show && blockSet != null)
             Navigate(input, blockSet.GetCount());
     }
@@ -94,6 +101,15 @@ public sealed class InventoryGUI : Component
         builder.selectedBlock = chosen;
         hotbar?.Put(chosen);
     }
+
+    /// <summary>Closes the window (Escape, through the screen stack).</summary>
+    public void Close()
+    {
+        show = false;
+        runtime.input.screens.Close(this);
+    }
+
+    public override void OnDisable() => runtime.input.screens.Close(this);
 
     /// <summary>Placed at the same rectangle in every pass: the rectangle the window gives back is not kept, so it cannot be dragged off.</summary>
     public override void OnGui()

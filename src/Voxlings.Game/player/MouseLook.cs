@@ -28,9 +28,14 @@ public sealed class MouseLook : Component
     public Vector2 angles;
 
     private Vector2 lastAngles;
+    private bool padLook;
+
+    /// <summary>Degrees a second the gamepad's right stick turns the view at full tilt (the options set it).</summary>
+    public float padLookSpeed = 150f;
 
     public override void OnStart()
     {
+        padLook = runtime.input.actions.KindOf(GameActions.LookX) != null;
         var world = ToEulerAngles(transform.rotation);
         angles = new Vector2(world.X, world.Y);
         if (!float.IsFinite(angles.X) || !float.IsFinite(angles.Y))
@@ -43,6 +48,12 @@ public sealed class MouseLook : Component
         var input = runtime.input;
         float pitchInput = input.GetAxis(GameActions.MouseY);
         angles += new Vector2(invertY ? pitchInput : -pitchInput, input.GetAxis(GameActions.MouseX)) * sensitivity;
+        // The pad's stick turns at its own speed, in degrees a second; it follows the inverted mouse as well.
+        if (padLook)
+        {
+            float padPitch = input.GetAxis(GameActions.LookY);
+            angles += new Vector2(invertY ? padPitch : -padPitch, input.GetAxis(GameActions.LookX)) * (padLookSpeed * time.deltaTime);
+        }
         bool facing = input.lookAtPoint is { } point && Face(point);
         angles.X = Math.Clamp(angles.X, minimumY, maximumY);
         if (axis == Axis.Y)

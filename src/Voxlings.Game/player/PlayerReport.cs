@@ -14,6 +14,8 @@ public sealed class PlayerReport : ReportingComponent
         report.Set("player_position", BodyLimits.IsFinite(p) ? new JsonArray(p.X, p.Y, p.Z) : null);
         report.Set("player_grounded", owner.GetComponent<CharacterCollider>()?.IsGrounded() ?? false);
         report.Set("player_in_water", owner.GetComponent<CharacterInputController>()?.IsInWater() ?? false);
+        // The wanted yaw of the body's look, which the mouse and the pad turn.
+        report.Set("player_yaw", owner.GetComponent<MouseLook>() is { } look ? look.angles.Y : null);
         report.Set("player_rescues", owner.GetComponent<FallRescue>()?.rescues ?? 0);
         report.Set("player_returns", owner.GetComponent<PlayerSpawn>()?.returns ?? 0);
         var builder = owner.GetComponent<Builder>();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Voxlings.Engine.Rendering;
 using Voxlings.Engine.Scenes;
 using Voxlings.Generation;
 using Voxlings.World;
@@ -79,7 +78,7 @@ public sealed class PlayerSpawn : Component
         if (!placed)
             TryPlace();
         // Standing still while the loading screen hides the world keeps the player off columns not yet built.
-        if (placed && !moving && LoadingScreen.FindShown(scene) == null)
+        if (placed && !moving && !runtime.input.screens.loading)
         {
             moving = true;
             SetMoving(true);

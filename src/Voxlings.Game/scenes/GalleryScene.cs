@@ -93,9 +93,6 @@ public sealed class GalleryScene : Component
             g.labels = labels;
             g.camera = camera;
         });
-        var input = scene.runtime.input;
-        input.cursorVisible = true;
-        input.cursorLocked = false;
     }
 
     /// <summary>

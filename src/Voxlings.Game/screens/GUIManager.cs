@@ -10,9 +10,12 @@ namespace Voxlings.Screens;
 /// Keeps the game state, playing or paused, whose only record is the time scale (see <see cref="PauseState"/>): paused means 0.1 or less.
 /// Escape switches between the two by sending "OnPause" or "OnResume" to the components of this object;
 /// while playing the cursor is hidden and locked. Pausing slows time to 0.0001 rather than stopping it, so
-/// per-frame code keeps running and tests the time scale where it must not act. Escape with the help open only
-/// closes the help. Tab frees the pointer; while nothing else wants it free (playing, no inventory or panel), a
-/// second Tab or a click in the world captures it again, and that click goes no further.
+/// per-frame code keeps running and tests the time scale where it must not act.
+/// The pause menu is a screen of the input's <see cref="ScreenStack"/>, which owns the cursor and Escape: Escape
+/// closes the topmost open screen (the help, the inventory, a dialog, the options, the pause itself) and reaches
+/// this only when none is open, to pause. Losing the window's focus, or the window being minimised, pauses too.
+/// Tab frees the pointer; while nothing else wants it free (playing, no screen open), a second Tab or a click in
+/// the world captures it again, and that click goes no further.
 /// </summary>
 public sealed class GUIManager : Component
 {
@@ -23,15 +26,17 @@ public sealed class GUIManager : Component
     private static GUIManager? _guiManager;
     private static GameRuntime? searched;
 
-    /// <summary>Tab freed the pointer and it has not been captured since.</summary>
-    public bool freedByTab;
-
     /// <summary>This frame a second Tab or a click in the world would capture the pointer.</summary>
     public bool capturable;
 
-    private HelpOverlay? help;
-    private InventoryGUI? inventory;
-    private List<PointerWhileShown> panels = [];
+    private readonly Action resume;
+    private bool wasFocused = true;
+    private bool wasHidden;
+
+    public GUIManager() => resume = () => owner.SendMessage(ResumeMessage);
+
+    /// <summary>Tab freed the pointer and it has not been captured since.</summary>
+    public bool freedByTab => runtime.input.screens.freed;
 
     /// <summary>
     /// The game-state component of the current scene of the runtime that made one last: the cached one while it
@@ -63,9 +68,6 @@ public sealed class GUIManager : Component
         searched = null;
     }
 
-    /// <summary>The options screen over the pause menu; Escape closes it before it pauses or resumes.</summary>
-    public OptionsView? options;
-
     public override void OnCreate()
     {
         searched = runtime;
@@ -73,43 +75,29 @@ public sealed class GUIManager : Component
         HandleMessage(ResumeMessage, OnResume);
     }
 
-    public override void OnStart()
-    {
-        runtime.input.cursorVisible = false;
-        help = owner.GetComponent<HelpOverlay>();
-        inventory = owner.GetComponent<InventoryGUI>();
-        // The panels are built with the scene, so one search serves the whole game.
-        panels = scene.FindAll<PointerWhileShown>();
-    }
+    /// <summary>From here on, with no screen open, the play has the pointer.</summary>
+    public override void OnStart() => runtime.input.screens.capturesWhenClear = true;
 
     public override void OnUpdate()
     {
         var input = runtime.input;
-        if (input.cursorLocked)
-            freedByTab = false;
+        var screens = input.screens;
         // Tab never changes the game's state, only who has the pointer.
         if (input.GetKeyDown(Key.Tab))
-        {
-            if (freedByTab && !ScreenHoldsPointer())
-                Capture();
-            else
-            {
-                freedByTab |= input.cursorLocked;
-                input.cursorVisible = true;
-                input.cursorLocked = false;
-            }
-        }
-        if (input.GetKeyDown(Key.Escape) && options?.TookEscape() != true)
-        {
-            if (help is { open: true })
-                help.Close();
-            else
-                owner.SendMessage(PauseState.IsPausedAt(time) ? ResumeMessage : PauseMessage);
-        }
-        if (!input.cursorVisible)
-            input.cursorLocked = true;
+            screens.TogglePointer();
+        // The stack closed the topmost screen on Escape already and took the key; here none was open.
+        if (input.GetKeyDown(Key.Escape))
+            owner.SendMessage(PauseState.IsPausedAt(time) ? ResumeMessage : PauseMessage);
+        // As a desktop game does: the window going to the background stops the play, and the player comes
+        // back to the pause menu, whose first click takes the pointer back.
+        bool leftWindow = (wasFocused && !input.windowFocused) || (!wasHidden && input.windowHidden);
+        wasFocused = input.windowFocused;
+        wasHidden = input.windowHidden;
+        if (leftWindow && !PauseState.IsPausedAt(time))
+            owner.SendMessage(PauseMessage);
+        screens.Apply();
         // Settled after this frame's keys, so a click in the frame that paused does not capture.
-        capturable = freedByTab && !input.cursorLocked && !ScreenHoldsPointer();
+        capturable = screens.freed && !screens.AnyFreesPointer();
     }
 
     /// <summary>
@@ -125,44 +113,22 @@ public sealed class GUIManager : Component
         if (gui.currentEvent.type == GuiEventType.PointerDown)
         {
             gui.TakeEvent();
-            Capture();
+            capturable = false;
+            runtime.input.screens.CapturePointer();
         }
         else
             gui.MarkControl(gui.screenRect);
     }
 
-    private void Capture()
-    {
-        freedByTab = false;
-        capturable = false;
-        runtime.input.cursorVisible = false;
-        runtime.input.cursorLocked = true;
-    }
-
-    /// <summary>Something on the screen needs the pointer free: the pause menu, the inventory or a panel.</summary>
-    private bool ScreenHoldsPointer()
-    {
-        if (PauseState.IsPausedAt(time) || inventory is { show: true })
-            return true;
-        foreach (var panel in panels)
-        {
-            if (panel.isActiveAndEnabled)
-                return true;
-        }
-        return false;
-    }
-
     public void OnPause()
     {
-        runtime.input.cursorVisible = true;
-        runtime.input.cursorLocked = false;
         time.timeScale = PauseState.PausedTimeScale;
+        runtime.input.screens.Open(this, resume);
     }
 
     public void OnResume()
     {
-        runtime.input.cursorVisible = false;
-        runtime.input.cursorLocked = true;
         time.timeScale = 1f;
+        runtime.input.screens.Close(this);
     }
 }

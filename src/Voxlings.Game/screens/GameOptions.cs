@@ -42,6 +42,17 @@ public static class GameOptions
         apply = (scene, v) => ForEach<MouseLook>(scene, look => look.invertY = v != 0),
     };
 
+    /// <summary>How fast the gamepad's right stick turns the view at full tilt, in degrees a second, whatever the mouse's sensitivity.</summary>
+    public static readonly OptionSetting PadLookSpeed = new()
+    {
+        key = "pad_look_speed",
+        label = "Gamepad look speed",
+        values = Steps(30, 360, 30),
+        defaultIndex = 4,
+        format = v => v.ToString("0", CultureInfo.InvariantCulture) + " deg/s",
+        apply = (scene, v) => ForEach<MouseLook>(scene, look => look.padLookSpeed = (float)v),
+    };
+
     public static readonly OptionSetting FieldOfView = new()
     {
         key = "field_of_view",
@@ -134,7 +145,7 @@ public static class GameOptions
 
     /// <summary>The lines of the options screen, top to bottom.</summary>
     public static readonly IReadOnlyList<OptionSetting> All =
-        [MouseSensitivity, InvertY, FieldOfView, ViewDistance, MasterVolume, InterfaceSize, FrameRate, Fullscreen, TouchControls];
+        [MouseSensitivity, InvertY, FieldOfView, ViewDistance, MasterVolume, InterfaceSize, FrameRate, Fullscreen, TouchControls, PadLookSpeed];
 
     /// <summary>Puts every kept setting into effect in a scene just built (and the sun level in the game).</summary>
     public static void ApplyAll(Scene scene)

@@ -130,13 +130,6 @@ public sealed class MenuView : Component
     /// <summary>A world's name cut to what fits on the Continue button.</summary>
     public static string Shortened(string name) => name.Length <= ShownNameLength ? name : name[..(ShownNameLength - 2)] + "..";
 
-    public override void OnCreate()
-    {
-        var input = runtime.input;
-        input.cursorVisible = true;
-        input.cursorLocked = false;
-    }
-
     /// <summary>The screens are built with the scene, so one search serves the menu's life.</summary>
     public override void OnStart() => screens = scene.FindAll<ModalView>();
 

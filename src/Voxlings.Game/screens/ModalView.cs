@@ -10,6 +10,16 @@ namespace Voxlings.Screens;
 public abstract class ModalView : Component
 {
     private int closedFrame = -1;
+    private Action? close;
+
+    /// <summary>Shown: a screen of the input's stack, so Escape closes it before anything under it.</summary>
+    public override void OnEnable()
+    {
+        close ??= Close;
+        runtime.input.screens.Open(this, close);
+    }
+
+    public override void OnDisable() => runtime.input.screens.Close(this);
 
     public bool isShown => owner.activeInHierarchy;
 

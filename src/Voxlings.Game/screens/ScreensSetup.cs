@@ -10,7 +10,7 @@ public static class ScreensSetup
     {
         var options = OptionsView.Build(scene);
         var screens = scene.CreateObject("GUI");
-        screens.AddComponent<GUIManager>(m => m.options = options);
+        screens.AddComponent<GUIManager>();
         screens.AddComponent<GameGUI>();
         screens.AddComponent<PauseGUI>(p =>
         {

@@ -17,8 +17,9 @@ public sealed class CollectionPanelClickTests
     private static PanelWorld Playing()
     {
         var p = new PanelWorld();
-        p.runtime.input.cursorVisible = true;
-        p.runtime.input.cursorLocked = false;
+        // The play captures the pointer and Tab frees it, as in the game scene.
+        p.runtime.input.screens.capturesWhenClear = true;
+        p.runtime.input.screens.TogglePointer();
         return p;
     }
 
@@ -85,7 +86,9 @@ public sealed class CollectionPanelClickTests
         UiClicks.Click(p.host, CollectionPanelView.OpenButtonName);
         Assert.False(p.panel.panel_open);
 
+        // Playing again, the pointer is the play's until Tab frees it.
         p.runtime.time.timeScale = 1f;
+        p.runtime.input.screens.TogglePointer();
         UiClicks.Click(p.host, CollectionPanelView.OpenButtonName);
         Assert.True(p.panel.panel_open);
     }

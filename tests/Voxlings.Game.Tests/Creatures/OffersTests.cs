@@ -8,6 +8,8 @@ using Voxlings.Engine.Scenes;
 using Voxlings.Engine.Ui;
 using Voxlings.Game.Tests.Screens;
 using Voxlings.Generation;
+using Voxlings.Player;
+using Voxlings.Screens;
 
 namespace Voxlings.Game.Tests.Creatures;
 
@@ -300,8 +302,8 @@ public sealed class OffersTests : IDisposable
         var asking = w.world.scene.FindByName(confirmation)!;
         var input = w.world.runtime.input;
         // Freed, as Tab frees it in play: a locked pointer clicks the world, not the UI.
-        input.cursorVisible = true;
-        input.cursorLocked = false;
+        input.screens.capturesWhenClear = true;
+        input.screens.TogglePointer();
 
         UiClicks.Click(w.host, offer);
         Assert.True(asking.activeSelf);
@@ -312,6 +314,8 @@ public sealed class OffersTests : IDisposable
         Assert.False(input.cursorVisible);
         Assert.Equal(0, w.adsShown);
 
+        // Captured again by the close: Tab frees it for the offer.
+        input.screens.TogglePointer();
         UiClicks.Click(w.host, offer);
         UiClicks.Click(w.host, ButtonIn(asking, "Watch").rect.center);
         Assert.False(asking.activeSelf);
@@ -343,6 +347,36 @@ public sealed class OffersTests : IDisposable
         Assert.False(asking.activeSelf);
         Assert.Equal(1, w.adsShown);
         Assert.Equal(8, GlimBallGo.count_balls);
+    }
+
+    [Fact]
+    public void Escape_over_a_confirmation_closes_it_without_pausing_and_the_pointer_works_at_once()
+    {
+        var w = new OffersWorld().Start();
+        w.world.scene.CreateObject("State").AddComponent<GUIManager>();
+        var input = w.world.runtime.input;
+        var asking = w.world.scene.FindByName("arrow_rewarded")!;
+        w.RunUntilTime(5.2);
+        UiClicks.Tap(w.host, OffersHud.ArrowKey);
+        Assert.True(asking.activeSelf);
+        Assert.True(input.cursorVisible);
+
+        UiClicks.Tap(w.host, Key.Escape);
+        Assert.False(asking.activeSelf);
+        Assert.Equal(1f, w.time.timeScale);
+        Assert.Equal((false, true), (input.cursorVisible, input.cursorLocked));
+        Assert.False(input.screens.quiet);
+
+        // Tab and the very next click: the offer asks again, and Watch takes the click after that.
+        UiClicks.Tap(w.host, Key.Tab);
+        UiClicks.Click(w.host, "panel_arrow");
+        Assert.True(asking.activeSelf);
+        UiClicks.Click(w.host, ButtonIn(asking, "Watch").rect.center);
+        Assert.Equal(1, w.adsShown);
+
+        // With nothing open, Escape pauses.
+        UiClicks.Tap(w.host, Key.Escape);
+        Assert.Equal(PauseState.PausedTimeScale, w.time.timeScale);
     }
 
     [Theory]

@@ -112,4 +112,69 @@ public class CharacterInputControllerTests
         Assert.Equal(MathF.Sqrt(0.5f), motor.inputMoveDirection.X, 1e-5f);
         Assert.Equal(-MathF.Sqrt(0.5f), motor.inputMoveDirection.Z, 1e-5f);
     }
+
+    /// <summary>The horizontal speed a player on a long floor settles at after walking forward for 2 s, with the given way of asking to sprint.</summary>
+    private static float SettledSpeed(string sprint)
+    {
+        var w = new PlayerTestWorld();
+        w.Floor(40);
+        var body = w.Player(new Vector3(0, 0.5f, -30f));
+        var collider = body.GetComponent<CharacterCollider>()!;
+        w.Run(10);
+        var script = w.input.actions.script;
+        switch (sprint)
+        {
+            case "held":
+                script.SetButton(GameActions.Sprint, true);
+                break;
+            case "double tap":
+                // Forward pressed, let go, pressed again within the double tap's gap (frames of 0.02 s).
+                script.SetAxis(GameActions.Vertical, 1f);
+                w.Run(3);
+                script.SetAxis(GameActions.Vertical, 0f);
+                w.Run(5);
+                break;
+            case "slow taps":
+                script.SetAxis(GameActions.Vertical, 1f);
+                w.Run(3);
+                script.SetAxis(GameActions.Vertical, 0f);
+                w.Run(20);
+                break;
+        }
+        script.SetAxis(GameActions.Vertical, 1f);
+        w.Run(100);
+        var v = w.Velocity(collider);
+        return new Vector2(v.X, v.Z).Length();
+    }
+
+    [Theory]
+    [InlineData("none", 6f)]
+    [InlineData("held", 9f)]
+    [InlineData("double tap", 9f)]
+    [InlineData("slow taps", 6f)]
+    public void Sprinting_walks_at_one_and_a_half_times_the_walking_speed_on_the_ground(string sprint, float speed)
+    {
+        Assert.Equal(speed, SettledSpeed(sprint), 0.05f);
+    }
+
+    [Fact]
+    public void Sprint_does_not_start_in_the_air_and_stops_when_forward_is_let_go()
+    {
+        var w = new PlayerTestWorld();
+        w.Floor(40);
+        var body = w.Player(new Vector3(0, 6f, -30f));
+        var controller = body.GetComponent<CharacterInputController>()!;
+        var script = w.input.actions.script;
+        script.SetButton(GameActions.Sprint, true);
+        script.SetAxis(GameActions.Vertical, 1f);
+        w.Run(3);
+        Assert.False(controller.sprinting);
+        Assert.Equal(1f, body.GetComponent<CharacterMotor>()!.speedFactor);
+
+        w.Run(100);
+        Assert.True(controller.sprinting);
+        script.SetAxis(GameActions.Vertical, 0f);
+        w.Run(1);
+        Assert.False(controller.sprinting);
+    }
 }

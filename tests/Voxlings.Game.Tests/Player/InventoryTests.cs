@@ -52,13 +52,25 @@ public sealed class InventoryTests
     }
 
     [Fact]
-    public void Pausing_closes_the_window_and_resuming_leaves_it_closed_with_the_cursor_hidden_and_locked()
+    public void Escape_closes_the_window_without_pausing_and_a_pause_closes_it_for_good()
     {
         var w = Opened();
         w.Press(Key.Escape);
         Assert.False(w.inventory.show);
+        Assert.Equal(1f, w.timeScale);
+        Assert.Equal((false, true), w.cursor);
+
+        // Paused another way with the window open (the window lost its focus): it closes, and resuming leaves it closed.
+        w.Press(Key.E);
+        Assert.True(w.inventory.show);
+        w.input.windowFocused = false;
+        w.host.RunFrame();
+        w.input.windowFocused = true;
+        Assert.Equal(PauseState.PausedTimeScale, w.timeScale);
+        Assert.False(w.inventory.show);
         w.Press(Key.Escape);
         w.host.RunFrame();
+        Assert.Equal(1f, w.timeScale);
         Assert.False(w.inventory.show);
         Assert.Equal((false, true), w.cursor);
         Assert.Null(w.Preview(0));

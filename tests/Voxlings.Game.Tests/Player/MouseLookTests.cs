@@ -1,4 +1,5 @@
 using System.Numerics;
+using Voxlings.Engine.Input;
 using Voxlings.Player;
 
 namespace Voxlings.Game.Tests.Player;
@@ -59,5 +60,27 @@ public class MouseLookTests
         w.runtime.time.timeScale = 1f;
         w.Run(60);
         Assert.Equal(90f, MouseLook.ToEulerAngles(look.transform.localRotation).Y, 1e-2f);
+    }
+
+    [Theory]
+    [InlineData(150f, false, 0.5f, 75f, -30f)]
+    [InlineData(60f, false, 0.5f, 30f, -12f)]
+    [InlineData(60f, true, 0.5f, 30f, 12f)]
+    public void The_pads_right_stick_turns_at_its_own_speed_whatever_the_mouse_sensitivity(float speed, bool invertY, float seconds, float yaw, float pitch)
+    {
+        var w = new PlayerTestWorld();
+        var look = w.runtime.scene.CreateObject("eye").AddComponent<MouseLook>(l =>
+        {
+            l.padLookSpeed = speed;
+            l.sensitivity = 13f;
+            l.invertY = invertY;
+        });
+        w.Run(1);
+        // Full right, and up at 0.4 past the dead zone's edge of 0.2, which reads as 0.4 of full tilt.
+        w.input.pad = new PadState(true, Vector2.Zero, new Vector2(1f, 0.52f), 0f, 0f, PadButton.None);
+        w.Run((int)MathF.Round(seconds / (float)w.host.frameTime));
+
+        Assert.Equal(yaw, look.angles.Y, 0.01f);
+        Assert.Equal(pitch, look.angles.X, 0.01f);
     }
 }

@@ -90,6 +90,7 @@ internal sealed class ScreensWorld : TestMapWorld
     /// <summary>A primary-button press at a screen position for one frame, then the release.</summary>
     public void Click(Vector2 at)
     {
+        UiClicks.AfterQuiet(host);
         input.pointerPosition = at;
         input.SetPointerButton(PointerButton.Primary, true);
         host.RunFrame();

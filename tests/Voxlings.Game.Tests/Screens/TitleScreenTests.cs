@@ -63,6 +63,37 @@ public sealed class TitleScreenTests
     }
 
     [Fact]
+    public void A_double_click_on_the_pause_menus_title_screen_button_presses_nothing_on_the_title()
+    {
+        var (runtime, host) = Menu();
+        UiClicks.Click(host, "Play");
+        Assert.True(host.RunUntil(() => runtime.scene.FindFirst<WorldGenerator>() is { ads_int: not 0 }, 3000));
+        UiClicks.Tap(host, Key.Escape);
+        var title = Assert.Single(runtime.gui.drawCommands, c => c.text == PauseGUI.TitleText && c.color == runtime.gui.skin.button.textColor);
+
+        var input = runtime.input;
+        input.pointerPosition = title.rect.center;
+        input.SetPointerButton(PointerButton.Primary, true);
+        host.RunFrame();
+        input.SetPointerButton(PointerButton.Primary, false);
+        host.RunFrame();
+        Assert.Equal(SceneNames.Menu, runtime.scene.name);
+        // The second press of the double-click, a tenth of a second after the first, lands on "Rate the game".
+        host.Run(4);
+        input.pointerPosition = UiClicks.Button(runtime, "Rate").rect.center;
+        input.SetPointerButton(PointerButton.Primary, true);
+        host.RunFrame();
+        input.SetPointerButton(PointerButton.Primary, false);
+        host.Run(2);
+        Assert.Equal(0, runtime.preferences.GetInt(PreferenceKeys.Rate));
+        Assert.Empty(runtime.platform.openedUrls);
+
+        // A click of its own, after the quiet, rates.
+        UiClicks.Click(host, "Rate");
+        Assert.Equal(1, runtime.preferences.GetInt(PreferenceKeys.Rate));
+    }
+
+    [Fact]
     public void Rate_remembers_the_rating_and_opens_this_apps_store_page_without_leaving_the_menu()
     {
         var (runtime, host) = Menu();

@@ -19,11 +19,22 @@ internal static class UiClicks
     public static void Click(HeadlessHost host, Vector2 at)
     {
         var input = host.runtime.input;
+        AfterQuiet(host);
         input.pointerPosition = at;
         input.SetPointerButton(PointerButton.Primary, true);
         host.RunFrame();
         input.SetPointerButton(PointerButton.Primary, false);
         host.RunFrame();
+    }
+
+    /// <summary>
+    /// Runs frames while the pointer is quiet after a click changed a screen: a player's next click comes after
+    /// that, and one within it is rightly lost (which tests of the quiet itself press on purpose).
+    /// </summary>
+    public static void AfterQuiet(HeadlessHost host)
+    {
+        for (int i = 0; i < 1000 && host.runtime.input.screens.quiet; i++)
+            host.RunFrame();
     }
 
     public static void Tap(HeadlessHost host, Key key)
