@@ -117,6 +117,20 @@ public sealed class GuiContext
     /// <summary>Marks the current event as taken: the controls after this one see nothing to react to.</summary>
     public void TakeEvent() => currentEvent = currentEvent with { type = GuiEventType.Taken };
 
+    /// <summary>A filled rectangle, its corners rounded by the radius (half the side gives a dot), in the repaint only.</summary>
+    public void Fill(Rect rect, Vector4 color, float cornerRadius = 0f)
+    {
+        if (currentEvent.type == GuiEventType.Repaint && color.W > 0f)
+            Emit(new GuiDrawCommand(GuiDrawKind.Fill, rect, color, clip, cornerRadius: cornerRadius));
+    }
+
+    /// <summary>A rectangle's outline, lineWidth pixels thick inside it, its corners rounded by the radius.</summary>
+    public void Frame(Rect rect, Vector4 color, float lineWidth, float cornerRadius = 0f)
+    {
+        if (currentEvent.type == GuiEventType.Repaint && color.W > 0f)
+            Emit(new GuiDrawCommand(GuiDrawKind.Frame, rect, color, clip, lineWidth: MathF.Max(1f, lineWidth), cornerRadius: cornerRadius));
+    }
+
     public void Label(Rect rect, string text, GuiStyle? style = null)
     {
         style ??= skin.label;
