@@ -114,7 +114,9 @@ public sealed class CatchHelp : Component
         sparks.Burst(Middle(creature), random);
         if (SoundNames.Cry(creature.owner.tag) is { } cry)
             GameSounds.Play(runtime, cry, CryVolume);
-        message = CatchMessage(creature.owner.tag, panel?.catch_glimkin ?? 0);
+        // The panel the creature itself unlocked its kind in: the one the player sees counting.
+        panel ??= creature.canvas;
+        message = CatchMessage(creature.owner.tag, creature.canvas?.catch_glimkin ?? panel?.catch_glimkin ?? 0);
         messageLeft = MessageTime;
     }
 
@@ -144,6 +146,8 @@ public sealed class CatchHelp : Component
         CryOnSight(eye, forward);
         Aim(eye, forward, camera);
         named = UnderCrossHair(eye, forward);
+        if (named != null)
+            panel ??= named.canvas;
     }
 
     /// <summary>Notes each ball thrown, where it is while it flies, and a puff where one that caught nothing goes out.</summary>

@@ -19,8 +19,8 @@ public sealed class FinderReadout : Component
     /// <summary>Distances written out; farther ones read as the last.</summary>
     public const int MostBlocks = 400;
 
-    /// <summary>The target counts as behind once it is this far round from straight ahead, in degrees.</summary>
-    public const float BehindAngle = 100f;
+    /// <summary>The target counts as behind once it is this far round from straight ahead, in degrees: past the side.</summary>
+    public const float BehindAngle = 90f;
 
     public static readonly Vector4 MarkerColor = new(1f, 0.58f, 0.1f, 1f);
 
