@@ -3,6 +3,8 @@ using Voxlings.Content;
 using Voxlings.Engine.Maths;
 using Voxlings.Engine.Rendering;
 using Voxlings.Engine.Scenes;
+using Voxlings.Engine.Ui;
+using Voxlings.Player;
 using Voxlings.World;
 
 namespace Voxlings.Creatures;
@@ -31,6 +33,9 @@ public sealed class CatchHelp : Component
 
     public const float CryVolume = 0.55f;
     public const float MissVolume = 0.4f;
+
+    /// <summary>Canvases drawn at this order or above are dialogs and notices over the game (an offer's, the rating, the options, the advertisement's stand-in).</summary>
+    public const int CoveringOrder = 20;
 
     /// <summary>The help is shown; off, the game plays as without it.</summary>
     public bool on = true;
@@ -73,6 +78,9 @@ public sealed class CatchHelp : Component
     private readonly List<(SceneObject ball, Vector3 last, bool caught)> balls = [];
     private SceneObject? lastThrown;
     private readonly GameRandom random = new(2113);
+    private List<PointerWhileShown> panels = [];
+    private readonly List<UiCanvas> dialogs = [];
+    private InventoryGUI? inventory;
 
     public override void OnStart()
     {
@@ -80,6 +88,35 @@ public sealed class CatchHelp : Component
         map ??= FindFirst<Map>();
         panel ??= scene.FindWithTag(StayPik.Tag)?.GetComponent<StayPik>();
         path = new ThrowPath(time.fixedDeltaTime);
+        // The panels are built with the scene, so one search serves the whole game.
+        panels = scene.FindAll<PointerWhileShown>();
+        foreach (var canvas in scene.FindAll<UiCanvas>())
+        {
+            if (canvas.sortOrder >= CoveringOrder)
+                dialogs.Add(canvas);
+        }
+        inventory = FindFirst<InventoryGUI>();
+    }
+
+    /// <summary>A dialog, a panel or the inventory is over the world, or the game is paused: the help keeps out of its way.</summary>
+    public bool covered
+    {
+        get
+        {
+            if (PauseState.IsPausedAt(time) || inventory is { show: true })
+                return true;
+            foreach (var panel in panels)
+            {
+                if (panel.isActiveAndEnabled)
+                    return true;
+            }
+            foreach (var dialog in dialogs)
+            {
+                if (dialog.isActiveAndEnabled && ShowsAnything(dialog.owner))
+                    return true;
+            }
+            return false;
+        }
     }
 
     /// <summary>A creature starting in the scene; it stays watched until it is destroyed.</summary>
@@ -139,8 +176,13 @@ public sealed class CatchHelp : Component
         }
         sparks.Update(dt);
         messageLeft = MathF.Max(0f, messageLeft - dt);
-        if (Camera.FindMain(scene) is not { } camera)
+        if (Camera.FindMain(scene) is not { } camera || covered)
+        {
+            pathShown = false;
+            pathTarget = null;
+            named = null;
             return;
+        }
         var eye = camera.transform.position;
         var forward = camera.transform.forward;
         CryOnSight(eye, forward);
@@ -271,6 +313,17 @@ public sealed class CatchHelp : Component
         return false;
     }
 
+    /// <summary>A canvas kept on with its contents hidden (a notice waiting for a problem) covers nothing.</summary>
+    private static bool ShowsAnything(SceneObject canvas)
+    {
+        foreach (var child in canvas.children)
+        {
+            if (child.activeSelf)
+                return true;
+        }
+        return false;
+    }
+
     private static int Cell(float coordinate) => (int)MathF.Floor(coordinate + 0.5f);
 
     /// <summary>The middle of the creature's trigger, where the burst comes from and the name is measured from.</summary>
@@ -281,7 +334,7 @@ public sealed class CatchHelp : Component
 
     public override void OnGui()
     {
-        if (on && !Player.PauseState.IsPausedAt(time))
+        if (on && !covered)
             drawer.Draw(runtime.gui, scene, this);
     }
 }

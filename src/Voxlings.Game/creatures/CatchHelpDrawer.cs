@@ -75,11 +75,16 @@ public sealed class CatchHelpDrawer
     {
         var color = hits ? HitDotColor : DotColor;
         // The first points are in the hand's shadow, a hand's width from the eye: the dots start a little out.
+        var last = new Vector2(float.NaN);
         for (int i = FirstDot; i < path.count; i += DotEvery)
         {
             if (!view.ToScreen(path.points[i], out var at, out float depth))
                 continue;
             float size = Math.Clamp(DotSize * focal / depth, SmallestDot, LargestDot);
+            // Seen along the throw the points crowd together on the screen; a dot a gap from the last keeps it a dotted line.
+            if (Vector2.DistanceSquared(at, last) < size * size * 2.6f)
+                continue;
+            last = at;
             float rim = size + 2f;
             gui.Fill(new Rect(at.X - rim / 2f, at.Y - rim / 2f, rim, rim), DotRim, rim / 2f);
             gui.Fill(new Rect(at.X - size / 2f, at.Y - size / 2f, size, size), color, size / 2f);
@@ -156,7 +161,7 @@ public sealed class CatchHelpDrawer
                 continue;
             float age = 1f - s.life / s.lifetime;
             float world = s.puff ? s.size * (1f + 2f * age) : s.size * (1f - 0.6f * age);
-            float size = Math.Clamp(world * focal / depth, 2f, 60f);
+            float size = Math.Clamp(world * focal / depth, 4f, 60f);
             var color = s.color with { W = s.color.W * (s.puff ? 1f - age : MathF.Min(1f, 2.5f * (1f - age))) };
             var r = new Rect(at.X - size / 2f, at.Y - size / 2f, size, size);
             gui.Fill(r, color, s.puff ? size / 2f : size * 0.2f);

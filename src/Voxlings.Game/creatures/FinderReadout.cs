@@ -5,7 +5,6 @@ using Voxlings.Engine.Maths;
 using Voxlings.Engine.Rendering;
 using Voxlings.Engine.Scenes;
 using Voxlings.Engine.Ui;
-using Voxlings.Player;
 
 namespace Voxlings.Creatures;
 
@@ -34,8 +33,7 @@ public sealed class FinderReadout : Component
         fontSize = 16f,
         paddingX = 7f,
         paddingY = 3f,
-        alignment = GuiAlignment.Left,
-        background = UiKit.PanelColor with { W = 0.75f },
+                background = UiKit.PanelColor with { W = 0.75f },
         textColor = new Vector4(1f, 0.93f, 0.75f, 1f),
         textShadow = new Vector4(0f, 0f, 0f, 0.8f),
     };
@@ -62,7 +60,7 @@ public sealed class FinderReadout : Component
     {
         if (help is not { on: true } || finder?.arrow_true is not { } target || target.isDestroyed || !FindVoxling.IsMeshShown(owner))
             return;
-        if (PauseState.IsPausedAt(time) || LoadingScreen.FindShown(scene) != null || Camera.FindMain(scene) is not { } camera)
+        if (help.covered || LoadingScreen.FindShown(scene) != null || Camera.FindMain(scene) is not { } camera)
             return;
         var gui = runtime.gui;
         var view = new ScreenProjection(camera, gui.screenWidth, gui.screenHeight);
@@ -71,8 +69,9 @@ public sealed class FinderReadout : Component
         var size = gui.MeasureText(style, text);
         if (view.ToScreen(transform.position, out var at, out _))
         {
-            float gap = 34f * gui.scale;
-            gui.Label(new Rect(MathF.Round(at.X + gap), MathF.Round(at.Y - size.Y / 2f), size.X, size.Y), text, style);
+            // Under the arrow, where no way it points can cover it.
+            float gap = 46f * gui.scale;
+            gui.Label(new Rect(MathF.Round(at.X - size.X / 2f), MathF.Round(at.Y + gap), size.X, size.Y), text, style);
         }
         int side = BehindSide(view.ToView(targetPoint));
         if (side != 0)

@@ -24,7 +24,7 @@ public static class OffersSetup
     public static readonly Vector3 ArrowPlace = new(0f, 0.16f, 0.6f);
 
     /// <summary>The arrow's scale there: about a tenth of the view's width, bold without hiding what it points at.</summary>
-    public const float ArrowScale = 0.55f;
+    public const float ArrowScale = 0.45f;
 
     public static SceneObject? AddTo(Scene scene, SceneObject camera)
     {

@@ -50,7 +50,7 @@ public sealed class SparkPool
                 position = at,
                 velocity = direction * random.Range(2.5f, 5.5f),
                 lifetime = random.Range(0.55f, 0.95f),
-                size = random.Range(0.07f, 0.13f),
+                size = random.Range(0.14f, 0.24f),
                 color = SparkleColors[i % SparkleColors.Length],
             });
         }
