@@ -226,6 +226,10 @@ public sealed class GuiContext
     public void Image(Rect rect, Texture texture, Rect uv) =>
         Emit(new GuiDrawCommand(GuiDrawKind.Texture, rect, Vector4.One, clip, texture, uv));
 
+    /// <summary>The part uv of a texture over the rectangle, its colours multiplied by the tint.</summary>
+    public void TintedImage(Rect rect, Texture texture, Rect uv, Vector4 tint) =>
+        Emit(new GuiDrawCommand(GuiDrawKind.Texture, rect, tint, clip, texture, uv));
+
     /// <summary>
     /// A window with a title bar, drawn at rect; its contents callback makes the calls that fill it, laid out in
     /// the window below the title bar. Dragging the title bar moves the rectangle it gives back: a caller that

@@ -85,9 +85,8 @@ public sealed class CatchHelpDrawer
             if (Vector2.DistanceSquared(at, last) < size * size * 2.6f)
                 continue;
             last = at;
-            float rim = size + 2f;
-            gui.Fill(new Rect(at.X - rim / 2f, at.Y - rim / 2f, rim, rim), DotRim, rim / 2f);
-            gui.Fill(new Rect(at.X - size / 2f, at.Y - size / 2f, size, size), color, size / 2f);
+            float drawn = size + 2f;
+            gui.TintedImage(new Rect(at.X - drawn / 2f, at.Y - drawn / 2f, drawn, drawn), DotIcon.Texture, DotIcon.Whole, color);
         }
         if (path.landed && view.ToScreen(path.end, out var end, out float endDepth))
         {
@@ -164,7 +163,10 @@ public sealed class CatchHelpDrawer
             float size = Math.Clamp(world * focal / depth, 4f, 60f);
             var color = s.color with { W = s.color.W * (s.puff ? 1f - age : MathF.Min(1f, 2.5f * (1f - age))) };
             var r = new Rect(at.X - size / 2f, at.Y - size / 2f, size, size);
-            gui.Fill(r, color, s.puff ? size / 2f : size * 0.2f);
+            if (s.puff)
+                gui.Fill(r, color, size / 2f);
+            else
+                gui.TintedImage(r, DotIcon.Texture, DotIcon.Whole, color);
         }
     }
 

@@ -3,6 +3,8 @@ using Voxlings.Content;
 using Voxlings.Creatures;
 using Voxlings.Engine.Input;
 using Voxlings.Engine.Rendering;
+using Voxlings.Engine.Scenes;
+using Voxlings.Engine.Ui;
 using Voxlings.Screens;
 
 namespace Voxlings.Game.Tests.Creatures;
@@ -20,8 +22,16 @@ public sealed class CatchHelpTests
     /// </summary>
     private sealed class CatchWorld
     {
-        public CatchWorld(bool helpOn, float creatureZ = 8f)
+        public CatchWorld(bool helpOn, float creatureZ = 8f, bool dialog = false)
         {
+            if (dialog)
+            {
+                // A dialog over the game, as the offers' confirmations and the options are: a canvas high in the order.
+                var canvas = UiKit.Canvas(w.scene, "Dialog", sortOrder: CatchHelp.CoveringOrder);
+                UiKit.Panel(canvas.owner, "Panel", UiKit.PanelColor);
+                this.dialog = canvas.owner;
+                this.dialog.SetActive(false);
+            }
             w.Fill(w.stone, -40, (int)(Ground - 0.5f), -40, 40, (int)(Ground - 0.5f), 40);
             var game = w.Game(new CameraPlacement(Eye, 0f, 0f));
             thrower = game.thrower;
@@ -40,6 +50,7 @@ public sealed class CatchHelpTests
         public CatchHelp help { get; }
         public StayPik panel { get; }
         public GlimkinCatch creature { get; }
+        public SceneObject? dialog { get; }
 
         public int Played(string name) => w.runtime.platform.audio.playedByName.GetValueOrDefault(name);
 
@@ -130,6 +141,26 @@ public sealed class CatchHelpTests
         Assert.Equal((0, 0, 0), (c.Played(SoundNames.Cry(VoxlingTags.Fenn)!), c.Played(SoundNames.Miss), c.help.sparks.alive));
         Assert.Equal(("", 0, 0), (c.help.message, c.help.catchesShown, c.help.criesOnSight));
         Assert.Null(c.help.named);
+    }
+
+    [Fact]
+    public void A_dialog_over_the_game_takes_the_path_and_the_name_away_until_it_closes()
+    {
+        var c = new CatchWorld(helpOn: true, dialog: true);
+        c.LookStraightAtCreature();
+        c.w.Run(3);
+        Assert.True(c.help.pathShown);
+        Assert.Same(c.creature, c.help.named);
+
+        c.dialog!.SetActive(true);
+        c.w.Run(1);
+        Assert.True(c.help.covered);
+        Assert.Equal((false, null), (c.help.pathShown, c.help.named));
+
+        c.dialog.SetActive(false);
+        c.w.Run(1);
+        Assert.True(c.help.pathShown);
+        Assert.Same(c.creature, c.help.named);
     }
 
     [Theory]
