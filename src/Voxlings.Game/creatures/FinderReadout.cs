@@ -21,6 +21,9 @@ public sealed class FinderReadout : Component
     /// <summary>The target counts as behind once it is this far round from straight ahead, in degrees: past the side.</summary>
     public const float BehindAngle = 90f;
 
+    /// <summary>Where the edge marker's middle lies, as a share of the screen's height from the top.</summary>
+    public const float MarkerHeight = 0.72f;
+
     public static readonly Vector4 MarkerColor = new(1f, 0.58f, 0.1f, 1f);
 
     private static readonly string[] Distances = MakeDistances();
@@ -83,7 +86,8 @@ public sealed class FinderReadout : Component
     {
         float s = gui.scale;
         float height = 56f * s, depth = 30f * s, margin = 12f * s;
-        float middle = gui.screenHeight * 0.5f;
+        // Below the offers' cards on the left and the middle of the view, above the ball card's row.
+        float middle = gui.screenHeight * MarkerHeight;
         float tipX = side > 0 ? gui.screenWidth - margin : margin;
         const int bars = 14;
         float bar = height / bars;
