@@ -17,7 +17,9 @@ namespace Voxlings.Bench;
 /// screen. Frames run the whole engine frame of that scene, so they include the creatures' updates, their motors'
 /// physics steps and collisions, the trigger tests between their colliders and the visibility pass over their
 /// models. Every 300 frames (5 s) the creatures are put back where they started, so the wandering ones stay on
-/// screen and on the plain.
+/// screen and on the plain. The catching help is on as a player has it: the thrower holds a ready ball, so the throw's
+/// path is flown and drawn every frame; the view is tipped down onto the middle creature, whose name floats over it;
+/// and a catch's burst of sparkles goes off every second.
 /// </summary>
 public sealed class CreatureBenchWorld
 {
@@ -46,7 +48,18 @@ public sealed class CreatureBenchWorld
         var eye = scene.CreateObject("camera");
         eye.tag = Camera.MainCameraTag;
         eye.transform.position = new Vector3(0f, 54f, 0f);
+        eye.transform.rotation = Rotations.FromYawPitch(0f, LookDown);
         eye.AddComponent<Camera>(c => c.fieldOfView = 90f);
+
+        var point = scene.CreateObject("point_go", eye);
+        point.transform.localPosition = BallsSetup.ThrowPoint;
+        var balls = scene.CreateObject("balls");
+        var thrower = balls.AddComponent<GlimBallGo>(g =>
+        {
+            g.glimball = BallTemplates.CreateThrownTemplate();
+            g.point_go = point;
+        });
+        help = balls.AddComponent<CatchHelp>(h => h.thrower = thrower);
 
         var templates = new CreatureTemplates();
         creatures = new SceneObject[VoxlingRoster.Count];
@@ -63,7 +76,17 @@ public sealed class CreatureBenchWorld
         int seenCount = creatures.Count(c => c.GetComponent<AnimalAI>()!.visible);
         if (seenCount != OnScreen)
             throw new InvalidOperationException($"{seenCount} creatures are on screen, not {OnScreen}");
+        if (!help.pathShown || help.named == null)
+            throw new InvalidOperationException("the catching help draws no path or no name");
     }
+
+    /// <summary>Degrees the view looks down: onto the middle of a creature 20 ahead.</summary>
+    public const float LookDown = 5f;
+
+    private const int BurstFrames = 60;
+
+    private readonly CatchHelp help;
+    private readonly GameRandom sparks = new(3);
 
     public GameRuntime runtime { get; }
 
@@ -78,6 +101,8 @@ public sealed class CreatureBenchWorld
                 for (int c = 0; c < creatures.Length; c++)
                     creatures[c].transform.position = homes[c];
             }
+            if (frame % BurstFrames == 0)
+                help.sparks.Burst(creatures[frame / BurstFrames % OnScreen].transform.position + Vector3.UnitY, sparks);
             host.RunFrame();
             sum += creatures[frame % creatures.Length].transform.position.Y;
         }

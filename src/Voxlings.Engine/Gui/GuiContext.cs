@@ -122,6 +122,20 @@ public sealed class GuiContext
     /// <summary>Marks the current event as taken: the controls after this one see nothing to react to.</summary>
     public void TakeEvent() => currentEvent = currentEvent with { type = GuiEventType.Taken };
 
+    /// <summary>A filled rectangle, its corners rounded by the radius (half the side gives a dot), in the repaint only.</summary>
+    public void Fill(Rect rect, Vector4 color, float cornerRadius = 0f)
+    {
+        if (currentEvent.type == GuiEventType.Repaint && color.W > 0f)
+            Emit(new GuiDrawCommand(GuiDrawKind.Fill, rect, color, clip, cornerRadius: cornerRadius));
+    }
+
+    /// <summary>A rectangle's outline, lineWidth pixels thick inside it, its corners rounded by the radius.</summary>
+    public void Frame(Rect rect, Vector4 color, float lineWidth, float cornerRadius = 0f)
+    {
+        if (currentEvent.type == GuiEventType.Repaint && color.W > 0f)
+            Emit(new GuiDrawCommand(GuiDrawKind.Frame, rect, color, clip, lineWidth: MathF.Max(1f, lineWidth), cornerRadius: cornerRadius));
+    }
+
     public void Label(Rect rect, string text, GuiStyle? style = null)
     {
         style ??= skin.label;
@@ -216,6 +230,10 @@ public sealed class GuiContext
     /// <summary>Draws the uv part of a texture (texture coordinates, v upward) over the rectangle, upright.</summary>
     public void Image(Rect rect, Texture texture, Rect uv) =>
         Emit(new GuiDrawCommand(GuiDrawKind.Texture, rect, Vector4.One, clip, texture, uv));
+
+    /// <summary>The part uv of a texture over the rectangle, its colours multiplied by the tint.</summary>
+    public void TintedImage(Rect rect, Texture texture, Rect uv, Vector4 tint) =>
+        Emit(new GuiDrawCommand(GuiDrawKind.Texture, rect, tint, clip, texture, uv));
 
     /// <summary>
     /// A window with a title bar, drawn at rect; its contents callback makes the calls that fill it, laid out in

@@ -117,4 +117,14 @@ public static class EffectSounds
         }
         return Finish(b);
     }
+
+    /// <summary>A ball going out having caught nothing: a soft, low breath of air, well under the catch and the bounce.</summary>
+    public static float[] Miss(int seed)
+    {
+        var noise = new SoundNoise(seed + 909);
+        var b = Buffer(0.35);
+        NoiseSweep(b, ref noise, 0.002f, 0.03f, 0.07f, 1f, 900f, 250f, 1.2f);
+        Glide(b, 0.004f, 260f, 170f, 0.06f, 0.01f, 0.05f, 0.35f);
+        return Finish(b);
+    }
 }

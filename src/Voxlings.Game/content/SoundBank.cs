@@ -39,6 +39,9 @@ public static class SoundBank
         AddTakes(clips, SoundNames.Bounce, EffectSounds.Bounce, EffectTakes);
         AddTakes(clips, SoundNames.Catch, EffectSounds.Catch, 1);
         AddTakes(clips, SoundNames.Pickup, EffectSounds.Pickup, 2);
+        AddTakes(clips, SoundNames.Miss, EffectSounds.Miss, 2);
+        foreach (var kind in VoxlingRoster.Kinds)
+            AddTakes(clips, SoundNames.Cry(kind.tag)!, take => CreatureCries.Make(kind.tag, take), 2);
         return clips;
     }
 

@@ -12,6 +12,15 @@ public static class SoundNames
     public const string Catch = "creature.catch";
     public const string Pickup = "ball.pickup";
 
+    /// <summary>A ball that caught nothing going out: softer than a catch, so a miss is told without a scold.</summary>
+    public const string Miss = "ball.miss";
+
+    private static readonly Dictionary<string, string> cryNames =
+        VoxlingRoster.Kinds.ToDictionary(k => k.tag, k => "cry." + k.tag.ToLowerInvariant(), StringComparer.Ordinal);
+
+    /// <summary>The kind's own cry ("cry.fenn"); null for a tag outside the roster, which has none.</summary>
+    public static string? Cry(string tag) => cryNames.GetValueOrDefault(tag);
+
     private static readonly string[,] blockNames = MakeBlockNames();
 
     public static string Block(BlockAction action, BlockSoundKind kind) => blockNames[(int)action, (int)kind];

@@ -35,8 +35,8 @@ public static class ArrowIcon
             outline[i] = Vector2.Transform(new Vector2(outline[i].X, outline[i].Y) * scale, turn);
         Vector2[] shaft = [outline[0], outline[1], outline[5], outline[6]];
         Vector2[] head = [outline[2], outline[3], outline[4]];
-        var fill = new Vector3(ArrowModel.Top.X, ArrowModel.Top.Y, ArrowModel.Top.Z);
-        var rim = new Vector3(ArrowModel.Band.X, ArrowModel.Band.Y, ArrowModel.Band.Z);
+        var fill = new Vector3(ArrowModel.Shaft.X, ArrowModel.Shaft.Y, ArrowModel.Shaft.Z);
+        var rim = new Vector3(ArrowModel.OutlineColor.X, ArrowModel.OutlineColor.Y, ArrowModel.OutlineColor.Z);
         for (int py = 0; py < Size; py++)
         {
             for (int px = 0; px < Size; px++)

@@ -22,6 +22,10 @@ public static class BallsHudView
     public static readonly Vector2 NoticeOffset = new(0f, CardOffset.Y - CardSize.Y - HotbarDrawer.NoticeGap);
 
     private static readonly Vector4 CardColor = UiKit.PanelColor with { W = 0.82f };
+    public const float WaitBarHeight = 7f;
+
+    public static readonly Vector4 WaitColor = new(0.55f, 0.85f, 1f, 1f);
+
     private static readonly Vector4 NoticeColor = new(0.62f, 0.13f, 0.10f, 0.92f);
 
     /// <summary>The HUD's canvas with its <see cref="BallsHud"/>; the ready tag and the notice start shown, for the thrower to set.</summary>
@@ -44,6 +48,12 @@ public static class BallsHudView
         var pulse = ready.owner.AddComponent<UiAnimator>();
         pulse.AddPulse("Ready", 0, new Vector2(1.08f, 1.08f), new Vector4(1.15f, 1.15f, 1.15f, 1f), 1.6f);
 
+        // The wait between throws, filling along the card's foot; shown only while the help is on and a throw waits.
+        var track = Quiet(UiKit.Panel(card.owner, "Wait", new Vector4(0f, 0f, 0f, 0.45f), radius: 3f));
+        track.owner.GetComponent<UiElement>()!.Place(new Vector2(0f, 1f), new Vector2(CardSize.X - 20f, WaitBarHeight), new Vector2(10f, -6f));
+        var fill = Quiet(UiKit.Panel(track.owner, "Fill", WaitColor, radius: 3f, edge: 0f));
+        fill.Filling();
+
         var notice = Quiet(UiKit.Panel(root, "OutOfBalls", NoticeColor)).At(UiAnchors.Bottom, NoticeSize, NoticeOffset);
         UiKit.Label(notice.owner, OutOfBallsText, 24f);
 
@@ -53,6 +63,8 @@ public static class BallsHudView
             h.count = count;
             h.ready = ready.owner;
             h.notice = notice.owner;
+            h.wait = track.owner;
+            h.waitFill = fill;
         });
     }
 

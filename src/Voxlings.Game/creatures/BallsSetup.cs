@@ -13,7 +13,7 @@ namespace Voxlings.Creatures;
 ///   PlayerTrigger: CapsuleCollider (trigger, upright, radius 2.2, from 2 below the feet to 2 over the head), PlayerCollider
 ///   ... Main Camera
 ///         point_go (0.22 below and 0.45 ahead of the eye): where thrown balls leave from
-/// GlimBallGo: GlimBallGo, SolidBlockPhysics, BallsReport
+/// GlimBallGo: GlimBallGo, SolidBlockPhysics, BallsReport, CatchHelp (the path, names, effects and cries)
 /// BallsHud: the count, the ready indicator and the out-of-balls notice (BallsHudView)
 /// </code>
 /// </summary>
@@ -65,7 +65,10 @@ public static class BallsSetup
         });
         obj.AddComponent<SolidBlockPhysics>();
         obj.AddComponent<BallsReport>();
+        var help = obj.AddComponent<CatchHelp>(h => h.thrower = thrower);
         var hud = BallsHudView.Build(scene);
+        hud.thrower = thrower;
+        hud.help = help;
         thrower.glimball_off_on = hud.ready;
         thrower.text_out_glimballs = hud.notice;
         return thrower;

@@ -47,6 +47,9 @@ public sealed class GlimBallGo : Component
     /// <summary>Pick-ups collected in this scene, for the run report.</summary>
     public int balls_picked_up;
 
+    /// <summary>The ball thrown last, for what follows its flight; null before the first throw.</summary>
+    public SceneObject? lastThrown { get; private set; }
+
     public override void OnStart()
     {
         count_balls = StartBalls;
@@ -92,6 +95,6 @@ public sealed class GlimBallGo : Component
         if (glimball == null || point_go == null)
             return;
         var rotation = camerarot?.transform.rotation ?? System.Numerics.Quaternion.Identity;
-        scene.Instantiate(glimball, point_go.transform.position, rotation);
+        lastThrown = scene.Instantiate(glimball, point_go.transform.position, rotation);
     }
 }

@@ -28,6 +28,15 @@ public sealed class GlimkinCatch : Component
     public bool is_summoned;
     public VoxlingSpawn? respawn;
 
+    private CatchHelp? help;
+    private Visible? visibleModel;
+
+    /// <summary>The trigger a ball must enter.</summary>
+    public CapsuleCollider? trigger { get; private set; }
+
+    /// <summary>Whether the creature's model was on screen at the last visibility pass.</summary>
+    public bool seen => visibleModel is { visible: true };
+
     public override void OnStart()
     {
         respawn = scene.FindWithTag(VoxlingSpawn.Tag)?.GetComponent<VoxlingSpawn>();
@@ -35,16 +44,25 @@ public sealed class GlimkinCatch : Component
         trans_start = transform.localScale.X;
         scale_down = StartScale;
         down = false;
+        trigger = owner.GetComponent<CapsuleCollider>();
+        visibleModel = owner.GetComponentInChildren<Visible>();
+        help = FindFirst<CatchHelp>();
+        help?.Add(this);
     }
+
+    public override void OnDestroy() => help?.Remove(this);
 
     public override void OnTriggerEnter(Collider other)
     {
         if (other.owner.tag != BallTemplates.GlimBallTag)
             return;
         // A second ball into a creature already shrinking catches nothing new.
-        if (!down)
+        bool first = !down;
+        if (first)
             GameSounds.Play(runtime, SoundNames.Catch, 0.9f, 0f);
         canvas?.Set_Button_Active(owner.tag);
+        if (first)
+            help?.Caught(this, other.owner);
         if (is_summoned)
         {
             StayPik.voxling_is_summoned = false;

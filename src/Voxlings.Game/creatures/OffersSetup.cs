@@ -12,8 +12,9 @@ namespace Voxlings.Creatures;
 /// CanvasGL
 ///   Offers, arrow_rewarded, glimballs_rewarded: the offers' UI (OffersView), OffersHud, OffersReport
 /// ... Main Camera
-///       Arrow (tag "Arrow", in front of the eye and up, above the cross-hair): the arrow's mesh, lit model,
-///           FindVoxling, CellLight
+///       Arrow (tag "Arrow", in front of the eye and up, above the cross-hair): FindVoxling, FinderArrowPose,
+///           FinderReadout, CellLight
+///         Model: the arrow's mesh, lit model, drawn over the world so it never sinks into a block
 /// </code>
 /// The arrow's candidates are the spawner's wild templates, in roster order.
 /// </summary>
@@ -23,7 +24,7 @@ public static class OffersSetup
     public static readonly Vector3 ArrowPlace = new(0f, 0.16f, 0.6f);
 
     /// <summary>The arrow's scale there: about a tenth of the view's width, bold without hiding what it points at.</summary>
-    public const float ArrowScale = 0.55f;
+    public const float ArrowScale = 0.45f;
 
     public static SceneObject? AddTo(Scene scene, SceneObject camera)
     {
@@ -49,14 +50,18 @@ public static class OffersSetup
         arrow.tag = FindVoxling.Tag;
         arrow.transform.localPosition = ArrowPlace;
         arrow.transform.localScale = new Vector3(ArrowScale);
-        arrow.AddComponent<MeshHolder>(h => h.mesh = ArrowModel.Shared);
-        arrow.AddComponent<MeshRenderer>(r =>
+        var model = scene.CreateObject("Model", arrow);
+        model.AddComponent<MeshHolder>(h => h.mesh = ArrowModel.Shared);
+        model.AddComponent<MeshRenderer>(r =>
         {
             r.materials = [new Material("FinderArrow", null, MaterialMode.Opaque, Shading.LitModel)];
             r.castShadows = false;
             r.receiveShadows = false;
+            r.drawnOverWorld = true;
         });
         arrow.AddComponent<FindVoxling>();
+        arrow.AddComponent<FinderArrowPose>(p => p.model = model);
+        arrow.AddComponent<FinderReadout>();
         arrow.AddComponent<CellLight>();
         return arrow;
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Voxlings.Creatures;
 using Voxlings.Engine.Rendering;
 using Voxlings.Engine.Scenes;
 using Voxlings.Engine.Storage;
@@ -143,9 +144,21 @@ public static class GameOptions
         apply = (scene, v) => ForEach<TouchControls>(scene, c => c.mode = (TouchControlsMode)(int)v),
     };
 
+    /// <summary>The throw's path, the cooldown's bar, the names, the catch's and the miss's effects and the cries.</summary>
+    public static readonly OptionSetting CatchingHelp = new()
+    {
+        key = "catching_help",
+        label = "Catching help",
+        values = [0, 1],
+        defaultIndex = 1,
+        storage = OptionStorage.Flag,
+        format = OnOff,
+        apply = (scene, v) => ForEach<CatchHelp>(scene, help => help.on = v != 0),
+    };
+
     /// <summary>The lines of the options screen, top to bottom.</summary>
     public static readonly IReadOnlyList<OptionSetting> All =
-        [MouseSensitivity, InvertY, FieldOfView, ViewDistance, MasterVolume, InterfaceSize, FrameRate, Fullscreen, TouchControls, PadLookSpeed];
+        [MouseSensitivity, InvertY, FieldOfView, ViewDistance, MasterVolume, InterfaceSize, FrameRate, Fullscreen, TouchControls, PadLookSpeed, CatchingHelp];
 
     /// <summary>Puts every kept setting into effect in a scene just built (and the sun level in the game).</summary>
     public static void ApplyAll(Scene scene)

@@ -23,8 +23,10 @@ public sealed class SoundBankTests : IClassFixture<SoundBankTests.Bank>
         var names = new TheoryData<string>
         {
             SoundNames.Jump, SoundNames.Land, SoundNames.Splash, SoundNames.Click,
-            SoundNames.Throw, SoundNames.Bounce, SoundNames.Catch, SoundNames.Pickup,
+            SoundNames.Throw, SoundNames.Bounce, SoundNames.Catch, SoundNames.Pickup, SoundNames.Miss,
         };
+        foreach (var kind in VoxlingRoster.Kinds)
+            names.Add(SoundNames.Cry(kind.tag)!);
         foreach (var action in Enum.GetValues<BlockAction>())
         {
             foreach (var kind in Enum.GetValues<BlockSoundKind>())
@@ -161,5 +163,17 @@ public sealed class SoundBankTests : IClassFixture<SoundBankTests.Bank>
                 crossings++;
         }
         return crossings / 2.0 / (counted / (double)SoundSynth.SampleRate);
+    }
+
+    [Fact]
+    public void Each_kind_has_a_cry_of_its_own_short_and_unlike_every_other_kind_s()
+    {
+        var cries = VoxlingRoster.Kinds.ToDictionary(k => k.tag, k => bank.clips.First(c => c.name == SoundNames.Cry(k.tag)).samples);
+        Assert.All(cries.Values, samples => Assert.InRange(samples.Length / (float)SoundSynth.SampleRate, 0.1f, 0.8f));
+        foreach (var a in cries)
+        {
+            foreach (var b in cries.Where(b => string.CompareOrdinal(a.Key, b.Key) < 0))
+                Assert.False(a.Value.AsSpan().SequenceEqual(b.Value), $"{a.Key} and {b.Key} cry alike");
+        }
     }
 }
