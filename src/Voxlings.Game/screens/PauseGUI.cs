@@ -42,6 +42,8 @@ public sealed class PauseGUI : Component
     private const float HelpHeight = 86f;
     private const float Margin = 24f;
 
+    private readonly GuiStyle backing = new();
+
     private static readonly GuiStyle Shade = new() { background = new Vector4(0f, 0f, 0f, 0.35f) };
 
     public OptionsView? options;
@@ -199,6 +201,9 @@ public sealed class PauseGUI : Component
         drawScale = gui.scale;
         try
         {
+            // The panel's own colour made solid first, so the HUD cards under it do not show through the rows.
+            backing.background = gui.skin.panel.background with { W = 1f };
+            gui.Box(panel, "", backing);
             gui.Box(panel, "", gui.skin.panel);
             gui.Label(new Rect(panel.x, panel.y + 8f * drawScale, panel.width, HeadingHeight * drawScale - 8f * drawScale), Heading, gui.skin.heading);
             var pointer = gui.pointerPosition;
