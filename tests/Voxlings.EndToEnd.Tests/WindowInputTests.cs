@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Voxlings.Engine.Maths;
+using Voxlings.Screens;
 
 namespace Voxlings.EndToEnd.Tests;
 
@@ -10,12 +12,11 @@ namespace Voxlings.EndToEnd.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class WindowInputTests(Display display)
 {
-    // The title screen's Options button and the options screen's arrow that raises the mouse sensitivity.
-    private const int OptionsX = 552, OptionsY = 590;
-    private const int SensitivityMoreX = 917, SensitivityMoreY = 125;
-
-    // The pause menu's "Title screen" button, which lies over the title screen's "Rate the game".
-    private const int TitleScreenX = 640, TitleScreenY = 450;
+    // Where the game lays out the title screen's Options button, the options screen's arrow that raises the mouse
+    // sensitivity, and the part of the pause menu's "Title screen" button that lies over the title screen's "Rate the game".
+    private static readonly (int x, int y) Options = WindowLayout.Middle(WindowLayout.TitleButton("Options"));
+    private static readonly (int x, int y) SensitivityMore = WindowLayout.Middle(WindowLayout.TitleButton("More", "Options", GameOptions.MouseSensitivity.key));
+    private static readonly Rect TitleScreenOverRate = WindowLayout.PauseRow(PauseGUI.Row.TitleScreen).Intersect(WindowLayout.TitleButton("Rate"));
 
     private static void Pause(int milliseconds) => Thread.Sleep(milliseconds);
 
@@ -48,11 +49,11 @@ public sealed class WindowInputTests(Display display)
     {
         using var folder = new TempFolder();
         using var game = new WindowSession(display, folder, "--scene", "Menu");
-        game.MoveTo(OptionsX, OptionsY);
+        game.MoveTo(Options.x, Options.y);
         game.Settle();
         game.Click(1);
         Pause(500);
-        game.MoveTo(SensitivityMoreX, SensitivityMoreY);
+        game.MoveTo(SensitivityMore.x, SensitivityMore.y);
         // From 5.0 in steps of 0.5: 19 presses give 14.5, one short of the end, so a press counted twice shows too.
         for (int i = 0; i < 19; i++)
         {
@@ -77,7 +78,9 @@ public sealed class WindowInputTests(Display display)
         game.Settle();
         game.Key("Escape");
         game.Settle();
-        game.MoveTo(TitleScreenX, TitleScreenY);
+        Assert.True(TitleScreenOverRate.width >= 4f && TitleScreenOverRate.height >= 4f, $"the pause menu's Title screen and the title's Rate the game share only {TitleScreenOverRate}");
+        var (x, y) = WindowLayout.Middle(TitleScreenOverRate);
+        game.MoveTo(x, y);
         game.Click(1);
         Pause(100);
         game.Click(1);

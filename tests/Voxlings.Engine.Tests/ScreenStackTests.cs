@@ -180,4 +180,42 @@ public sealed class ScreenStackTests
         s.Click();
         Assert.True(s.seen[0].down);
     }
+
+    [Fact]
+    public void A_screen_that_frees_the_pointer_takes_the_arrows_from_the_actions_and_still_sees_them_itself()
+    {
+        var s = new Screens();
+        s.input.actions.AddAxis("Horizontal", [Key.Left, Key.A], [Key.Right, Key.D]);
+        s.input.actions.AddAxis("Vertical", [Key.Down], [Key.Up]);
+        s.input.actions.AddButton("Nudge", [Key.Left]);
+        var frames = new List<(float horizontal, float vertical, bool nudge, bool rightDown, bool upDown)>();
+        s.world.AddRecorder("walker").onUpdate = _ => frames.Add((
+            s.input.GetAxis("Horizontal"), s.input.GetAxis("Vertical"), s.input.GetButton("Nudge"),
+            s.input.GetKeyDown(Key.Right), s.input.GetKeyDown(Key.Up)));
+
+        (float, float, bool, bool, bool) Press(params Key[] keys)
+        {
+            foreach (var key in keys)
+                s.input.SetKey(key, true);
+            s.world.host.RunFrame();
+            var seen = frames[^1];
+            foreach (var key in keys)
+                s.input.SetKey(key, false);
+            s.world.host.RunFrame();
+            return seen;
+        }
+
+        Assert.Equal((1f, 1f, false, true, true), Press(Key.Right, Key.Up));
+        // A read-out over the play (the help) leaves the arrows to the play.
+        s.Open(Help, freesPointer: false);
+        Assert.Equal((1f, 1f, false, true, true), Press(Key.Right, Key.Up));
+        // A dialog: the arrows move its focus only; the other keys of the same axis still walk.
+        s.Open(Dialog);
+        Assert.Equal((0f, 0f, false, true, true), Press(Key.Right, Key.Up));
+        Assert.Equal((0f, 0f, false, false, false), Press(Key.Left, Key.Down));
+        Assert.Equal((1f, 0f, false, false, false), Press(Key.D));
+        // Closed, the arrows walk again.
+        s.stack.Close(Dialog);
+        Assert.Equal((-1f, -1f, true, false, false), Press(Key.Left, Key.Down));
+    }
 }

@@ -146,7 +146,8 @@ public sealed class ActionTable
     {
         foreach (var key in keys)
         {
-            if (input.GetKey(key))
+            // A screen that moves its focus with the arrows has them to itself; the play must not walk along.
+            if (input.GetKey(key) && !input.screens.Takes(key))
                 return true;
         }
         return false;

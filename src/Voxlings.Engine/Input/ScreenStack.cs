@@ -9,6 +9,9 @@ namespace Voxlings.Engine.Input;
 /// A pointer press that opens or closes a screen, or changes the scene, is spent on that: the pointer then reads as
 /// untouched, events included, while that press is still held and for <see cref="QuietSeconds"/> after the
 /// change, so its release and the second click of a double-click reach nothing under it.
+/// A screen that frees the pointer is one the player works by keys too (its focus moves with the arrows): while one
+/// is open the arrow keys are its alone, and the game's actions (the walking axes that also read them) see them
+/// let go. The screens still read the keys themselves.
 /// </summary>
 public sealed class ScreenStack
 {
@@ -180,6 +183,9 @@ public sealed class ScreenStack
         }
         return -1;
     }
+
+    /// <summary>The key belongs to an open screen this frame: the actions read it as let go.</summary>
+    public bool Takes(Key key) => key is Key.Up or Key.Down or Key.Left or Key.Right && AnyFreesPointer();
 
     /// <summary>An open screen wants the pointer free.</summary>
     public bool AnyFreesPointer()

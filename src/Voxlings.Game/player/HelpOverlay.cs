@@ -114,19 +114,37 @@ public sealed class HelpOverlay : Component
             return;
         }
         var gui = runtime.gui;
+        float userScale = gui.userScale;
+        // A window too low for every row at the interface size draws the whole list smaller, text and all, so
+        // no row is ever lower than its text.
+        float fit = MathF.Min(1f, gui.screenHeight * 0.94f / Height(gui, RowHeight * gui.scale));
+        gui.userScale = userScale * fit;
+        try
+        {
+            float s = gui.scale;
+            var body = gui.skin.window;
+            rowHeight = RowHeight * s;
+            float width = MathF.Min(gui.screenWidth - 16f, (KeyColumn + ActionColumn) * s + 2f * body.paddingX * s);
+            float height = Height(gui, rowHeight);
+            lastRect = new Rect(MathF.Round(gui.screenWidth / 2f - width / 2f), MathF.Round(gui.screenHeight / 2f - height / 2f), width, height);
+            gui.Box(gui.screenRect, "", Shade);
+            // The window's own colour made solid, so the HUD cards under it do not show through the list.
+            backing.background = body.background with { W = 1f };
+            gui.Box(lastRect, "", backing);
+            gui.Window(WindowId, lastRect, Title, contents);
+        }
+        finally
+        {
+            gui.userScale = userScale;
+        }
+    }
+
+    /// <summary>The window's height with rows of the given height: its title bar, padding, rows and footer.</summary>
+    private static float Height(GuiContext gui, float rowHeight)
+    {
         float s = gui.scale;
-        var body = gui.skin.window;
         float title = gui.FontSize(gui.skin.windowTitle) + 2f * gui.skin.windowTitle.paddingY * s;
-        float chrome = title + 2f * body.paddingY * s + FooterHeight * s;
-        rowHeight = MathF.Min(RowHeight * s, (gui.screenHeight * 0.94f - chrome) / Rows.Length);
-        float width = MathF.Min(gui.screenWidth - 16f, (KeyColumn + ActionColumn) * s + 2f * body.paddingX * s);
-        float height = chrome + rowHeight * Rows.Length;
-        lastRect = new Rect(MathF.Round(gui.screenWidth / 2f - width / 2f), MathF.Round(gui.screenHeight / 2f - height / 2f), width, height);
-        gui.Box(gui.screenRect, "", Shade);
-        // The window's own colour made solid, so the HUD cards under it do not show through the list.
-        backing.background = body.background with { W = 1f };
-        gui.Box(lastRect, "", backing);
-        gui.Window(WindowId, lastRect, Title, contents);
+        return title + 2f * gui.skin.window.paddingY * s + FooterHeight * s + rowHeight * Rows.Length;
     }
 
     private void DrawRows(int windowID)

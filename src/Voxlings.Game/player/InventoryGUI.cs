@@ -36,6 +36,9 @@ public sealed class InventoryGUI : Component
     /// <summary>The block under the pointer in the last pass, or null.</summary>
     public Block? hovered { get; private set; }
 
+    /// <summary>Where the window was drawn in the last pass (empty while it is closed), so what lies under it can step aside.</summary>
+    public Rect windowRect { get; private set; }
+
     /// <summary>The lit colour of the tile under the pointer.</summary>
     public static readonly Vector4 HoverColor = new(1f, 1f, 1f, 0.22f);
 
@@ -115,12 +118,18 @@ public sealed class InventoryGUI : Component
     public override void OnGui()
     {
         if (!show)
+        {
+            windowRect = default;
             return;
+        }
         var gui = runtime.gui;
         float width = gui.screenWidth * 0.5f;
         float height = gui.screenHeight * 0.6f;
-        var r = new Rect(gui.screenWidth / 2 - width / 2, gui.screenHeight / 2 - height / 2, width, height);
-        gui.Window(WindowId, r, Title, windowContents);
+        windowRect = new Rect(gui.screenWidth / 2 - width / 2, gui.screenHeight / 2 - height / 2, width, height);
+        // The window's own colour made solid, so the HUD cards under it do not show through the tiles.
+        backing.background = gui.skin.window.background with { W = 1f };
+        gui.Box(windowRect, "", backing);
+        gui.Window(WindowId, windowRect, Title, windowContents);
     }
 
     public void DoInventoryWindow(int windowID)
@@ -189,6 +198,8 @@ public sealed class InventoryGUI : Component
         gui.EndScroll();
         return selected;
     }
+
+    private readonly GuiStyle backing = new();
 
     private static readonly GuiStyle HoverStyle = new() { background = HoverColor };
 

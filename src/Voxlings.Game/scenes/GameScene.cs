@@ -68,7 +68,8 @@ public static class GameScene
         OffersSetup.AddTo(scene, player.GetComponentInChildren<Camera>()?.owner ?? player);
         ScreensSetup.AddTo(scene);
         BallsSetup.AddTo(scene, player);
-        BannerView.Build(scene);
+        // The collection's counter holds the top left corner of the play.
+        BannerView.Build(scene).clearLeft = CollectionPanelView.OpenButtonOffset.X + CollectionPanelView.OpenButtonSize.X + BannerView.CardMargin;
         MenuScene.AddAdvertising(scene);
         // Over the screens: a world that cannot be written says so, and a quit that would lose its changes asks.
         WorldSaveGuard.Build(scene, launch, ConfirmDialog.Build(scene));

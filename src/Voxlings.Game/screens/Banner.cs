@@ -23,6 +23,12 @@ public sealed class Banner : Component
 
     public StoreSettings store = StoreSettings.Build;
 
+    /// <summary>The banner's card, which shrinks about its top right corner to keep clear of <see cref="clearLeft"/>.</summary>
+    public UiElement? card;
+
+    /// <summary>Reference pixels from the window's left edge that the card keeps clear of (a panel of the play's in the top left).</summary>
+    public float clearLeft;
+
     /// <summary>Times the banner was shown since the scene started.</summary>
     public int shows { get; private set; }
 
@@ -43,6 +49,12 @@ public sealed class Banner : Component
             time_banner = -1000f;
             shows++;
             runtime.report.Set(ShownReportKey, true);
+        }
+        if (card != null)
+        {
+            float room = runtime.gui.screenWidth / runtime.gui.scale - clearLeft - BannerView.CardMargin;
+            float fit = Math.Clamp(room / BannerView.CardSize.X, 0.1f, 1f);
+            card.localScale = new System.Numerics.Vector2(fit, fit);
         }
     }
 

@@ -17,7 +17,10 @@ public static class BannerView
     public const string Name = "Voxlings: Islands";
     public const string Line = "Our new game: sail between sky islands";
 
-    private static readonly Vector2 CardSize = new(464f, 104f);
+    public static readonly Vector2 CardSize = new(464f, 104f);
+
+    /// <summary>From the window's top right corner to the card's, in reference pixels.</summary>
+    public const float CardMargin = 16f;
 
     /// <summary>The banner's canvas with a <see cref="Banner"/> on it that shows and hides it.</summary>
     public static Banner Build(Scene scene)
@@ -26,7 +29,9 @@ public static class BannerView
         var root = canvas.owner;
         var banner = root.AddComponent<Banner>(b => b.banner = canvas);
 
-        var card = UiKit.Panel(root, "Card", UiKit.PanelColor).At(UiAnchors.TopRight, CardSize, new Vector2(-16f, 16f));
+        var card = UiKit.Panel(root, "Card", UiKit.PanelColor).At(UiAnchors.TopRight, CardSize, new Vector2(-CardMargin, CardMargin));
+        card.pivot = UiAnchors.TopRight;
+        banner.card = card;
         var press = card.owner.AddComponent<UiButton>(b =>
         {
             b.hoverColor = new Vector4(1.25f, 1.25f, 1.25f, 1f);

@@ -42,6 +42,8 @@ public sealed class PauseGUI : Component
     private const float HelpHeight = 86f;
     private const float Margin = 24f;
 
+    private readonly GuiStyle backing = new();
+
     private static readonly GuiStyle Shade = new() { background = new Vector4(0f, 0f, 0f, 0.35f) };
 
     public OptionsView? options;
@@ -165,6 +167,25 @@ public sealed class PauseGUI : Component
     private static float PanelHeight(int rowCount) =>
         HeadingHeight + (rowCount - 1) * (RowHeight + RowGap) + HelpHeight + Margin;
 
+    /// <summary>
+    /// Where the panel and each of the given rows (top to bottom) stand on the GUI's screen, and the scale they are
+    /// drawn at: what <see cref="OnGui"/> draws, and where a click finds a row.
+    /// </summary>
+    public static (Rect panel, float scale) LayOut(GuiContext gui, IReadOnlyList<Row> rows, List<(Row row, Rect rect)> into)
+    {
+        var (panel, scale) = Fit(gui, rows.Count);
+        into.Clear();
+        float y = panel.y + HeadingHeight * scale;
+        float inset = 40f * scale;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            float h = (rows[i] == Row.Help ? HelpHeight : RowHeight) * scale;
+            into.Add((rows[i], new Rect(panel.x + inset, y, panel.width - 2f * inset, h)));
+            y += h + RowGap * scale;
+        }
+        return (panel, scale);
+    }
+
     public override void OnGui()
     {
         if (Stepping)
@@ -172,7 +193,7 @@ public sealed class PauseGUI : Component
         var gui = runtime.gui;
         gui.Box(gui.screenRect, "", Shade);
         var rows = Rows().ToList();
-        var (panel, scale) = Fit(gui, rows.Count);
+        var (panel, scale) = LayOut(gui, rows, rowRects);
         panelRect = panel;
         float userScale = gui.userScale;
         // Drawn at the fitted scale: the GUI's sizes all follow its scale, so text and padding shrink together.
@@ -180,19 +201,16 @@ public sealed class PauseGUI : Component
         drawScale = gui.scale;
         try
         {
+            // The panel's own colour made solid first, so the HUD cards under it do not show through the rows.
+            backing.background = gui.skin.panel.background with { W = 1f };
+            gui.Box(panel, "", backing);
             gui.Box(panel, "", gui.skin.panel);
             gui.Label(new Rect(panel.x, panel.y + 8f * drawScale, panel.width, HeadingHeight * drawScale - 8f * drawScale), Heading, gui.skin.heading);
-            float y = panel.y + HeadingHeight * drawScale;
-            float inset = 40f * drawScale;
             var pointer = gui.pointerPosition;
             bool pointerMoved = pointer != lastPointer && !runtime.input.cursorLocked;
             lastPointer = pointer;
-            rowRects.Clear();
-            foreach (var row in rows)
+            foreach (var (row, rect) in rowRects)
             {
-                float h = (row == Row.Help ? HelpHeight : RowHeight) * drawScale;
-                var rect = new Rect(panel.x + inset, y, panel.width - 2f * inset, h);
-                rowRects.Add((row, rect));
                 if (pointerMoved && row != Row.Help && rect.Contains(pointer))
                     focused = (int)row;
                 DrawRow(row, rect);
@@ -201,7 +219,6 @@ public sealed class PauseGUI : Component
                     float grow = 4f * drawScale;
                     gui.Box(new Rect(rect.x - grow, rect.y - grow, rect.width + 2f * grow, rect.height + 2f * grow), "", gui.skin.focus);
                 }
-                y += h + RowGap * drawScale;
             }
         }
         finally

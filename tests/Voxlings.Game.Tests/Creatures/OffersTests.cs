@@ -350,6 +350,32 @@ public sealed class OffersTests : IDisposable
     }
 
     [Fact]
+    public void The_arrows_over_a_confirmation_are_its_own_and_do_not_walk_the_player()
+    {
+        var w = new OffersWorld(balls: 2).Start();
+        w.RunUntilTime(31.0);
+        var asking = w.world.scene.FindByName("glimballs_rewarded")!;
+        var input = w.world.runtime.input;
+        UiClicks.Tap(w.host, OffersHud.BallsKey);
+        Assert.True(asking.activeSelf);
+
+        input.SetKey(Key.Left, true);
+        input.SetKey(Key.Up, true);
+        w.host.RunFrame();
+        Assert.Equal((0f, 0f), (input.GetAxis(GameActions.Horizontal), input.GetAxis(GameActions.Vertical)));
+        input.SetKey(Key.Left, false);
+        input.SetKey(Key.Up, false);
+        w.host.RunFrame();
+
+        UiClicks.Tap(w.host, Key.Escape);
+        Assert.False(asking.activeSelf);
+        input.SetKey(Key.Left, true);
+        w.host.RunFrame();
+        Assert.Equal(-1f, input.GetAxis(GameActions.Horizontal));
+        input.SetKey(Key.Left, false);
+    }
+
+    [Fact]
     public void Escape_over_a_confirmation_closes_it_without_pausing_and_the_pointer_works_at_once()
     {
         var w = new OffersWorld().Start();

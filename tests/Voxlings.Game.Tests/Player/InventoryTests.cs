@@ -216,4 +216,28 @@ public sealed class InventoryTests
         Assert.Same(w.blocks[10], w.builder.selectedBlock);
         Assert.True(w.inventory.show);
     }
+
+    [Fact]
+    public void The_arrows_that_move_the_focus_do_not_also_walk_the_player_until_the_window_closes()
+    {
+        var w = Opened();
+        var walked = new List<float>();
+        w.input.SetKey(Key.Right, true);
+        for (int i = 0; i < 3; i++)
+        {
+            w.host.RunFrame();
+            walked.Add(w.input.GetAxis(GameActions.Horizontal));
+        }
+        w.input.SetKey(Key.Right, false);
+        w.host.RunFrame();
+        Assert.Equal(1, w.inventory.focused);
+        Assert.All(walked, v => Assert.Equal(0f, v));
+
+        w.Press(Key.E);
+        Assert.False(w.inventory.show);
+        w.input.SetKey(Key.Right, true);
+        w.host.RunFrame();
+        Assert.Equal(1f, w.input.GetAxis(GameActions.Horizontal));
+        w.input.SetKey(Key.Right, false);
+    }
 }

@@ -3,7 +3,10 @@ using Voxlings.Engine.Gui;
 using Voxlings.Engine.Input;
 using Voxlings.Engine.Maths;
 using Voxlings.Engine.Platform;
+using Voxlings.Engine.Scenes;
 using Voxlings.Engine.Ui;
+using Voxlings.Creatures;
+using Voxlings.Player;
 using Voxlings.Scenes;
 using Voxlings.Screens;
 
@@ -56,6 +59,10 @@ public sealed class ScreenLayoutTests
         foreach (var c in runtime.screenDrawList.commands.Where(c => c.kind == GuiDrawKind.Text))
         {
             Assert.True(Inside(c.rect, screenRect), $"{screen}: \"{c.text}\" at {c.rect} leaves the window {screenRect}");
+            // A text cut by the area it is drawn in (a GUI window's body, say) is cut off on the screen; its line
+            // box may pass the clip by the spacing above and below the letters, which is the font size high.
+            var letters = new Rect(c.rect.x, c.rect.center.Y - c.fontSize / 2f, c.rect.width, c.fontSize);
+            Assert.True(Inside(letters, c.clip), $"{screen}: \"{c.text}\" at {c.rect} is cut by its clip {c.clip}");
             // The text's element: one of the same text whose rectangle holds where it was drawn (the GUI's texts have none).
             var element = texts.Where(t => t.text.Split('\n').Contains(c.text) && t.rect.Contains(c.rect.center))
                 .OrderBy(t => (t.rect.center - c.rect.center).LengthSquared()).FirstOrDefault();
@@ -117,5 +124,67 @@ public sealed class ScreenLayoutTests
         // The heads-up panels are up once the world is built.
         Assert.Contains(runtime.screenDrawList.commands, c => c.text == "/ 23");
         AssertTextsFit(runtime, "game");
+        AssertHudApart(runtime, "game");
+
+        var inventory = runtime.scene.FindAll<InventoryGUI>().Single();
+        UiClicks.Tap(host, Key.E);
+        AssertScreenFits(runtime, "inventory", inventory.windowRect);
+        UiClicks.Tap(host, Key.Escape);
+
+        var help = runtime.scene.FindAll<HelpOverlay>().Single();
+        UiClicks.Tap(host, Key.F1);
+        AssertScreenFits(runtime, "help", help.lastRect);
+        UiClicks.Tap(host, Key.Escape);
+
+        var pause = runtime.scene.FindAll<PauseGUI>().Single();
+        UiClicks.Tap(host, Key.Escape);
+        Assert.True(pause.enabled, "Escape with nothing open did not pause");
+        AssertScreenFits(runtime, "pause", pause.panelRect);
     }
+
+    /// <summary>
+    /// A screen drawn by the GUI: its panel in the window, every text in the window and in what clips it, and no
+    /// heads-up panel showing through it (the GUI draws after the retained UI, so an opaque fill over the panel hides them).
+    /// </summary>
+    private static void AssertScreenFits(GameRuntime runtime, string screen, Rect panel)
+    {
+        Assert.True(panel.width > 0f, $"{screen} is not shown");
+        Assert.True(Inside(panel, runtime.gui.screenRect), $"{screen}: its panel {panel} leaves the window {runtime.gui.screenRect}");
+        AssertTextsFit(runtime, screen);
+        bool opaque = runtime.gui.drawCommands.Any(c => c.kind == GuiDrawKind.Fill && c.color.W >= 0.999f && Inside(panel, c.rect));
+        foreach (var (name, rect) in HudPanels(runtime))
+            Assert.False(!opaque && Overlap(rect, panel), $"{screen}: the {name} at {rect} shows through its panel {panel}");
+    }
+
+    /// <summary>The heads-up panels shown, each found by the view that owns it (the banner's and the offers' cards share the name "Card").</summary>
+    private static List<(string name, Rect rect)> HudPanels(GameRuntime runtime)
+    {
+        var found = new List<(string, Rect)>();
+        void Add(string name, SceneObject? obj)
+        {
+            if (obj?.GetComponent<UiElement>() is { } e && runtime.ui.shownElements.Contains(e))
+                found.Add((name, e.rect));
+        }
+        Add("collection counter", runtime.scene.FindByName(CollectionPanelView.OpenButtonName));
+        Add("arrow offer", runtime.scene.FindByName("panel_arrow"));
+        Add("balls offer", runtime.scene.FindByName("panel_get_balls"));
+        Add("ball card", runtime.scene.FindByName("BallCount"));
+        Add("banner", runtime.scene.FindAll<Banner>().SingleOrDefault()?.owner.children.SingleOrDefault(c => c.name == "Card"));
+        return found;
+    }
+
+    /// <summary>The collection counter, the offers, the ball card, the banner and the hotbar each keep clear of the others.</summary>
+    private static void AssertHudApart(GameRuntime runtime, string screen)
+    {
+        var panels = HudPanels(runtime);
+        Assert.Contains(panels, p => p.name == "ball card");
+        panels.Add(("hotbar", HotbarDrawer.Layout(runtime.gui).bar));
+        for (int i = 0; i < panels.Count; i++)
+        {
+            for (int j = i + 1; j < panels.Count; j++)
+                Assert.False(Overlap(panels[i].rect, panels[j].rect), $"{screen}: the {panels[i].name} at {panels[i].rect} overlaps the {panels[j].name} at {panels[j].rect}");
+        }
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.Intersect(b) is { width: > 0.5f, height: > 0.5f };
 }
