@@ -32,16 +32,7 @@ public static class GameOptions
         apply = (scene, v) => ForEach<MouseLook>(scene, look => look.sensitivity = (float)v),
     };
 
-    public static readonly OptionSetting InvertY = new()
-    {
-        key = "invert_y",
-        label = "Invert mouse Y",
-        values = [0, 1],
-        defaultIndex = 0,
-        storage = OptionStorage.Flag,
-        format = OnOff,
-        apply = (scene, v) => ForEach<MouseLook>(scene, look => look.invertY = v != 0),
-    };
+    public static readonly OptionSetting InvertY = Switch("invert_y", "Invert mouse Y", false, (scene, on) => ForEach<MouseLook>(scene, look => look.invertY = on));
 
     /// <summary>How fast the gamepad's right stick turns the view at full tilt, in degrees a second, whatever the mouse's sensitivity.</summary>
     public static readonly OptionSetting PadLookSpeed = new()
@@ -121,16 +112,7 @@ public static class GameOptions
         apply = (scene, v) => scene.runtime.display.frameCap = (int)v,
     };
 
-    public static readonly OptionSetting Fullscreen = new()
-    {
-        key = "fullscreen",
-        label = "Fullscreen",
-        values = [0, 1],
-        defaultIndex = 0,
-        storage = OptionStorage.Flag,
-        format = OnOff,
-        apply = (scene, v) => scene.runtime.display.fullscreen = v != 0,
-    };
+    public static readonly OptionSetting Fullscreen = Switch("fullscreen", "Fullscreen", false, (scene, on) => scene.runtime.display.fullscreen = on);
 
     public static readonly OptionSetting TouchControls = new()
     {
@@ -145,20 +127,23 @@ public static class GameOptions
     };
 
     /// <summary>The throw's path, the cooldown's bar, the names, the catch's and the miss's effects and the cries.</summary>
-    public static readonly OptionSetting CatchingHelp = new()
-    {
-        key = "catching_help",
-        label = "Catching help",
-        values = [0, 1],
-        defaultIndex = 1,
-        storage = OptionStorage.Flag,
-        format = OnOff,
-        apply = (scene, v) => ForEach<CatchHelp>(scene, help => help.on = v != 0),
-    };
+    public static readonly OptionSetting CatchingHelp = Switch("catching_help", "Catching help", true, (scene, on) => ForEach<CatchHelp>(scene, help => help.on = on));
 
     /// <summary>The lines of the options screen, top to bottom.</summary>
     public static readonly IReadOnlyList<OptionSetting> All =
         [MouseSensitivity, InvertY, FieldOfView, ViewDistance, MasterVolume, InterfaceSize, FrameRate, Fullscreen, TouchControls, PadLookSpeed, CatchingHelp];
+
+    /// <summary>A line that is on or off, kept as a flag.</summary>
+    private static OptionSetting Switch(string key, string label, bool onByDefault, Action<Scene, bool> apply) => new()
+    {
+        key = key,
+        label = label,
+        values = [0, 1],
+        defaultIndex = onByDefault ? 1 : 0,
+        storage = OptionStorage.Flag,
+        format = OnOff,
+        apply = (scene, v) => apply(scene, v != 0),
+    };
 
     /// <summary>Puts every kept setting into effect in a scene just built (and the sun level in the game).</summary>
     public static void ApplyAll(Scene scene)
