@@ -90,16 +90,7 @@ public sealed class CreationKillTest(int kills, int seed)
     /// </summary>
     private static (bool ok, double tookMs) KillOnce(string worlds, int chosen, double delayMs)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
-            start.ArgumentList.Add(typeof(CreationKillTest).Assembly.Location);
-        foreach (string argument in (string[])["--kill-creator", worlds, "--seed", chosen.ToString()])
-            start.ArgumentList.Add(argument);
+        var start = BenchChild.StartInfo("--kill-creator", worlds, "--seed", chosen.ToString());
         using var process = Process.Start(start)!;
         _ = process.StandardError.ReadToEndAsync();
         if (process.StandardOutput.ReadLine() != OpeningLine)

@@ -58,17 +58,7 @@ public sealed class KillTest(int kills, int seed)
 
     private void KillOnce(string root, string worlds, KilledWorldCheck check, int round, bool whileLoading, double delay)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        // Started through the dotnet host, the program is its first argument.
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
-            start.ArgumentList.Add(typeof(KillTest).Assembly.Location);
-        foreach (string argument in (string[])["--kill-builder", worlds, "--seed", unchecked(seed * 7919 + round).ToString()])
-            start.ArgumentList.Add(argument);
+        var start = BenchChild.StartInfo("--kill-builder", worlds, "--seed", unchecked(seed * 7919 + round).ToString());
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(root, "config");
         start.Environment["XDG_DATA_HOME"] = Path.Combine(root, "data");
 

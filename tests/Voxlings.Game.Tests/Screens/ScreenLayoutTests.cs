@@ -1,3 +1,4 @@
+using Voxlings.Creatures;
 using Voxlings.Engine;
 using Voxlings.Engine.Gui;
 using Voxlings.Engine.Input;
@@ -5,7 +6,6 @@ using Voxlings.Engine.Maths;
 using Voxlings.Engine.Platform;
 using Voxlings.Engine.Scenes;
 using Voxlings.Engine.Ui;
-using Voxlings.Creatures;
 using Voxlings.Player;
 using Voxlings.Scenes;
 using Voxlings.Screens;
