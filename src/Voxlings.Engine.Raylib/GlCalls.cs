@@ -4,8 +4,8 @@ namespace Voxlings.Engine.Raylib;
 
 /// <summary>
 /// The OpenGL calls rlgl lacks: drawing with 32-bit indices (rlDrawVertexArrayElements always reads
-/// 16-bit ones, and a chunk can pass 65,535 vertices), and clearing the depth buffer alone (rlgl clears it
-/// only with the colours). The function pointers are the ones raylib's own GL loader resolved, so they
+/// 16-bit ones, and a chunk can pass 65,535 vertices), clearing the depth buffer alone (rlgl clears it
+/// only with the colours), and depth clamping, which keeps a quad on the far plane from being clipped. The function pointers are the ones raylib's own GL loader resolved, so they
 /// belong to the window's context.
 /// </summary>
 internal static unsafe class GlCalls
@@ -13,9 +13,12 @@ internal static unsafe class GlCalls
     private const int Triangles = 0x0004;
     private const int UnsignedInt = 0x1405;
     private const int DepthBufferBit = 0x0100;
+    private const int DepthClampCap = 0x864F;
 
     private static delegate* unmanaged<int, int, int, nint, void> drawElements;
     private static delegate* unmanaged<int, void> clear;
+    private static delegate* unmanaged<int, void> enable;
+    private static delegate* unmanaged<int, void> disable;
 
     /// <summary>Resolves the call; needs a current GL context (after the window is open).</summary>
     public static void Load()
@@ -24,6 +27,8 @@ internal static unsafe class GlCalls
             return;
         drawElements = (delegate* unmanaged<int, int, int, nint, void>)Resolve("glDrawElements");
         clear = (delegate* unmanaged<int, void>)Resolve("glClear");
+        enable = (delegate* unmanaged<int, void>)Resolve("glEnable");
+        disable = (delegate* unmanaged<int, void>)Resolve("glDisable");
     }
 
     /// <summary>Draws count indices as triangles, starting at index first of the bound element buffer.</summary>
@@ -31,6 +36,15 @@ internal static unsafe class GlCalls
 
     /// <summary>Clears the depth buffer and leaves the colours drawn so far.</summary>
     public static void ClearDepth() => clear(DepthBufferBit);
+
+    /// <summary>Clamps depth to the depth range instead of clipping at the near and far planes (on), or clips again (off).</summary>
+    public static void DepthClamp(bool on)
+    {
+        if (on)
+            enable(DepthClampCap);
+        else
+            disable(DepthClampCap);
+    }
 
     private static nint Resolve(string name)
     {

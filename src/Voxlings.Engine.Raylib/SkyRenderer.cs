@@ -6,7 +6,12 @@ using static Raylib_cs.Raylib;
 namespace Voxlings.Engine.Raylib;
 
 /// <summary>
-/// Draws the sky as one quad over the whole screen before the world. Each corner carries its view ray, which a
+/// Draws the sky in two steps around the world's solid passes: <see cref="Prepare"/> works it out into a texture
+/// before the world, and <see cref="Fill"/> lays that texture over the pixels the solid world left empty (those at
+/// the far end of the depth buffer), before anything blended. Filling after the solid world means the software
+/// renderer never waits for the sky before drawing terrain (the texture is finished while the chunks are sent), and
+/// it shades only the sky that shows; the picture is the one a sky drawn first and covered would give.
+/// The sky is one quad over the whole screen. Each corner carries its view ray, which a
 /// pinhole camera makes linear across the screen, so the pixel shader only normalises it: a gradient from the
 /// horizon up, the sun's disc and glow, and clouds from one lookup of a wrapping pattern where the ray meets a
 /// flat cloud layer. The sky has no sharp detail, so it is worked out at half the window's width and height and
@@ -96,6 +101,10 @@ internal sealed class SkyRenderer : IDisposable
     private readonly int rayForward, rayRight, rayUp;
     private readonly int zenith, horizon, sun, sunColor, cloudColor, cloudCover, cloudOffset;
     private RenderTexture2D target;
+    private bool prepared;
+
+    /// <summary>The depth of the window's 2D projection (z from 0 to -1) that lands on the far plane.</summary>
+    private const float FarPlaneZ = -1f;
 
     public unsafe SkyRenderer()
     {
@@ -124,8 +133,8 @@ internal sealed class SkyRenderer : IDisposable
         pattern = new Texture2D { Id = id, Width = PatternSize, Height = PatternSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
     }
 
-    /// <summary>Fills the screen with the sky as the camera sees it; the depth buffer is left untouched.</summary>
-    public void Draw(Camera camera, SkyLook look)
+    /// <summary>Works out the sky as the camera sees it into the sky texture; the screen is left untouched.</summary>
+    public void Prepare(Camera camera, SkyLook look)
     {
         var rotation = camera.transform.rotation;
         float tanY = MathF.Tan(camera.fieldOfView * (MathF.PI / 360f));
@@ -158,8 +167,43 @@ internal sealed class SkyRenderer : IDisposable
         DrawTexturePro(pattern, new Rectangle(0, 0, PatternSize, PatternSize), new Rectangle(0, 0, targetWidth, targetHeight), Vector2.Zero, 0f, Color.White);
         EndShaderMode();
         EndTextureMode();
-        // A render texture is stored bottom row first: read upside down, it comes out the right way up.
-        DrawTexturePro(target.Texture, new Rectangle(0, 0, targetWidth, -targetHeight), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        prepared = true;
+    }
+
+    /// <summary>
+    /// Stretches the prepared sky over the window where the depth buffer still holds its cleared far value: the quad
+    /// lies on the far plane (kept by depth clamping, tested less-or-equal), so every pixel the solid world drew keeps
+    /// its colour. Depth writes and face culling are off for the quad; the depth test is left as the caller had it, so
+    /// with no world drawn yet and the test off, the sky fills the whole window.
+    /// </summary>
+    public void Fill()
+    {
+        if (!prepared)
+            return;
+        prepared = false;
+        int width = GetScreenWidth(), height = GetScreenHeight();
+        var texture = target.Texture;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        GlCalls.DepthClamp(true);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        // A render texture is stored bottom row first: its top row is at v = 1.
+        Rlgl.TexCoord2f(0f, 1f);
+        Rlgl.Vertex3f(0f, 0f, FarPlaneZ);
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex3f(0f, height, FarPlaneZ);
+        Rlgl.TexCoord2f(1f, 0f);
+        Rlgl.Vertex3f(width, height, FarPlaneZ);
+        Rlgl.TexCoord2f(1f, 1f);
+        Rlgl.Vertex3f(width, 0f, FarPlaneZ);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        GlCalls.DepthClamp(false);
+        Rlgl.EnableDepthMask();
     }
 
     private void SetVec3(int location, Vector3 value) => SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);

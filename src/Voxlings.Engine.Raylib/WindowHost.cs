@@ -40,6 +40,7 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
     private RendererVisibility visibility = null!;
     private WorldRenderer world = null!;
     private SkyRenderer sky = null!;
+    private Action fillSky = null!;
     private DrawStats lastDraw;
     private bool loadingShown;
     private int refreshRate;
@@ -78,6 +79,7 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
             visibility = runtime.visibilityPass?.Target as RendererVisibility ?? RendererVisibility.Install(runtime);
             world = new WorldRenderer();
             sky = new SkyRenderer();
+            fillSky = sky.Fill;
             runtime.drawPass = DrawFrame;
             runtime.report.AddProvider(report => stats.Write(report, lastDraw));
             try
@@ -242,9 +244,13 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
             {
                 var settings = runtime.renderSettings;
                 ClearBackground(ToColor(camera.clearColor));
+                Action? background = null;
                 if (settings.sky is { } look)
-                    sky.Draw(camera, look);
-                world.Draw(camera, settings, visibility.visibleRenderers, visibility.cameras.Count > 1);
+                {
+                    sky.Prepare(camera, look);
+                    background = fillSky;
+                }
+                world.Draw(camera, settings, visibility.visibleRenderers, visibility.cameras.Count > 1, background);
                 lastDraw = world.lastFrame;
                 if (settings.screenTint.W > 0f)
                     DrawRectangle(0, 0, GetScreenWidth(), GetScreenHeight(), ToColor(settings.screenTint, keepAlpha: true));

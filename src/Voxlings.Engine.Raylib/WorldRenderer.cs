@@ -6,8 +6,8 @@ namespace Voxlings.Engine.Raylib;
 
 /// <summary>
 /// Draws the visible mesh renderers from one camera: opaque sub-meshes near to far (so hidden pixels
-/// fail the depth test early), then cutout ones, then blended ones far to near without depth writes,
-/// after everything opaque. The passes and their order hold across shadings: each sub-mesh is drawn with
+/// fail the depth test early), then cutout ones, then the background (the sky) where nothing solid was drawn, then
+/// blended ones far to near without depth writes, after everything opaque. The passes and their order hold across shadings: each sub-mesh is drawn with
 /// the program of its material's shading and the pass's blend mode, switched only when it differs from the
 /// last draw's, so a frame of chunks alone binds one program per pass. Renderers wholly past the far clip or
 /// the end of the fog (measured as the fog measures, with height weighed as the settings say) are skipped: they
@@ -45,7 +45,11 @@ internal sealed class WorldRenderer : IDisposable
 
     public DrawStats lastFrame => stats;
 
-    public void Draw(Camera camera, RenderSettings settings, IReadOnlyList<MeshRenderer> visible, bool recheckFrustum)
+    /// <summary>
+    /// Draws the world; background, when given, is drawn once after the solid passes and before the blended one, over
+    /// the pixels the solid world left empty (or over the whole window when there is nothing solid to draw).
+    /// </summary>
+    public void Draw(Camera camera, RenderSettings settings, IReadOnlyList<MeshRenderer> visible, bool recheckFrustum, Action? background = null)
     {
         stats = default;
         if (++frames % 30 == 0)
@@ -58,7 +62,10 @@ internal sealed class WorldRenderer : IDisposable
         float heightWeight = float.IsNaN(settings.fogHeightWeight) ? 1f : Math.Clamp(settings.fogHeightWeight, 0f, 1f);
         Gather(visible, cameraPosition, far, heightWeight, camera.farClip * camera.farClip, recheckFrustum, frustum);
         if (solidCount == 0 && blendedCount == 0 && overCount == 0)
+        {
+            background?.Invoke();
             return;
+        }
 
         var clear = camera.clearColor;
         var frame = new FrameUniforms(
@@ -85,6 +92,15 @@ internal sealed class WorldRenderer : IDisposable
 
         DrawPass(solid, solidCount, MaterialMode.Opaque, frame);
         DrawPass(solid, solidCount, MaterialMode.Cutout, frame);
+        if (background != null)
+        {
+            background();
+            // The background drew with rlgl's own program, texture and culling.
+            boundShader = null;
+            boundTexture = 0;
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(cullingMirrored ? CullBack : CullFront);
+        }
         if (blendedCount > 0)
         {
             Rlgl.EnableColorBlend();
