@@ -5,13 +5,15 @@ namespace Voxlings.Engine.Raylib;
 /// <summary>
 /// Frame times of the run, the moment loading ended and what the first view of the world after it drew, for the
 /// run report. Only frames after the loading screen was hidden count toward the frame-time figures: the loading
-/// frames run unthrottled on purpose.
+/// frames run unthrottled on purpose. A frame that was run and not drawn is counted into the next one drawn, so the
+/// figures are the times between pictures, as the player sees them.
 /// </summary>
 internal sealed class FrameStats
 {
     private readonly List<float> frameMs = new(4096);
     private bool loadingSeen;
     private DrawStats? loadingDoneDraw;
+    private double notShownMs;
 
     /// <summary>Wall seconds from the process start to the first frame without the loading screen; null until then.</summary>
     public double? loadingDoneSeconds { get; private set; }
@@ -20,9 +22,16 @@ internal sealed class FrameStats
     public double? firstFrameShownSeconds { get; private set; }
 
     /// <summary>Called after each swap that put a frame on screen.</summary>
-    public void Presented() => firstFrameShownSeconds ??= SecondsSinceProcessStart();
+    public void Presented()
+    {
+        firstFrameShownSeconds ??= SecondsSinceProcessStart();
+        framesShown++;
+    }
 
-    /// <summary>Called after each frame, with what it drew; null for a loading frame that was not put on screen.</summary>
+    /// <summary>Frames put on screen so far, loading frames included.</summary>
+    public int framesShown { get; private set; }
+
+    /// <summary>Called after each frame, with what it drew; null for a frame that was not put on screen.</summary>
     public void Record(double milliseconds, bool loadingShown, DrawStats? drawn)
     {
         if (loadingShown)
@@ -38,13 +47,20 @@ internal sealed class FrameStats
         // The loading screen can go in a frame that is not shown; the first view of the world is the next one.
         if (loadingSeen && loadingDoneDraw == null && drawn is { } shown)
             loadingDoneDraw = shown;
-        frameMs.Add((float)milliseconds);
+        if (drawn == null)
+        {
+            notShownMs += milliseconds;
+            return;
+        }
+        frameMs.Add((float)(notShownMs + milliseconds));
+        notShownMs = 0;
     }
 
     public void Write(RunReport report, DrawStats last)
     {
         report.Set("first_frame_shown_s", firstFrameShownSeconds is { } shown ? Math.Round(shown, 3) : null);
         report.Set("loading_done_s", loadingDoneSeconds is { } s ? Math.Round(s, 3) : null);
+        report.Set("frames_shown", framesShown);
         if (frameMs.Count > 0)
         {
             var sorted = frameMs.ToArray();

@@ -14,7 +14,9 @@ namespace Voxlings.Engine.Raylib;
 /// the engine's <see cref="InputState"/>, then <see cref="GameRuntime.RunFrame"/>, whose draw pass is this host's
 /// (the loading screen, or the sky, the world from the main camera and the render settings' tint over it), then the screen draw list (retained UI, then GUI) and the overlay
 /// over it, then the cursor flags back to the window and the swap. While a loading screen is shown the loop runs unthrottled; afterwards it is
-/// capped as the runtime's <see cref="DisplaySettings"/> say (the display's refresh rate by default).
+/// capped as the runtime's <see cref="DisplaySettings"/> say (the display's refresh rate by default). While the game
+/// wants frames for work paced by them (<see cref="FrameBudget.wantsFrames"/>), frames run unthrottled and one is
+/// drawn each time the display refreshes.
 /// </summary>
 public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
 {
@@ -47,6 +49,7 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
     private double lastFrameMs;
     private bool presenting = true;
     private long lastPresent;
+    private double lastPresentSeconds;
     private string? notice;
     private double noticeUntil;
 
@@ -129,8 +132,7 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
                 frames++;
                 continue;
             }
-            presenting = !loadingShown || lastFrame
-                || Stopwatch.GetElapsedTime(lastPresent).TotalSeconds >= LoadingPresentInterval;
+            presenting = lastFrame || Stopwatch.GetElapsedTime(lastPresent).TotalSeconds >= PresentInterval();
             if (!presenting)
             {
                 // A loading frame that is not shown: the world work runs, the window only gathers its events.
@@ -163,8 +165,11 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
             DrawNotice();
             input.ApplyCursor(runtime.input);
             EndDrawing();
+            lastPresentSeconds = Stopwatch.GetElapsedTime(lastPresent).TotalSeconds;
             input.Sample();
-            WaitForNextFrame(previous);
+            // Frames the game wants fill the time to the next picture instead of a wait.
+            if (PresentInterval() == 0)
+                WaitForNextFrame(previous);
             stats.Presented();
             presentRate.Presented(Stopwatch.GetTimestamp());
 
@@ -184,6 +189,25 @@ public sealed class WindowHost(GameRuntime runtime, WindowOptions options)
             Screenshots.Save(path);
             EndDrawing();
         }
+    }
+
+    /// <summary>
+    /// The least time between two frames put on screen: none while playing; while loading, a thirtieth of a second; and
+    /// while the game wants frames for work paced by them (a player's window only), the display's refresh or the
+    /// frame cap, whichever is shorter, and never less than twice the last drawn frame took, so the frames between are
+    /// run without being drawn.
+    /// </summary>
+    private double PresentInterval()
+    {
+        if (loadingShown)
+            return LoadingPresentInterval;
+        var budget = runtime.frameBudget;
+        if (!budget.wantsFrames || !budget.timed)
+            return 0;
+        int cap = runtime.display.frameCap;
+        int rate = cap is DisplaySettings.Uncapped or DisplaySettings.MatchDisplay ? refreshRate : Math.Min(Math.Max(1, cap), refreshRate);
+        // At least as long again as the last picture took, so a machine slow to draw still gives the frames half its time.
+        return Math.Max(1.0 / Math.Max(1, rate), 2 * lastPresentSeconds);
     }
 
     /// <summary>Minimised, or hidden by the window system; a window that is merely behind another still draws.</summary>

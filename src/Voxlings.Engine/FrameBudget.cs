@@ -13,6 +13,14 @@ public sealed class FrameBudget
     /// <summary>Whether <see cref="IsSpent"/> reads the clock; set by a host that plays to a person at the screen.</summary>
     public bool timed { get; set; }
 
+    /// <summary>
+    /// Raised by the game while work the player waits on is paced by frames rather than by time (the start area, built
+    /// a chunk a frame): more frames a second finish it sooner. A window host that times the budget may then run frames
+    /// it does not draw between the ones it shows, showing one no more often than the display refreshes. Every frame
+    /// still runs the whole game; only the drawing of some is left out.
+    /// </summary>
+    public bool wantsFrames { get; set; }
+
     /// <summary>A mark to measure a piece of work from; zero when untimed.</summary>
     public long Start() => timed ? Stopwatch.GetTimestamp() : 0;
 

@@ -43,4 +43,32 @@ public sealed class WindowTests(Display display)
         Assert.Equal(0, json["chunks_drawn"]!.GetValue<int>());
         Assert.Equal(0, json["triangles_drawn"]!.GetValue<long>());
     }
+
+    [WindowFact]
+    public void While_the_start_area_is_built_the_window_runs_more_frames_than_it_draws_unless_a_script_sets_the_pace()
+    {
+        using var folder = new TempFolder();
+        string played = folder.File("played.json"), scripted = folder.File("scripted.json"), script = folder.File("script.txt");
+        File.WriteAllText(script, "# no input: the script only sets the pace\n");
+
+        // 1,300 frames end after loading (near frame 700) and before the start area is complete (near frame 1,460).
+        var free = Run("--scene", "Game", "--seed", "1", "--uncapped", "--frames", "1300", "--report", played);
+        var paced = Run("--scene", "Game", "--seed", "1", "--uncapped", "--frames", "1300", "--report", scripted, "--input-script", script);
+
+        Assert.True(free.exitCode == 0, $"exit code {free.exitCode}: {free.errors}");
+        Assert.True(paced.exitCode == 0, $"exit code {paced.exitCode}: {paced.errors}");
+        var (freeShown, freeAfterLoading) = ShownAfterLoading(played);
+        var (pacedShown, pacedAfterLoading) = ShownAfterLoading(scripted);
+        Assert.True(freeShown > 0 && freeShown < freeAfterLoading, $"{freeShown} of {freeAfterLoading} frames after loading were drawn");
+        Assert.True(pacedShown >= pacedAfterLoading, $"{pacedShown} of {pacedAfterLoading} frames after loading were drawn");
+    }
+
+    /// <summary>Frames drawn in a run, and the frames it ran after loading ended.</summary>
+    private static (int shown, int afterLoading) ShownAfterLoading(string report)
+    {
+        var json = JsonNode.Parse(File.ReadAllText(report))!.AsObject();
+        int frames = json["frames"]!.GetValue<int>();
+        int loadingDone = json["loading_done_frame"]!.GetValue<int>();
+        return (json["frames_shown"]!.GetValue<int>(), frames - loadingDone);
+    }
 }

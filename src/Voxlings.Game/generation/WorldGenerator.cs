@@ -17,7 +17,9 @@ namespace Voxlings.Generation;
 /// At the default radius of 1 a run goes at the task pace: a chunk a frame, about 15 frames a column. A longer
 /// view distance needs more columns than that pace can build ahead of a walking player, so beyond the default
 /// radius the runs are stepped by the generator itself, <see cref="buildStepsPerFrame"/> steps a frame, and chunk
-/// meshes are built within those steps instead of in the next frame. The budget is counted in steps, so a seed and a
+/// meshes are built within those steps instead of in the next frame. Those runs start as soon as the start area
+/// is complete: the start phase's remaining runs find nothing to build, and the frames they take build the rest of
+/// the view instead of waiting for the phase to end. A stepped run and a task-paced run are never under way at once. The budget is counted in steps, so a seed and a
 /// script build the same world at the same frame on a fast machine and a slow one; only in a player's window, where
 /// the runtime's <see cref="Engine.FrameBudget"/> is timed, does the clock also cut a frame's building at
 /// <see cref="TimedBuildMs"/>, so a slow machine keeps its frame rate.
@@ -127,10 +129,25 @@ public sealed class WorldGenerator : Component
     {
         if (time.frameCount % CollectionInterval == 0)
             runtime.platform.CollectGarbage();
-        if (steppedWithinFrames)
-            StepRuns();
-        else if (!building)
-            StartTask(Building());
+        if (ch >= StartPhaseRuns)
+        {
+            if (followRadius > DefaultFollowRadius)
+                StepRuns();
+            else if (!building)
+                StartTask(Building());
+        }
+        else
+        {
+            // The start phase keeps its own runs, one a frame. Once they find the start area complete, the view beyond
+            // it is stepped in the same frames; a start run is begun only when no stepped run is half done, and a
+            // stepped run only when no start run is (see StepRuns), so one column is made at a time.
+            if (steppedWithinFrames)
+                StepRuns();
+            if (!building && steppedRun.Count == 0)
+                StartTask(Building());
+        }
+        // Until the start area is built, its runs are paced by frames; the loading screen is over long before.
+        runtime.frameBudget.wantsFrames = ch < StartPhaseRuns && !startAreaComplete;
         if (time_loading < StartColumns)
         {
             if (goads)
@@ -146,8 +163,16 @@ public sealed class WorldGenerator : Component
         }
     }
 
-    /// <summary>Past the start phase at a radius beyond the default: runs are stepped within frames, to a budget.</summary>
-    public bool steppedWithinFrames => ch >= StartPhaseRuns && followRadius > DefaultFollowRadius;
+    public override void OnDisable() => runtime.frameBudget.wantsFrames = false;
+
+    /// <summary>
+    /// At a radius beyond the default, past the start phase or with the start area complete: runs around the camera
+    /// are stepped within frames, to a budget.
+    /// </summary>
+    public bool steppedWithinFrames => followRadius > DefaultFollowRadius && (ch >= StartPhaseRuns || startAreaComplete);
+
+    /// <summary>The last start-phase run found no column left in the start area.</summary>
+    public bool startAreaComplete { get; private set; }
 
     /// <summary>
     /// Steps runs until the frame's steps are spent or no column within the radius is left to build. A run that the
@@ -165,7 +190,7 @@ public sealed class WorldGenerator : Component
                 if (building)
                     return;
                 runFoundColumn = false;
-                steppedRun.Push(Building());
+                steppedRun.Push(Run(stepped: true));
             }
             var top = steppedRun.Peek();
             if (!top.MoveNext())
@@ -181,11 +206,18 @@ public sealed class WorldGenerator : Component
     }
 
     /// <summary>One column-building run.</summary>
-    public IEnumerator<object?> Building()
+    public IEnumerator<object?> Building() => Run(stepped: false);
+
+    /// <summary>
+    /// One run. A stepped run always counts from the camera, at the view distance, and builds its meshes at their
+    /// steps; a task-paced one counts from the start column during the start phase and marks its meshes for building.
+    /// </summary>
+    private IEnumerator<object?> Run(bool stepped)
     {
         building = true;
         int centreX, centreZ, radius;
-        if (ch < StartPhaseRuns)
+        bool startRun = !stepped && ch < StartPhaseRuns;
+        if (startRun)
         {
             ch++;
             centreX = startColumn.x;
@@ -207,7 +239,10 @@ public sealed class WorldGenerator : Component
             radius = followRadius;
         }
 
-        if (columnMap.GetClosestEmptyColumn(centreX, centreZ, radius) is not { } column)
+        var found = columnMap.GetClosestEmptyColumn(centreX, centreZ, radius);
+        if (startRun)
+            startAreaComplete = found == null;
+        if (found is not { } column)
         {
             building = false;
             yield break;
@@ -244,7 +279,7 @@ public sealed class WorldGenerator : Component
             ColumnRelight.RestoreRing(map, ring);
         time_loading++;
 
-        yield return BuildColumn(cx, cz);
+        yield return BuildColumn(cx, cz, buildNow: stepped);
         // Neighbours meshed while this column was away showed its border as open and dark.
         if (rebuilt)
             ColumnRelight.MarkNeighbourMeshes(map, cx, cz);
@@ -308,10 +343,11 @@ public sealed class WorldGenerator : Component
     /// Creates and marks the renderer of each chunk of the column, one per frame, bottom up. Stepped within frames,
     /// each mesh is built at its step instead, so its cost falls inside the frame's budget.
     /// </summary>
-    public IEnumerator<object?> BuildColumn(int cx, int cz)
+    public IEnumerator<object?> BuildColumn(int cx, int cz) => BuildColumn(cx, cz, steppedWithinFrames);
+
+    private IEnumerator<object?> BuildColumn(int cx, int cz, bool buildNow)
     {
         var chunks = map.GetChunks();
-        bool buildNow = steppedWithinFrames;
         // The bound is read at every step: the chunk grid may grow while the column is being built.
         for (int cy = chunks.GetMinY(); cy < chunks.GetMaxY(); cy++)
         {

@@ -22,10 +22,10 @@ public sealed class MachineSpeedTests
 {
     private const int Seed = 5;
     private const int ViewDistance = 8;
-    // The start phase of this seed ends at frame 1792; from then on the columns are stepped within frames, and the run
-    // ends while they are still being built.
-    private const int WalkFrom = 1700;
-    private const int Frames = 1815;
+    // The start area of this seed is complete at frame 1505; from then on the columns are stepped within frames, and the
+    // run ends while they are still being built.
+    private const int WalkFrom = 1420;
+    private const int Frames = 1528;
 
     // What a run measures of itself (time, the collector) rather than what it made.
     private static readonly string[] MeasuredKeys =

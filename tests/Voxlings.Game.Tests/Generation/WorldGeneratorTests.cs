@@ -166,6 +166,47 @@ public class WorldGeneratorTests
     }
 
     [Fact]
+    public void A_longer_view_is_built_beyond_the_start_area_as_soon_as_the_start_runs_find_it_complete()
+    {
+        var game = new WorldGeneratorTestGame();
+        var generator = game.generator;
+        generator.followRadius = 9;
+        var columns = generator.columnMap;
+        var startArea = Square(0, 0, 6).Where(c => c.cx * c.cx + c.cz * c.cz <= 36).ToList();
+        var beyond = Square(0, 0, 9).Where(c => c.cx * c.cx + c.cz * c.cz is > 36 and <= 81).ToList();
+
+        // The start runs take the whole start area first, in their own order, before any column beyond it; until it is
+        // built the generator wants frames, which a window may run without drawing.
+        game.host.RunFrame();
+        Assert.True(game.runtime.frameBudget.wantsFrames);
+        int frames = 0;
+        while (!startArea.All(c => columns.IsBuilt(c.cx, c.cz)))
+        {
+            Assert.DoesNotContain(beyond, c => columns.IsBuilt(c.cx, c.cz));
+            game.host.RunFrame();
+            Assert.True(++frames < 3000, "the start area was not taken");
+        }
+
+        // The view beyond it is built while the start phase's last runs find nothing, long before the phase ends.
+        while (generator.ch < 300)
+            game.host.RunFrame();
+        var camera = game.runtime.scene.FindWithTag(Camera.MainCameraTag)!.transform.position;
+        var centre = (cx: ColumnMap.ColumnOf(camera.X), cz: ColumnMap.ColumnOf(camera.Z));
+        var view = Square(centre.cx, centre.cz, 9).Where(c => Square(c.cx - centre.cx) + Square(c.cz - centre.cz) <= 81).ToList();
+        Assert.All(view, c => Assert.True(columns.IsBuilt(c.cx, c.cz), $"column {c}"));
+        Assert.Null(generator.columnInProgress);
+        Assert.False(game.runtime.frameBudget.wantsFrames);
+        Assert.False(game.runtime.scene.FindAll<ChunkRenderer>().Any(r => r.dirty), "a stepped column left a mesh unbuilt");
+
+        // The start phase still counts its runs to the end, then follows the camera.
+        while (generator.ch < 401)
+            game.host.RunFrame();
+        Assert.True(generator.steppedWithinFrames);
+    }
+
+    private static int Square(int v) => v * v;
+
+    [Fact]
     public void Tree_generators_pair_every_wood_with_every_leaves_kind_in_turn()
     {
         var w = new TerrainTestWorld();
