@@ -34,10 +34,10 @@ public sealed class ChunkRendererKeeper : Component
     public const int RestoresPerFrame = 6;
 
     /// <summary>Horizontal distance (blocks) from the camera to a column's middle past which its chunks are drawn simplified.</summary>
-    public const float FarBeyond = 152f;
+    public const float FarBeyond = 144f;
 
     /// <summary>Horizontal distance within which a simplified column is drawn in full again.</summary>
-    public const float NearWithin = 136f;
+    public const float NearWithin = 128f;
 
     /// <summary>Renderers rebuilt per frame at most to change between the full and the simplified mesh.</summary>
     public const int SwitchesPerFrame = 8;

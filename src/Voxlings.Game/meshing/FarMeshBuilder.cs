@@ -167,7 +167,9 @@ public static class FarMeshBuilder
         }
         if (seen != 15)
             return false;
-        var facing = Vector3.Normalize(normal);
+        // The face's triangles are (v + 2, v + 1, v) and (v + 3, v + 2, v), wound clockwise seen from outside in the
+        // left-handed frame: the cross product above, taken the other way round, points inward.
+        var facing = -Vector3.Normalize(normal);
         var middle = (positions[v] + positions[v + 1] + positions[v + 2] + positions[v + 3]) * 0.25f + facing * 0.5f;
         var front = new Vector3i(origin.x + (int)MathF.Round(middle.X), origin.y + (int)MathF.Round(middle.Y), origin.z + (int)MathF.Round(middle.Z));
         var color = BuildUtils.GetBlockColor(map, front);

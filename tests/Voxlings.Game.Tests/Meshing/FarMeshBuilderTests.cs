@@ -74,7 +74,8 @@ public class FarMeshBuilderTests
                 int top = 1 + rng.Next(4);
                 for (int y = 1; y <= top; y++)
                     w.Set(w.stone, x, y, z, rng.Next(2) == 0 ? BlockDirection.Z_PLUS : BlockDirection.X_PLUS);
-                if (rng.Next(5) == 0)
+                // Glass, here and there side by side.
+                if (rng.Next(3) == 0)
                     w.Set(w.glass, x, top + 1, z);
                 // Uneven light over the land: a torch here and there, sun on most columns.
                 w.Light(x, top + 1, z, rng.Next(6) == 0 ? 12 : 0, rng.Next(8) == 0 ? 9 : 15);
@@ -95,15 +96,17 @@ public class FarMeshBuilderTests
             {
                 var middle = (face.corners[0] + face.corners[1] + face.corners[2] + face.corners[3]) / 4f;
                 var nearUv = (face.uv[0] + face.uv[1] + face.uv[2] + face.uv[3]) / 4f;
-                var cover = Assert.Single(tiledQuads, q => q.normal == face.normal && q.Contains(middle));
                 var front = middle + face.normal * 0.5f;
-                Assert.Equal(BuildUtils.GetBlockColor(w.map, (int)MathF.Round(front.X), (int)MathF.Round(front.Y), (int)MathF.Round(front.Z)), cover.color);
+                var cover = Assert.Single(tiledQuads, q => q.normal == face.normal && q.Contains(middle));
+                Assert.Equal(BuildUtils.GetBlockColor(w.map, Cell(front)), cover.color);
                 var encoded = cover.UvAt(middle);
                 var decoded = Decode(encoded, tile);
                 Assert.True(Vector2.Distance(nearUv, decoded) < 1e-4f, $"{middle}: {nearUv} against {decoded}");
             }
         }
     }
+
+    private static Vector3i Cell(Vector3 p) => new((int)MathF.Round(p.X), (int)MathF.Round(p.Y), (int)MathF.Round(p.Z));
 
     private static Vector2 Decode(Vector2 encoded, Vector2 tileSize)
     {
@@ -136,7 +139,9 @@ public class FarMeshBuilderTests
         {
             int s = indices[i + 2];
             var corners = new[] { v[s], v[s + 1], v[s + 2], v[s + 3] };
-            var n = Vector3.Normalize(Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]));
+            // Outward: front faces wind clockwise seen from outside, in the left-handed frame.
+            var a = v[indices[i]];
+            var n = Vector3.Normalize(Vector3.Cross(v[indices[i + 1]] - a, v[indices[i + 2]] - a));
             yield return new Quad(corners, [uv[s], uv[s + 1], uv[s + 2], uv[s + 3]], n, c[s]);
         }
     }
