@@ -306,7 +306,9 @@ internal sealed class WorldRenderer : IDisposable
                     normalsReady = true;
                 }
                 shader.SetObject(objectSerial, model, normalMatrix, renderer.light);
-                if (material.shading != Shading.ChunkLight)
+                if (material.shading == Shading.ChunkLightTiled)
+                    shader.SetTileSize(material.tileSize);
+                else if (material.shading != Shading.ChunkLight)
                     shader.SetTint(material.color);
                 BindTexture(material.mainTexture);
                 stats.drawCalls += gpu.DrawSubMesh(s, localCamera, ref stats.trianglesDrawn);

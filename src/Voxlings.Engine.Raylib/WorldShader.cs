@@ -25,6 +25,7 @@ internal sealed class WorldShader : IDisposable
     private readonly int normalMatrixLocation;
     private readonly int cellLightLocation;
     private readonly int modelLightLocation;
+    private readonly int tileSizeLocation;
     private int frameSet = -1;
     private int objectSet = -1;
 
@@ -36,7 +37,7 @@ internal sealed class WorldShader : IDisposable
             throw new InvalidOperationException($"the {shading} {mode} world shader did not compile; see the raylib errors above");
         id = shader.Id;
         bool lit = shading != Shading.UnlitColor;
-        bool model = shading != Shading.ChunkLight;
+        bool model = shading is Shading.LitModel or Shading.UnlitColor;
         // Only the uniforms this program has are looked up; the compiler drops the rest, and raylib warns of a miss.
         viewProjectionLocation = GetShaderLocation(shader, "viewProjection");
         modelLocation = GetShaderLocation(shader, "model");
@@ -49,6 +50,7 @@ internal sealed class WorldShader : IDisposable
         normalMatrixLocation = lit && model ? GetShaderLocation(shader, "normalMatrix") : -1;
         cellLightLocation = lit && model ? GetShaderLocation(shader, "cellLight") : -1;
         modelLightLocation = lit && model ? GetShaderLocation(shader, "modelLight") : -1;
+        tileSizeLocation = shading == Shading.ChunkLightTiled ? GetShaderLocation(shader, "tileSize") : -1;
     }
 
     public uint id { get; }
@@ -107,6 +109,13 @@ internal sealed class WorldShader : IDisposable
     {
         if (tintLocation >= 0)
             Rlgl.SetUniform(tintLocation, &color, (int)ShaderUniformDataType.Vec4, 1);
+    }
+
+    /// <summary>The size of the material's atlas tile, for the tiled chunk shading.</summary>
+    public unsafe void SetTileSize(Vector2 size)
+    {
+        if (tileSizeLocation >= 0)
+            Rlgl.SetUniform(tileSizeLocation, &size, (int)ShaderUniformDataType.Vec2, 1);
     }
 
     public void Dispose() => UnloadShader(shader);

@@ -99,9 +99,13 @@ internal static class WorldShaderSource
             fragFog = FogFactor(world.xyz);
             // The fourth byte of the normal says which way the corner lies from its triangle's middle, in steps of
             // PackedVertex.InsetStep (12).
+        #ifdef TILED
+            fragTexCoord = vertexTexCoord;
+        #else
             int inset = int(round(vertexNormal.w * 127.0 / 12.0));
             vec2 inward = vec2(inset % 3 - 1, inset / 3 - 1);
             fragTexCoord = vertexTexCoord + inward / (64.0 * vec2(textureSize(texture0, 0)));
+        #endif
             gl_Position = viewProjection * world;
         }
         """;
@@ -113,12 +117,23 @@ internal static class WorldShaderSource
 
         uniform sampler2D texture0;
         uniform vec3 fogColor;
+        #ifdef TILED
+        uniform vec2 tileSize;
+        #endif
 
         out vec4 finalColor;
 
         void main()
         {
+        #ifdef TILED
+            // The tile from the coordinate's stride, the place within it from the rest; kept off the tile's very
+            // edge, where a point sample could land on the neighbouring tile.
+            vec2 tile = floor(fragTexCoord / TILE_STRIDE);
+            vec2 place = clamp(fract(fragTexCoord - tile * TILE_STRIDE - TILE_MIDDLE), 0.001, 0.999);
+            vec4 texel = texture(texture0, (tile + place) * tileSize);
+        #else
             vec4 texel = texture(texture0, fragTexCoord);
+        #endif
         #ifdef CUTOUT
             if (texel.a < 0.5)
                 discard;
@@ -195,9 +210,13 @@ internal static class WorldShaderSource
         }
         """;
 
+    private static readonly string Tiled = FormattableString.Invariant(
+        $"#define TILED\n#define TILE_STRIDE {TiledCoordinates.Stride:0.0}\n#define TILE_MIDDLE {TiledCoordinates.Middle:0.0}\n");
+
     public static string Vertex(Shading shading) => shading switch
     {
         Shading.ChunkLight => Version + FogDirections + VertexHeader + ChunkVertex,
+        Shading.ChunkLightTiled => Version + FogDirections + "#define TILED\n" + VertexHeader + ChunkVertex,
         Shading.LitModel => Version + FogDirections + "#define LIT\n" + VertexHeader + ModelVertex,
         _ => Version + FogDirections + VertexHeader + ModelVertex,
     };
@@ -210,6 +229,11 @@ internal static class WorldShaderSource
             MaterialMode.Blended => "#define BLENDED\n",
             _ => "",
         };
-        return Version + define + (shading == Shading.ChunkLight ? ChunkFragment : ModelFragment);
+        return shading switch
+        {
+            Shading.ChunkLight => Version + define + ChunkFragment,
+            Shading.ChunkLightTiled => Version + define + Tiled + ChunkFragment,
+            _ => Version + define + ModelFragment,
+        };
     }
 }

@@ -32,5 +32,8 @@ public sealed class Material
     /// </summary>
     public Vector4 color { get; set; } = Vector4.One;
 
+    /// <summary>Size of one atlas tile in texture coordinates, for <see cref="Shading.ChunkLightTiled"/> alone.</summary>
+    public Vector2 tileSize { get; set; } = Vector2.One;
+
     public override string ToString() => name;
 }

@@ -17,4 +17,10 @@ public enum Shading
 
     /// <summary>Vertex colour times texture times material colour, with no light at all (markers, outlines); fogged like the world.</summary>
     UnlitColor,
+
+    /// <summary>
+    /// Chunk light for the simplified meshes of distant chunks, whose faces span several blocks and repeat one atlas
+    /// tile across them. Texture coordinates are written as <see cref="TiledCoordinates"/> says, and the material's <see cref="Material.tileSize"/> says how large a tile is in the texture.
+    /// </summary>
+    ChunkLightTiled,
 }

@@ -9,7 +9,9 @@ namespace Voxlings.Meshing;
 /// Shows one chunk. Marks set during a frame (<see cref="dirty"/> for geometry, <see cref="lightDirty"/> for
 /// light only) are read in the renderer's next frame update, so any number of marks cost one rebuild.
 /// An unmarked renderer has its frame update switched off, so the many idle chunks cost the frame nothing.
-/// A chunk with nothing to draw loses its renderer object altogether.
+/// A chunk with nothing to draw loses its renderer object altogether. A chunk far from the camera (as the map's
+/// <see cref="ChunkRendererKeeper"/> judges at each build) is drawn from its simplified mesh
+/// (<see cref="FarMeshBuilder"/>); near, from the full one.
 /// </summary>
 public sealed class ChunkRenderer : Component
 {
@@ -18,6 +20,10 @@ public sealed class ChunkRenderer : Component
     private bool geometryMarked;
     private bool lightMarked;
     public MeshHolder filter = null!;
+    private ChunkRendererKeeper? keeper;
+
+    /// <summary>The mesh shown is the simplified one of a distant chunk.</summary>
+    public bool far { get; private set; }
 
     /// <summary>Geometry must be rebuilt in the next frame update.</summary>
     public bool dirty
@@ -83,18 +89,25 @@ public sealed class ChunkRenderer : Component
 
     public void Build()
     {
-        filter.mesh = ChunkBuilder.BuildChunk(filter.mesh, chunk);
+        keeper ??= chunk.map.owner?.GetComponent<ChunkRendererKeeper>();
+        far = keeper != null && keeper.IsFar(chunk.position, far);
+        filter.mesh = far ? FarMeshBuilder.BuildChunk(filter.mesh, chunk, blockSet.atlases) : ChunkBuilder.BuildChunk(filter.mesh, chunk);
         if (filter.mesh == null)
         {
             scene.Destroy(owner);
             return;
         }
-        owner.GetComponent<MeshRenderer>()!.materials = blockSet.GetMaterials(filter.mesh.subMeshCount);
+        owner.GetComponent<MeshRenderer>()!.materials = far
+            ? FarMaterials.Get(blockSet, filter.mesh.subMeshCount)
+            : blockSet.GetMaterials(filter.mesh.subMeshCount);
     }
 
+    /// <summary>A far mesh merges faces by their light, so a light change remakes it whole.</summary>
     public void BuildLighting()
     {
-        if (filter.mesh is { } mesh)
+        if (far)
+            Build();
+        else if (filter.mesh is { } mesh)
             ChunkBuilder.BuildChunkLighting(mesh, chunk);
     }
 

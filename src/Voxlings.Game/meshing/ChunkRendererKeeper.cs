@@ -12,6 +12,9 @@ namespace Voxlings.Meshing;
 /// rebuild, once the camera comes within <see cref="RestoreDistance"/> again. The chunk's blocks and light stay
 /// in the map throughout, so the rebuilt mesh is the one it would have had, edits and light included. The gap
 /// between the two distances keeps a player pacing on the border from rebuilding the same chunks over and over.
+/// It also tells which renderers show their chunk from the simplified far mesh: those whose column lies beyond
+/// <see cref="FarBeyond"/>, until it comes within <see cref="NearWithin"/> again. A renderer whose level no longer
+/// fits is rebuilt, a few a frame, and a renderer built anew takes its level from where the camera is then.
 /// </summary>
 public sealed class ChunkRendererKeeper : Component
 {
@@ -30,6 +33,18 @@ public sealed class ChunkRendererKeeper : Component
     /// <summary>Renderers brought back per frame at most: each costs a rebuild in its next update.</summary>
     public const int RestoresPerFrame = 6;
 
+    /// <summary>Horizontal distance (blocks) from the camera to a column's middle past which its chunks are drawn simplified.</summary>
+    public const float FarBeyond = 144f;
+
+    /// <summary>Horizontal distance within which a simplified column is drawn in full again.</summary>
+    public const float NearWithin = 128f;
+
+    /// <summary>Renderers rebuilt per frame at most to change between the full and the simplified mesh.</summary>
+    public const int SwitchesPerFrame = 8;
+
+    private readonly Queue<ChunkRenderer> switching = new();
+    private Vector2 cameraCentre;
+    private bool cameraKnown;
     private readonly Dictionary<(int x, int z), List<Chunk>> released = [];
     private readonly Queue<Chunk> restoring = new();
     private readonly List<SceneObject> letGo = [];
@@ -50,16 +65,53 @@ public sealed class ChunkRendererKeeper : Component
             if (map.GetChunk(chunk.position) == chunk)
                 chunk.GetChunkRendererInstance().dirty = true;
         }
-        if (time.frameCount % Interval != 0)
-            return;
-        if (cameraObject is not { isDestroyed: false })
+        bool look = time.frameCount % Interval == 0;
+        if (look && cameraObject is not { isDestroyed: false })
             cameraObject = scene.FindWithTag(Camera.MainCameraTag);
-        if (cameraObject == null)
+        if (cameraObject is { isDestroyed: false })
+        {
+            var position = cameraObject.transform.position;
+            cameraCentre = new Vector2(position.X, position.Z);
+            cameraKnown = true;
+        }
+        for (int i = 0; i < SwitchesPerFrame && switching.Count > 0; i++)
+        {
+            var renderer = switching.Dequeue();
+            if (!renderer.owner.isDestroyed && !renderer.owner.isDestroyPending && IsFar(renderer.chunk.position, renderer.far) != renderer.far)
+                renderer.dirty = true;
+        }
+        if (!look || !cameraKnown)
             return;
-        var position = cameraObject.transform.position;
-        var centre = new Vector2(position.X, position.Z);
-        Release(centre);
-        Restore(centre);
+        Release(cameraCentre);
+        Restore(cameraCentre);
+        if (switching.Count == 0)
+            QueueSwitches();
+    }
+
+    /// <summary>
+    /// Whether the chunk at chunkPosition is to be drawn simplified, given whether it is now: the two distances
+    /// keep a chunk on the border from switching back and forth. Near while no camera has been seen.
+    /// </summary>
+    public bool IsFar(Vector3i chunkPosition, bool nowFar)
+    {
+        if (!cameraKnown)
+            return false;
+        float distance = Vector2.Distance(ColumnCentre(chunkPosition), cameraCentre);
+        return nowFar ? distance > NearWithin : distance > FarBeyond;
+    }
+
+    /// <summary>Queues the renderers whose mesh is of the wrong level for where the camera is,.</summary>
+    private void QueueSwitches()
+    {
+        var children = map.owner.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var obj = children[i];
+            if (obj.isDestroyPending || obj.GetComponent<ChunkRenderer>() is not { } renderer || renderer.dirty)
+                continue;
+            if (IsFar(renderer.chunk.position, renderer.far) != renderer.far)
+                switching.Enqueue(renderer);
+        }
     }
 
     /// <summary>

@@ -105,4 +105,38 @@ public class ChunkRendererKeeperTests
         var renderer = chunk.GetChunkRenderer()!;
         return (chunk, new WeakReference<ChunkRenderer>(renderer), new WeakReference<Mesh>(renderer.filter.mesh!));
     }
+
+    [Fact]
+    public void A_distant_chunk_is_drawn_simplified_and_in_full_again_only_well_within_the_near_distance()
+    {
+        var chunk = Show(200);
+        w.Set(w.stone, 201, 1, 1);
+        // Column 12's middle is 200 blocks out: past the far distance from a camera at the origin.
+        Frames(ChunkRendererKeeper.Interval + 2);
+        var renderer = chunk.GetChunkRenderer()!;
+        Assert.True(renderer.far);
+        Assert.Equal(Shading.ChunkLightTiled, renderer.owner.GetComponent<MeshRenderer>()!.materials[0]!.shading);
+        var expected = FarMeshBuilder.BuildChunk(null, chunk, w.map.blockSet.atlases)!;
+        Assert.Equal(expected.vertices.ToArray(), renderer.filter.mesh!.vertices.ToArray());
+
+        // Between the two distances a chunk keeps the level it has.
+        float middle = Chunk.ColumnCentre(chunk.position.x, chunk.position.z).X;
+        cameraObject.transform.position = new Vector3(middle - (ChunkRendererKeeper.NearWithin + ChunkRendererKeeper.FarBeyond) / 2, 0, 8);
+        Frames(2 * ChunkRendererKeeper.Interval);
+        Assert.True(renderer.far);
+
+        cameraObject.transform.position = new Vector3(middle - ChunkRendererKeeper.NearWithin + 4, 0, 8);
+        Frames(ChunkRendererKeeper.Interval + 2);
+        Assert.False(renderer.far);
+        Assert.Equal(ChunkBuilder.BuildChunk(null, chunk)!.vertices.ToArray(), renderer.filter.mesh!.vertices.ToArray());
+        Assert.Equal(w.map.blockSet.GetMaterials(renderer.filter.mesh.subMeshCount), renderer.owner.GetComponent<MeshRenderer>()!.materials);
+
+        // And back out past the far distance, not before.
+        cameraObject.transform.position = new Vector3(middle - ChunkRendererKeeper.FarBeyond + 4, 0, 8);
+        Frames(2 * ChunkRendererKeeper.Interval);
+        Assert.False(renderer.far);
+        cameraObject.transform.position = new Vector3(middle - ChunkRendererKeeper.FarBeyond - 4, 0, 8);
+        Frames(ChunkRendererKeeper.Interval + 2);
+        Assert.True(renderer.far);
+    }
 }
