@@ -19,7 +19,8 @@ namespace Voxlings.Generation;
 /// radius the runs are stepped by the generator itself, <see cref="buildStepsPerFrame"/> steps a frame, and chunk
 /// meshes are built within those steps instead of in the next frame. Those runs start as soon as the start area
 /// is complete: the start phase's remaining runs find nothing to build, and the frames they take build the rest of
-/// the view instead of waiting for the phase to end. A stepped run and a task-paced run are never under way at once. The budget is counted in steps, so a seed and a
+/// the view instead of waiting for the phase to end. A stepped run and a task-paced run are never under way at once.
+/// The budget is counted in steps, so a seed and a
 /// script build the same world at the same frame on a fast machine and a slow one; only in a player's window, where
 /// the runtime's <see cref="Engine.FrameBudget"/> is timed, does the clock also cut a frame's building at
 /// <see cref="TimedBuildMs"/>, so a slow machine keeps its frame rate.
