@@ -130,23 +130,13 @@ public sealed class WorldGenerator : Component
     {
         if (time.frameCount % CollectionInterval == 0)
             runtime.platform.CollectGarbage();
-        if (ch >= StartPhaseRuns)
-        {
-            if (followRadius > DefaultFollowRadius)
-                StepRuns();
-            else if (!building)
-                StartTask(Building());
-        }
-        else
-        {
-            // The start phase keeps its own runs, one a frame. Once they find the start area complete, the view beyond
-            // it is stepped in the same frames; a start run is begun only when no stepped run is half done, and a
-            // stepped run only when no start run is (see StepRuns), so one column is made at a time.
-            if (steppedWithinFrames)
-                StepRuns();
-            if (!building && steppedRun.Count == 0)
-                StartTask(Building());
-        }
+        // A stepped run half done is stepped to its end even when the view has since been shortened. A task-paced run is
+        // begun only when no stepped run is half done, and a stepped run only when no task-paced run is (see StepRuns),
+        // so one column is made at a time; during the start phase the start runs go on, one a frame, beside the steps.
+        if (steppedWithinFrames || steppedRun.Count > 0)
+            StepRuns();
+        if (!building && steppedRun.Count == 0 && (ch < StartPhaseRuns || !steppedWithinFrames))
+            StartTask(Building());
         // Until the start area is built, its runs are paced by frames; the loading screen is over long before.
         runtime.frameBudget.wantsFrames = ch < StartPhaseRuns && !startAreaComplete;
         if (time_loading < StartColumns)
@@ -177,7 +167,8 @@ public sealed class WorldGenerator : Component
 
     /// <summary>
     /// Steps runs until the frame's steps are spent or no column within the radius is left to build. A run that the
-    /// task pace started (before the radius grew) is left to finish at that pace first.
+    /// task pace started (before the radius grew) is left to finish at that pace first; once runs are no longer
+    /// stepped, the one half done is finished and no other begun.
     /// </summary>
     private void StepRuns()
     {
@@ -188,7 +179,7 @@ public sealed class WorldGenerator : Component
         {
             if (steppedRun.Count == 0)
             {
-                if (building)
+                if (building || !steppedWithinFrames)
                     return;
                 runFoundColumn = false;
                 steppedRun.Push(Run(stepped: true));

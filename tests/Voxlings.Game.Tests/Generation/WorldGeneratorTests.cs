@@ -207,6 +207,30 @@ public class WorldGeneratorTests
     private static int Square(int v) => v * v;
 
     [Fact]
+    public void A_view_shortened_while_a_stepped_run_is_half_done_finishes_that_run_and_builds_on_at_the_task_pace()
+    {
+        var game = new WorldGeneratorTestGame();
+        var generator = game.generator;
+        generator.ch = 401;
+        generator.followRadius = 3;
+        generator.buildStepsPerFrame = 5;
+        game.runtime.scene.FindWithTag(Camera.MainCameraTag)!.transform.position = new Vector3(8f, 90f, 8f);
+        int frames = 0;
+        while (generator.columnInProgress == null)
+        {
+            game.host.RunFrame();
+            Assert.True(++frames < 200, "no run was left half done at the end of a frame");
+        }
+
+        generator.followRadius = WorldGenerator.DefaultFollowRadius;
+        game.host.Run(200);
+
+        var centre = new[] { (0, 0), (0, -1), (-1, 0), (1, 0), (0, 1) };
+        Assert.All(centre, c => Assert.True(generator.columnMap.IsBuilt(c.Item1, c.Item2), $"column {c}"));
+        Assert.Null(generator.columnInProgress);
+    }
+
+    [Fact]
     public void Tree_generators_pair_every_wood_with_every_leaves_kind_in_turn()
     {
         var w = new TerrainTestWorld();
