@@ -1,11 +1,9 @@
 using Voxlings.Engine;
 using Voxlings.Engine.Gui;
 using Voxlings.Engine.Input;
-using Voxlings.Engine.Platform;
 using Voxlings.Engine.Scenes;
 using Voxlings.Engine.Ui;
 using Voxlings.Generation;
-using Voxlings.Scenes;
 using Voxlings.Screens;
 using Voxlings.Store;
 using Voxlings.World;
@@ -286,12 +284,7 @@ public sealed class WorldMenuTests : IDisposable
     public void Without_a_worlds_folder_the_menu_lists_nothing_and_makes_nothing()
     {
         var bare = new LaunchSettings();
-        runtime = GameTestRuntime.Create(1);
-        runtime.platform.advertising = new RecordingAdvertising();
-        SceneCatalog.Register(runtime.scenes, bare, static _ => { });
-        runtime.LoadImmediately(SceneNames.Menu);
-        host = new HeadlessHost(runtime);
-        host.RunFrame();
+        (runtime, host) = MenuTestRuntime.Open(bare, lastWorld: null);
         Assert.Empty(ShowWorlds().worlds);
         Assert.Equal("this game keeps no saved worlds", View<MenuGL>().CreateWorld("fresh", null));
         Assert.Null(bare.world);
@@ -479,12 +472,7 @@ public sealed class WorldMenuTests : IDisposable
         Directory.CreateDirectory(blocked);
         File.SetUnixFileMode(blocked, UnixFileMode.None);
         var bare = new LaunchSettings { worldsFolder = blocked };
-        runtime = GameTestRuntime.Create(1);
-        runtime.platform.advertising = new RecordingAdvertising();
-        SceneCatalog.Register(runtime.scenes, bare, static _ => { });
-        runtime.LoadImmediately(SceneNames.Menu);
-        host = new HeadlessHost(runtime);
-        host.RunFrame();
+        (runtime, host) = MenuTestRuntime.Open(bare, lastWorld: null);
         var view = ShowWorlds();
         Assert.True(view.isShown);
         Assert.Empty(view.worlds);
